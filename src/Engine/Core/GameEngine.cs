@@ -1,0 +1,419 @@
+namespace Pummox.Engine;
+
+/// <summary>
+/// One running game: the scene graph, the clocks and the frame loop. The frame runs in this order:
+/// input; fixed steps (components, systems such as physics, fixed-step routines); before-first-frame steps,
+/// per-frame updates, routines, frame systems (tweens); late updates; end of frame (destructions, scene loads).
+/// </summary>
+public sealed class GameEngine
+{
+    private enum Step { Create, Enable, Start, Fixed, Update, Late, Disable, Destroy }
+
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _deferredCreate = new();
+    private readonly ComponentSlotList _fixed = new(0), _update = new(1), _late = new(2);
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<(SceneObject obj, double at)> _delayedDestroy = new();
+    private readonly List<IEngineSystem> _systems = new();
+    private readonly Dictionary<Type, object> _services = new();
+    private readonly List<SceneObject> _scratch = new();
+    private double _fixedAccumulator;
+    private int _buildDepth;
+
+    public GameEngine()
+    {
+        Time = new GameTime();
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneManager(this);
+        Content = new ContentRegistry(this);
+        Input = new InputState();
+    }
+
+    /// <summary>The engine the game code talks to; set by the host (or a test) that runs it.</summary>
+    public static GameEngine? Current { get; set; }
+
+    public GameTime Time { get; }
+    public RoutineRunner Routines { get; }
+    public SceneManager Scenes { get; }
+    public ContentRegistry Content { get; }
+    public InputState Input { get; }
+    public int ObjectCount => _objects.Count;
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>Raised once when the program is about to quit (before teardown).</summary>
+    public Event Quitting { get; } = new();
+
+    // ---------- systems and services ----------
+
+    public void AddSystem(IEngineSystem system)
+    {
+        _systems.Add(system);
+        _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>Registers a platform service (physics world, tween runner, mixer...) found by type.</summary>
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Finds a service, creating and registering it on first use.</summary>
+    public T GetOrCreateService<T>(Func<GameEngine, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create(this);
+        _services[typeof(T)] = made;
+        if (made is IEngineSystem sys) AddSystem(sys);
+        return made;
+    }
+
+    // ---------- the frame ----------
+
+    /// <summary>Runs one frame of <paramref name="unscaledDt"/> real seconds.</summary>
+    public void Tick(float unscaledDt)
+    {
+        var t = Time;
+        t.UnscaledDeltaTime = unscaledDt;
+        t.FrameDeltaTime = unscaledDt * t.TimeScale;
+        t.TimeSinceStart += t.FrameDeltaTime;
+        t.RealTimeSinceStart += unscaledDt;
+        t.FrameCount++;
+
+        Input.CommitFrame();
+        FlushStarts();
+
+        _fixedAccumulator += t.FrameDeltaTime;
+        int steps = 0;
+        while (_fixedAccumulator >= t.FixedDeltaTime - 1e-7 && steps < t.MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= t.FixedDeltaTime;
+            steps++;
+            RunFixedStep();
+        }
+        if (steps == t.MaxFixedStepsPerFrame && _fixedAccumulator > t.FixedDeltaTime) _fixedAccumulator = 0;
+
+        FlushStarts();
+        RunList(_update, Step.Update);
+        Routines.StepFrame();
+        for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 1, t.FrameDeltaTime, unscaledDt);
+
+        RunList(_late, Step.Late);
+        for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 2, 0, 0);
+
+        EndOfFrame();
+    }
+
+    private void RunFixedStep()
+    {
+        var t = Time;
+        t.InFixedStep = true;
+        t.FixedTime += t.FixedDeltaTime;
+        t.FixedStepCount++;
+        RunList(_fixed, Step.Fixed);
+        for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], 0, t.FixedDeltaTime, 0);
+        Routines.StepFixed();
+        t.InFixedStep = false;
+    }
+
+    private void RunList(ComponentSlotList list, Step step)
+    {
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (c != null) Call(c, step);
+        }
+        list.Compact();
+    }
+
+    private void FlushStarts()
+    {
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.Destroyed || !c.Running || c.Started) continue;
+            c.Started = true;
+            Call(c, Step.Start);
+            if (c.Running && !c.Destroyed) AddToLists(c);
+        }
+        _pendingStart.Clear();
+    }
+
+    private void EndOfFrame()
+    {
+        if (_delayedDestroy.Count > 0)
+        {
+            double now = Time.TimeSinceStart;
+            for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
+            {
+                if (_delayedDestroy[i].at <= now + 1e-6)
+                {
+                    Destroy(_delayedDestroy[i].obj);
+                    _delayedDestroy.RemoveAt(i);
+                }
+            }
+        }
+        for (int i = 0; i < _componentDestroyQueue.Count; i++) DestroyComponentImmediate(_componentDestroyQueue[i]);
+        _componentDestroyQueue.Clear();
+        // destroying can queue more (OnDestroy destroying others): walk until it settles
+        for (int i = 0; i < _destroyQueue.Count; i++) DestroyImmediate(_destroyQueue[i]);
+        _destroyQueue.Clear();
+        Content.StepPendingLoads();
+        Scenes.ProcessEndOfFrame();
+    }
+
+    private void SafeSystem(IEngineSystem s, int phase, float dt, float udt)
+    {
+        try
+        {
+            if (phase == 0) s.FixedStep(dt);
+            else if (phase == 1) s.FrameStep(dt, udt);
+            else s.LateStep();
+        }
+        catch (Exception e) { Log.Exception(e, s.GetType().Name); }
+    }
+
+    private static void Call(Component c, Step step)
+    {
+        try
+        {
+            switch (step)
+            {
+                case Step.Create: c.OnCreate(); break;
+                case Step.Enable: c.OnEnable(); break;
+                case Step.Start: c.Start(); break;
+                case Step.Fixed: c.FixedUpdate(); break;
+                case Step.Update: c.Update(); break;
+                case Step.Late: c.LateUpdate(); break;
+                case Step.Disable: c.OnDisable(); break;
+                case Step.Destroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e) { Log.Exception(e, c); }
+    }
+
+    // ---------- lifecycle plumbing ----------
+
+    internal void RegisterObject(SceneObject o) => _objects.Add(o);
+
+    internal int RootIndexOf(SceneObject o)
+    {
+        int n = 0;
+        foreach (var x in _objects)
+        {
+            if (x == o) return n;
+            if (x.Transform.Parent == null) n++;
+        }
+        return n;
+    }
+
+    internal void BeginBuild() => _buildDepth++;
+
+    internal void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        for (int i = 0; i < _deferredCreate.Count; i++)
+        {
+            var c = _deferredCreate[i];
+            if (!c.Destroyed && !c.SceneObject.IsDestroyed) TryCreate(c);
+        }
+        _deferredCreate.Clear();
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (_buildDepth > 0) { _deferredCreate.Add(c); return; }
+        TryCreate(c);
+    }
+
+    private void TryCreate(Component c)
+    {
+        if (c.Created || !c.SceneObject.ActiveInHierarchy) return;
+        c.Created = true;
+        Call(c, Step.Create);
+        if (!c.Destroyed && c.Enabled && c.SceneObject.ActiveInHierarchy && !c.Running) Enable(c);
+    }
+
+    private void Enable(Component c)
+    {
+        c.Running = true;
+        Call(c, Step.Enable);
+        if (!c.Running || c.Destroyed) return;
+        if (c.Started) AddToLists(c);
+        else _pendingStart.Add(c);
+    }
+
+    private void Disable(Component c)
+    {
+        c.Running = false;
+        RemoveFromLists(c);
+        Routines.StopAll(c);
+        Call(c, Step.Disable);
+    }
+
+    private void AddToLists(Component c)
+    {
+        if ((c.Hooks & ComponentHooks.FixedUpdate) != 0) _fixed.Add(c);
+        if ((c.Hooks & ComponentHooks.Update) != 0) _update.Add(c);
+        if ((c.Hooks & ComponentHooks.LateUpdate) != 0) _late.Add(c);
+    }
+
+    private void RemoveFromLists(Component c)
+    {
+        _fixed.Remove(c); _update.Remove(c); _late.Remove(c);
+    }
+
+    internal void OnObjectActivated(SceneObject o)
+    {
+        var list = o.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Destroyed) continue;
+            if (!c.Created) { if (_buildDepth == 0 || !_deferredCreate.Contains(c)) TryCreate(c); }
+            else if (c.Enabled && !c.Running) Enable(c);
+        }
+    }
+
+    internal void OnObjectDeactivated(SceneObject o)
+    {
+        var list = o.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Running) Disable(list[i]);
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (!c.Created) return;
+        bool want = c.Enabled && c.SceneObject.ActiveInHierarchy;
+        if (want && !c.Running) Enable(c);
+        else if (!want && c.Running) Disable(c);
+    }
+
+    // ---------- destruction ----------
+
+    public void Destroy(SceneObject o, float delaySeconds = 0f)
+    {
+        if (o.IsDestroyed) return;
+        if (delaySeconds > 0f) { _delayedDestroy.Add((o, Time.TimeSinceStart + delaySeconds)); return; }
+        if (o.DestroyQueued) return;
+        o.DestroyQueued = true;
+        _destroyQueue.Add(o);
+    }
+
+    /// <summary>Removes one component at the end of the frame.</summary>
+    public void Destroy(Component c)
+    {
+        if (c.Destroyed || _componentDestroyQueue.Contains(c)) return;
+        _componentDestroyQueue.Add(c);
+    }
+
+    public void DestroyImmediate(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        _scratch.Clear();
+        CollectSubtree(o, _scratch);
+        var subtree = _scratch.ToArray();
+        foreach (var x in subtree)
+        {
+            x.IsDestroyed = true;
+            OnObjectDeactivated(x);
+        }
+        foreach (var x in subtree)
+        {
+            foreach (var c in x.ComponentList) FinishComponent(c);
+            _objects.Remove(x);
+        }
+        o.Transform.DetachFromParentSilently();
+    }
+
+    public void DestroyComponentImmediate(Component c)
+    {
+        if (c.Destroyed) return;
+        if (c.Running) Disable(c);
+        FinishComponent(c);
+        c.SceneObject.ComponentList.Remove(c);
+    }
+
+    private void FinishComponent(Component c)
+    {
+        if (c.Destroyed) return;
+        bool created = c.Created;
+        c.Destroyed = true;
+        RemoveFromLists(c);
+        Routines.StopAll(c);
+        if (created) Call(c, Step.Destroy);
+    }
+
+    private static void CollectSubtree(SceneObject o, List<SceneObject> into)
+    {
+        into.Add(o);
+        for (int i = 0; i < o.Transform.ChildCount; i++) CollectSubtree(o.Transform.GetChild(i).SceneObject, into);
+    }
+
+    // ---------- lookups ----------
+
+    /// <summary>Every live object, roots and children, in creation order. Do not keep the list.</summary>
+    public IReadOnlyList<SceneObject> AllObjects => _objects;
+
+    public SceneObject? FindByName(string name)
+    {
+        foreach (var o in _objects) if (o.ActiveInHierarchy && o.Name == name) return o;
+        return null;
+    }
+
+    public SceneObject? FindByTag(string tag)
+    {
+        foreach (var o in _objects) if (o.ActiveInHierarchy && o.Tag == tag) return o;
+        return null;
+    }
+
+    public void FindAllByTag(string tag, List<SceneObject> results)
+    {
+        foreach (var o in _objects) if (o.ActiveInHierarchy && o.Tag == tag) results.Add(o);
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            foreach (var c in o.ComponentList)
+                if (c is T t && !c.Destroyed && (includeInactive || c.Enabled)) return t;
+        }
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            foreach (var c in o.ComponentList)
+                if (c is T t && !c.Destroyed && (includeInactive || c.Enabled)) results.Add(t);
+        }
+    }
+
+    internal void CollectRoots(List<SceneObject> into)
+    {
+        foreach (var o in _objects) if (o.Transform.Parent == null) into.Add(o);
+    }
+
+    // ---------- shutdown ----------
+
+    /// <summary>Quitting: raise <see cref="Quitting"/>, destroy everything, shut systems down.</summary>
+    public void Shutdown()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        Quitting.Invoke();
+        var roots = new List<SceneObject>();
+        CollectRoots(roots);
+        foreach (var r in roots) DestroyImmediate(r);
+        Routines.Clear();
+        foreach (var s in _systems)
+        {
+            try { s.Shutdown(); } catch (Exception e) { Log.Exception(e, s.GetType().Name); }
+        }
+    }
+}

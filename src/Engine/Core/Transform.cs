@@ -1,0 +1,186 @@
+using System.Numerics;
+
+namespace Pummox.Engine;
+
+/// <summary>
+/// Position, rotation (degrees, counter-clockwise) and scale of a scene object, relative to its parent.
+/// World values are cached and recomputed lazily when anything above changes.
+/// </summary>
+public sealed class Transform
+{
+    private Vector2 _localPosition;
+    private float _localRotation;
+    private Vector2 _localScale = Vector2.One;
+    private Transform? _parent;
+    private readonly List<Transform> _children = new();
+
+    private bool _worldDirty = true;
+    private Matrix3x2 _localToWorld = Matrix3x2.Identity;
+    private float _worldRotation;
+
+    /// <summary>Called when this transform's world pose was written by anything but the physics sync.</summary>
+    internal Action<Transform>? WorldPoseWritten;
+
+    internal Transform(SceneObject owner) { SceneObject = owner; }
+
+    public SceneObject SceneObject { get; }
+    public Transform? Parent => _parent;
+    public int ChildCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+    public IReadOnlyList<Transform> Children => _children;
+
+    public Vector2 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; Invalidate(true); }
+    }
+
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = value; Invalidate(true); }
+    }
+
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; Invalidate(true); }
+    }
+
+    public Vector2 Position
+    {
+        get { Refresh(); return _localToWorld.Translation; }
+        set
+        {
+            _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+            Invalidate(true);
+        }
+    }
+
+    /// <summary>World rotation in degrees.</summary>
+    public float Rotation
+    {
+        get { Refresh(); return _worldRotation; }
+        set
+        {
+            _localRotation = _parent == null ? value : value - _parent.Rotation;
+            Invalidate(true);
+        }
+    }
+
+    /// <summary>World scale, ignoring skew.</summary>
+    public Vector2 LossyScale => _parent == null ? _localScale : _parent.LossyScale * _localScale;
+
+    public Matrix3x2 LocalToWorld { get { Refresh(); return _localToWorld; } }
+
+    public Vector2 Right => Mathf.FromAngle(Rotation);
+    public Vector2 Up => Mathf.FromAngle(Rotation + 90f);
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
+
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        Matrix3x2.Invert(LocalToWorld, out var inv);
+        return Vector2.Transform(world, inv);
+    }
+
+    public Vector2 TransformDirection(Vector2 local) => Mathf.Rotate(local, Rotation);
+    public Vector2 InverseTransformDirection(Vector2 world) => Mathf.Rotate(world, -Rotation);
+
+    public void SetPositionAndRotation(Vector2 position, float rotation)
+    {
+        if (_parent == null) { _localPosition = position; _localRotation = rotation; }
+        else { _localPosition = _parent.InverseTransformPoint(position); _localRotation = rotation - _parent.Rotation; }
+        Invalidate(true);
+    }
+
+    public void Translate(Vector2 delta) => Position += delta;
+
+    /// <summary>Re-parents; keeps the world pose when <paramref name="worldPositionStays"/>.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == _parent) return;
+        for (var p = parent; p != null; p = p._parent)
+            if (p == this) throw new InvalidOperationException("a transform cannot become its own descendant");
+        Vector2 pos = Position; float rot = Rotation; Vector2 scale = LossyScale;
+        _parent?._children.Remove(this);
+        _parent = parent;
+        parent?._children.Add(this);
+        if (worldPositionStays)
+        {
+            if (parent == null) { _localPosition = pos; _localRotation = rot; _localScale = scale; }
+            else
+            {
+                _localPosition = parent.InverseTransformPoint(pos);
+                _localRotation = rot - parent.Rotation;
+                var ps = parent.LossyScale;
+                _localScale = new Vector2(ps.X == 0 ? 0 : scale.X / ps.X, ps.Y == 0 ? 0 : scale.Y / ps.Y);
+            }
+        }
+        Invalidate(!worldPositionStays);
+        SceneObject.OnParentChanged();
+    }
+
+    public int SiblingIndex => _parent == null ? SceneObject.Engine?.RootIndexOf(SceneObject) ?? 0 : _parent._children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent == null) return;
+        _parent._children.Remove(this);
+        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public Transform? Find(string name)
+    {
+        foreach (var c in _children)
+            if (c.SceneObject.Name == name) return c;
+        return null;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var p = this; p != null; p = p._parent)
+            if (p == other) return true;
+        return false;
+    }
+
+    /// <summary>Physics writes the pose it simulated; this must not echo back as a teleport.</summary>
+    internal void SetWorldPoseFromBody(Vector2 position, float rotation)
+    {
+        if (_parent == null) { _localPosition = position; _localRotation = rotation; }
+        else { _localPosition = _parent.InverseTransformPoint(position); _localRotation = rotation - _parent.Rotation; }
+        Invalidate(false);
+    }
+
+    private void Invalidate(bool notifySelf)
+    {
+        _worldDirty = true;
+        if (notifySelf) WorldPoseWritten?.Invoke(this);
+        for (int i = 0; i < _children.Count; i++) _children[i].InvalidateFromParent();
+    }
+
+    private void InvalidateFromParent()
+    {
+        _worldDirty = true;
+        WorldPoseWritten?.Invoke(this);
+        for (int i = 0; i < _children.Count; i++) _children[i].InvalidateFromParent();
+    }
+
+    private void Refresh()
+    {
+        if (!_worldDirty) return;
+        var local = Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad) * Matrix3x2.CreateTranslation(_localPosition);
+        if (_parent == null) { _localToWorld = local; _worldRotation = _localRotation; }
+        else { _localToWorld = local * _parent.LocalToWorld; _worldRotation = _parent.Rotation + _localRotation; }
+        _worldDirty = false;
+    }
+
+    internal void DetachFromParentSilently()
+    {
+        _parent?._children.Remove(this);
+        _parent = null;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Pummox.Engine;
+
+public enum WaitKind { NextFrame, FixedStep, GameSeconds, RealSeconds, Routine, Until }

@@ -1,0 +1,3 @@
+namespace Pummox.Engine;
+
+public enum LoadSceneMode { Single, Additive }

@@ -1,0 +1,163 @@
+namespace Pummox.Engine;
+
+/// <summary>
+/// Named scenes, loaded single (replacing everything that does not survive loads) or additive,
+/// at once or over several frames. Loads requested during a frame happen at its end.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly GameEngine _engine;
+    private readonly Dictionary<string, SceneDefinition> _definitions = new(StringComparer.Ordinal);
+    private readonly List<Scene> _loaded = new();
+    private readonly List<SceneLoadOperation> _operations = new();
+    private readonly List<(string name, LoadSceneMode mode)> _requests = new();
+    private readonly List<string> _unloadRequests = new();
+    private int _nextHandle = 1;
+    private Scene? _building;
+
+    internal SceneManager(GameEngine engine)
+    {
+        _engine = engine;
+        Persistent = new Scene("DontDestroyOnLoad", 0) { IsLoaded = true };
+    }
+
+    /// <summary>Where objects marked to survive loads live.</summary>
+    public Scene Persistent { get; }
+    public Scene? ActiveScene { get; private set; }
+    public IReadOnlyList<Scene> LoadedScenes => _loaded;
+    public int SceneCount => _loaded.Count;
+
+    public Event<Scene, LoadSceneMode> SceneLoaded { get; } = new();
+    public Event<Scene> SceneUnloaded { get; } = new();
+    public Event<Scene?, Scene> ActiveSceneChanged { get; } = new();
+
+    internal Scene? SceneForNewObjects => _building ?? ActiveScene;
+
+    public void Register(SceneDefinition definition) => _definitions[definition.Name] = definition;
+    public void Register(string name, Action<Scene> build) => Register(new SceneDefinition(name, build));
+    public bool Exists(string name) => _definitions.ContainsKey(name);
+    public IEnumerable<string> Names => _definitions.Keys;
+
+    public Scene? GetSceneByName(string name)
+    {
+        foreach (var s in _loaded) if (s.Name == name) return s;
+        return null;
+    }
+
+    /// <summary>Asks for a load at the end of this frame.</summary>
+    public void Load(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if (!Check(name)) return;
+        _requests.Add((name, mode));
+    }
+
+    /// <summary>Loads over <paramref name="frames"/> frames; the caller may hold activation back.</summary>
+    public SceneLoadOperation? LoadAsync(string name, LoadSceneMode mode = LoadSceneMode.Single, int frames = 3)
+    {
+        if (!Check(name)) return null;
+        var op = new SceneLoadOperation(name, mode, frames);
+        _operations.Add(op);
+        return op;
+    }
+
+    /// <summary>Loads straight away (hosts at start-up, tests). Not for use inside a frame's steps.</summary>
+    public Scene LoadNow(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if (!_definitions.TryGetValue(name, out var def)) throw new ArgumentException($"no scene named '{name}'");
+        return Perform(def, mode);
+    }
+
+    public void Unload(string name) => _unloadRequests.Add(name);
+
+    public void SetActiveScene(Scene scene)
+    {
+        if (!scene.IsLoaded || scene == ActiveScene) return;
+        var old = ActiveScene;
+        ActiveScene = scene;
+        ActiveSceneChanged.Invoke(old, scene);
+    }
+
+    /// <summary>Moves a root object into the persistent scene (it survives single loads).</summary>
+    public void MarkPersistent(SceneObject root)
+    {
+        root.DontDestroyOnLoad = true;
+        root.Scene = Persistent;
+    }
+
+    private bool Check(string name)
+    {
+        if (_definitions.ContainsKey(name)) return true;
+        Log.Error($"Scene '{name}' cannot be loaded: no scene has that name");
+        return false;
+    }
+
+    internal void ProcessEndOfFrame()
+    {
+        foreach (var name in _unloadRequests) UnloadNow(name);
+        _unloadRequests.Clear();
+
+        for (int i = 0; i < _requests.Count; i++)
+        {
+            var (name, mode) = _requests[i];
+            Perform(_definitions[name], mode);
+        }
+        _requests.Clear();
+
+        for (int i = 0; i < _operations.Count; i++)
+        {
+            var op = _operations[i];
+            op.AdvanceFrame();
+            if (op.FramesLeft > 0 || !op.AllowSceneActivation) continue;
+            Perform(_definitions[op.SceneName], op.Mode);
+            op.Progress = 1f;
+            op.IsDone = true;
+            _operations.RemoveAt(i--);
+            op.Completed.Invoke(op);
+        }
+    }
+
+    private Scene Perform(SceneDefinition def, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single)
+        {
+            var roots = new List<SceneObject>();
+            _engine.CollectRoots(roots);
+            foreach (var r in roots)
+            {
+                if (r.DontDestroyOnLoad) { r.Scene = Persistent; continue; }
+                _engine.DestroyImmediate(r);
+            }
+            foreach (var s in _loaded.ToArray()) { s.IsLoaded = false; SceneUnloaded.Invoke(s); }
+            _loaded.Clear();
+        }
+        var scene = new Scene(def.Name, _nextHandle++) { IsLoaded = true };
+        _loaded.Add(scene);
+        var old = ActiveScene;
+        if (mode == LoadSceneMode.Single || ActiveScene == null || !ActiveScene.IsLoaded)
+        {
+            ActiveScene = scene;
+        }
+        var previous = _building;
+        _building = scene;
+        _engine.BeginBuild();
+        try { def.Build(scene); }
+        catch (Exception e) { Log.Exception(e, $"scene '{def.Name}'"); }
+        finally { _engine.EndBuild(); _building = previous; }
+        if (ActiveScene != old) ActiveSceneChanged.Invoke(old, ActiveScene!);
+        SceneLoaded.Invoke(scene, mode);
+        return scene;
+    }
+
+    private void UnloadNow(string name)
+    {
+        var scene = GetSceneByName(name);
+        if (scene == null) return;
+        var roots = new List<SceneObject>();
+        _engine.CollectRoots(roots);
+        foreach (var r in roots) if (r.Scene == scene) _engine.DestroyImmediate(r);
+        scene.IsLoaded = false;
+        _loaded.Remove(scene);
+        if (ActiveScene == scene) ActiveScene = _loaded.Count > 0 ? _loaded[^1] : null;
+        SceneUnloaded.Invoke(scene);
+    }
+}

@@ -1,0 +1,26 @@
+namespace Pummox.Engine;
+
+/// <summary>The engine's clocks for one run. Game time scales with <see cref="TimeScale"/>; real time never does.</summary>
+public sealed class GameTime
+{
+    public const float DefaultFixedStep = 0.02f;
+
+    /// <summary>Game time step of the current frame (the fixed step while inside a fixed step).</summary>
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
+    public float FrameDeltaTime { get; internal set; }
+    public float UnscaledDeltaTime { get; internal set; }
+    public float FixedDeltaTime { get; set; } = DefaultFixedStep;
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>Game seconds since the run started, at the start of this frame.</summary>
+    public double TimeSinceStart { get; internal set; }
+    /// <summary>Game seconds of the fixed step being run (or the last one).</summary>
+    public double FixedTime { get; internal set; }
+    /// <summary>Real seconds since the run started; follows the host's clock.</summary>
+    public double RealTimeSinceStart { get; internal set; }
+    public int FrameCount { get; internal set; }
+    public int FixedStepCount { get; internal set; }
+    public bool InFixedStep { get; internal set; }
+    /// <summary>Upper bound on fixed steps run in one frame, so a long hitch does not spiral.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 5;
+}
