@@ -2,6 +2,7 @@ using Pummox.Engine;
 
 namespace Pummox.Engine.Tests.Core;
 
+[Collection("Engine")]
 public class LifecycleTests
 {
     private sealed class Recorder : Component
