@@ -1,3 +1,5 @@
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
 namespace Pummox.Engine.Tests;
 
 /// <summary>Tests that touch the engine's static state run one at a time.</summary>
