@@ -163,8 +163,8 @@ public sealed class AudioSource : Component
     private void Adopt()
     {
         var s = (PlaybackState)Volatile.Read(ref MixState);
+        if (s == PlaybackState.Stopped && _state != PlaybackState.Stopped) _expectedPosition = 0; // played out: rewound
         _state = s;
-        if (s == PlaybackState.Stopped) _expectedPosition = 0;
         if (Volatile.Read(ref MixOneShots) == 0) _oneShotsMayPlay = false;
     }
 

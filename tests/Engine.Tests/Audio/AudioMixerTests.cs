@@ -132,6 +132,8 @@ public class AudioMixerTests
         host.LoadScene("t", _ => s = Source(Ramp(44100)));
         var mixer = MixerOf(host);
         s.Time = 0.5f;
+        Assert.Equal(0.5f, s.Time, 4);
+        Assert.False(s.IsPlaying);
         s.Play();
         Assert.Equal(0.5f, s.Time, 4);
         Assert.Equal(0.5f, Mix(mixer, 1)[0], 4);
