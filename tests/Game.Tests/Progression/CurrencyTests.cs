@@ -75,12 +75,12 @@ public class CurrencyTests : IDisposable
     public void A_stepping_price_rises_after_each_successful_purchase_only()
     {
         var coins = new Currency("coins");
-        coins.Amount = 400;
+        coins.Amount = 450;
         var price = new SteppingPrice("life", coins, 100, 50);
         var costs = new List<int>();
         for (int i = 0; i < 3; i++) { costs.Add(price.GetCostAmount()); Assert.True(price.SpendCurrency()); }
         Assert.Equal(new[] { 100, 150, 200 }, costs);
-        Assert.Equal(-50 + 0, coins.Amount - 50); // 400 - 450 would not fit: 400-100-150 = 150, then 200 refused below
+        Assert.Equal(0, coins.Amount);
         Assert.Equal(3, price.CurrentStep());
         Assert.Equal("life_co_coins_step", price.GetId());
     }
