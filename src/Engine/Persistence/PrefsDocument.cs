@@ -99,7 +99,7 @@ internal static class PrefsDocument
             using var doc = JsonDocument.Parse(bytes);
             return ReadDocument(doc.RootElement, bytes);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException)
+        catch (Exception e)
         {
             return PrefsReadResult.Damaged("it is not valid JSON: " + FirstLine(e.Message));
         }
