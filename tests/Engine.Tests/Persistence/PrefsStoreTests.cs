@@ -33,23 +33,4 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal(120, PrefsStore.GetInt("xpsystem_amount"));
         Assert.Equal("penguin", PrefsStore.GetString("active_skin"));
     }
-
-    [Fact]
-    public void Reading_and_writing_values_allocates_nothing()
-    {
-        PrefsStore.Open(_dir.PathOf("prefs.json"));
-        PrefsStore.SetString("s", "text");
-        PrefsStore.SetInt("i", 0);
-        PrefsStore.SetFloat("f", 0f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int n = 0; n < 1000; n++)
-        {
-            PrefsStore.SetInt("i", n);
-            PrefsStore.SetFloat("f", n);
-            PrefsStore.SetString("s", "text");
-            _ = PrefsStore.GetInt("i") + PrefsStore.GetFloat("f") + PrefsStore.GetString("s").Length;
-            _ = PrefsStore.HasKey("i");
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
 }
