@@ -89,9 +89,9 @@ internal static class PrefsDocument
 
     public static PrefsReadResult Read(byte[] bytes)
     {
-        if (bytes.Length == 0) return PrefsReadResult.Damaged("the file is empty");
+        if (bytes.Length == 0) return PrefsReadResult.Damaged("empty file");
         if (bytes.AsSpan().IndexOfAnyExcept((byte)0) < 0)
-            return PrefsReadResult.Damaged($"the file is {bytes.Length} zero bytes");
+            return PrefsReadResult.Damaged($"all {bytes.Length} bytes are zero");
         string? shape = CheckShape(bytes);
         if (shape != null) return PrefsReadResult.Damaged(shape);
         try
@@ -101,7 +101,7 @@ internal static class PrefsDocument
         }
         catch (Exception e)
         {
-            return PrefsReadResult.Damaged("it is not valid JSON: " + FirstLine(e.Message));
+            return PrefsReadResult.Damaged("not valid JSON: " + FirstLine(e.Message));
         }
     }
 
@@ -111,15 +111,15 @@ internal static class PrefsDocument
         var reader = new Utf8JsonReader(bytes, isFinalBlock: false, state: default);
         try
         {
-            if (!reader.Read()) return $"it ends early (truncated: {bytes.Length} bytes)";
-            if (reader.TokenType != JsonTokenType.StartObject) return "it is not a prefs document (no JSON object)";
+            if (!reader.Read()) return $"cut short after {bytes.Length} bytes";
+            if (reader.TokenType != JsonTokenType.StartObject) return "not a prefs document: no JSON object";
             while (reader.Read())
                 if (reader.CurrentDepth == 0 && reader.TokenType == JsonTokenType.EndObject) return null;
-            return $"it ends early (truncated: {bytes.Length} bytes)";
+            return $"cut short after {bytes.Length} bytes";
         }
         catch (JsonException e)
         {
-            return "it is not valid JSON: " + FirstLine(e.Message);
+            return "not valid JSON: " + FirstLine(e.Message);
         }
     }
 
@@ -127,17 +127,17 @@ internal static class PrefsDocument
     {
         if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String
             || format.GetString() != FormatName)
-            return PrefsReadResult.Damaged($"it is not a prefs document (no \"format\": \"{FormatName}\")");
+            return PrefsReadResult.Damaged($"not a prefs document: no \"format\": \"{FormatName}\"");
         if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int v) || v < 1)
-            return PrefsReadResult.Damaged("it has no valid format version");
+            return PrefsReadResult.Damaged("no valid format version");
         if (v > FormatVersion)
-            return PrefsReadResult.Damaged($"it was written in format version {v}, newer than this game reads ({FormatVersion})");
+            return PrefsReadResult.Damaged($"format version {v}, newer than this game reads ({FormatVersion})");
         if (!root.TryGetProperty("payload", out var payload) || payload.ValueKind != JsonValueKind.Object)
-            return PrefsReadResult.Damaged("it has no payload");
+            return PrefsReadResult.Damaged("no payload");
         if (!root.TryGetProperty("checksum", out var checksum) || checksum.ValueKind != JsonValueKind.String)
-            return PrefsReadResult.Damaged("it has no checksum");
+            return PrefsReadResult.Damaged("no checksum");
         if (!string.Equals(checksum.GetString(), Checksum(JsonMarshal.GetRawUtf8Value(payload)), StringComparison.Ordinal))
-            return PrefsReadResult.Damaged("its checksum does not match its contents");
+            return PrefsReadResult.Damaged("checksum does not match the contents");
 
         var entries = new Dictionary<string, PrefEntry>(StringComparer.Ordinal);
         string? problem = ReadMap(payload, "ints", PrefKind.Int, entries)
@@ -149,7 +149,7 @@ internal static class PrefsDocument
     private static string? ReadMap(JsonElement payload, string name, PrefKind kind, Dictionary<string, PrefEntry> into)
     {
         if (!payload.TryGetProperty(name, out var map) || map.ValueKind != JsonValueKind.Object)
-            return $"its payload has no \"{name}\" map";
+            return $"no \"{name}\" map in the payload";
         foreach (var p in map.EnumerateObject())
         {
             if (into.ContainsKey(p.Name)) return $"the key \"{p.Name}\" appears twice";

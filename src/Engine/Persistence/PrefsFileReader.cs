@@ -13,7 +13,7 @@ internal static class PrefsFileReader
             using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
             {
                 if (stream.Length > PrefsDocument.MaxBytes)
-                    return PrefsReadResult.Damaged($"it is {stream.Length} bytes, far too big to be prefs");
+                    return PrefsReadResult.Damaged($"{stream.Length} bytes, far too big for prefs");
                 bytes = new byte[stream.Length];
                 stream.ReadExactly(bytes);
             }
@@ -21,7 +21,7 @@ internal static class PrefsFileReader
         }
         catch (Exception e)
         {
-            return PrefsReadResult.Damaged("it could not be read: " + e.Message);
+            return PrefsReadResult.Damaged("could not be read: " + e.Message);
         }
     }
 }

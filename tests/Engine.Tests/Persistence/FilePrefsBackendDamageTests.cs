@@ -16,11 +16,22 @@ public sealed class FilePrefsBackendDamageTests : IDisposable
         _dir.Dispose();
     }
 
-    public static TheoryData<string> Damages => new()
+    /// <summary>Each kind of damage, with the words the log line uses for it.</summary>
+    public static TheoryData<string, string> Damages => new()
     {
-        "truncated to 1 byte", "truncated to 10 bytes", "truncated to half", "last byte cut",
-        "zero-filled", "garbled middle", "wrong checksum", "value edited, checksum kept",
-        "empty", "not JSON", "another JSON document", "newer format version", "directory in its place",
+        { "truncated to 1 byte", "cut short" },
+        { "truncated to 10 bytes", "cut short" },
+        { "truncated to half", "cut short" },
+        { "last byte cut", "cut short" },
+        { "zero-filled", "are zero" },
+        { "garbled middle", "" },
+        { "wrong checksum", "checksum does not match" },
+        { "value edited, checksum kept", "checksum does not match" },
+        { "empty", "empty file" },
+        { "not JSON", "not valid JSON" },
+        { "another JSON document", "not a prefs document" },
+        { "newer format version", "newer than this game reads" },
+        { "directory in its place", "a directory is in its place" },
     };
 
     /// <summary>Damages the file at <paramref name="path"/> the way disks, crashes and people do.</summary>
@@ -67,7 +78,7 @@ public sealed class FilePrefsBackendDamageTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_damaged_main_file_loads_the_backup_keeps_the_damage_aside_and_says_so_once(string how)
+    public void A_damaged_main_file_loads_the_backup_keeps_the_damage_aside_and_says_so_once(string how, string reason)
     {
         PrefsStates.WriteMainAndBackup(MainPath);
         Damage(MainPath, how);
@@ -79,7 +90,8 @@ public sealed class FilePrefsBackendDamageTests : IDisposable
         PrefsStates.AssertIs(prefs, 1);
         var line = Assert.Single(_log.Lines);
         Assert.Equal(LogLevel.Warning, line.Level);
-        Assert.Contains("was damaged", line.Text);
+        Assert.Contains("was damaged (", line.Text);
+        Assert.Contains(reason, line.Text);
         Assert.Contains("loaded the backup", line.Text);
         Assert.Contains(MainPath, line.Text);
         string aside = KeptAside("prefs.json");
@@ -97,7 +109,7 @@ public sealed class FilePrefsBackendDamageTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_damaged_main_file_without_a_backup_starts_from_defaults_and_says_so_once(string how)
+    public void A_damaged_main_file_without_a_backup_starts_from_defaults_and_says_so_once(string how, string reason)
     {
         PrefsStates.WriteMainOnly(MainPath);
         Damage(MainPath, how);
@@ -108,7 +120,8 @@ public sealed class FilePrefsBackendDamageTests : IDisposable
         PrefsStates.AssertEmpty(prefs);
         var line = Assert.Single(_log.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
-        Assert.Contains("was damaged", line.Text);
+        Assert.Contains("was damaged (", line.Text);
+        Assert.Contains(reason, line.Text);
         Assert.Contains("defaults", line.Text);
         KeptAside("prefs.json");
 
