@@ -47,8 +47,11 @@ public static class PersistentTimers
     {
         var text = PrefsStore.GetString(id, "");
         if (!string.IsNullOrEmpty(text) &&
-            DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind | DateTimeStyles.AdjustToUniversal, out utc))
+            DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out utc))
+        {
+            utc = utc.ToUniversalTime();
             return true;
+        }
         if (!string.IsNullOrEmpty(text)) Log.Warning($"[PersistentTimers] unreadable time '{text}' at '{id}'; restarting it");
         utc = default;
         return false;
