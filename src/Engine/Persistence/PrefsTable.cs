@@ -11,7 +11,6 @@ internal sealed class PrefsTable
     /// <summary>Goes up by one on every real change.</summary>
     public long Version { get; private set; }
 
-    public int Count => _entries.Count;
     public IReadOnlyDictionary<string, PrefEntry> Entries => _entries;
 
     public bool TryGet(string key, PrefKind kind, out PrefEntry entry) =>
