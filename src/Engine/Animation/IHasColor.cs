@@ -1,0 +1,1 @@
+namespace Pummox.Engine; public interface IHasColor { Color Color { get; set; } }
