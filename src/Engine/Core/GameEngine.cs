@@ -268,6 +268,8 @@ public sealed class GameEngine
         var list = o.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {
+            // a component's OnEnable may switch its own object off again: the rest stay off
+            if (!o.ActiveInHierarchy || o.IsDestroyed) return;
             var c = list[i];
             if (c.Destroyed) continue;
             if (!c.Created) { if (_buildDepth == 0 || !_deferredCreate.Contains(c)) TryCreate(c); }
@@ -279,7 +281,11 @@ public sealed class GameEngine
     {
         var list = o.ComponentList;
         for (int i = 0; i < list.Count; i++)
+        {
+            // a component's OnDisable may switch its object back on: the rest stay on
+            if (o.ActiveInHierarchy && !o.IsDestroyed) return;
             if (list[i].Running) Disable(list[i]);
+        }
     }
 
     internal void OnComponentEnabledChanged(Component c)
