@@ -153,11 +153,14 @@ public sealed class GameEngine
                 }
             }
         }
-        for (int i = 0; i < _componentDestroyQueue.Count; i++) DestroyComponentImmediate(_componentDestroyQueue[i]);
-        _componentDestroyQueue.Clear();
-        // destroying can queue more (OnDestroy destroying others): walk until it settles
-        for (int i = 0; i < _destroyQueue.Count; i++) DestroyImmediate(_destroyQueue[i]);
-        _destroyQueue.Clear();
+        // destroying can queue more (OnDestroy destroying others): walk until both queues settle
+        while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
+        {
+            for (int i = 0; i < _componentDestroyQueue.Count; i++) DestroyComponentImmediate(_componentDestroyQueue[i]);
+            _componentDestroyQueue.Clear();
+            for (int i = 0; i < _destroyQueue.Count; i++) DestroyImmediate(_destroyQueue[i]);
+            _destroyQueue.Clear();
+        }
         Content.StepPendingLoads();
         Scenes.ProcessEndOfFrame();
     }
@@ -327,7 +330,9 @@ public sealed class GameEngine
         }
         foreach (var x in subtree)
         {
-            foreach (var c in x.ComponentList) FinishComponent(c);
+            // by index: an OnDestroy may remove a sibling component (which then stays listed, finished)
+            var list = x.ComponentList;
+            for (int i = 0; i < list.Count; i++) FinishComponent(list[i]);
             _objects.Remove(x);
         }
         o.Transform.DetachFromParentSilently();
@@ -338,7 +343,8 @@ public sealed class GameEngine
         if (c.Destroyed) return;
         if (c.Running) Disable(c);
         FinishComponent(c);
-        c.SceneObject.ComponentList.Remove(c);
+        // an object being torn down keeps its list until it is gone: its destruction is walking it
+        if (!c.SceneObject.IsDestroyed) c.SceneObject.ComponentList.Remove(c);
     }
 
     private void FinishComponent(Component c)
