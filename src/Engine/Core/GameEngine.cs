@@ -233,8 +233,11 @@ public sealed class GameEngine
     {
         if (c.Created || !c.SceneObject.ActiveInHierarchy) return;
         c.Created = true;
+        c.Creating = true;
         Call(c, Step.Create);
+        c.Creating = false;
         if (!c.Destroyed && c.Enabled && c.SceneObject.ActiveInHierarchy && !c.Running) Enable(c);
+        else if (!c.Running) Routines.StopAll(c); // it switched itself off in OnCreate: what it started stops
     }
 
     private void Enable(Component c)
