@@ -9,35 +9,41 @@ public class SoundManagerTests
     [Fact]
     public void A_muted_game_stays_muted_after_a_restart_and_turning_on_does_not_unmute_it()
     {
-        var disk = new MemoryPrefsBackend();
-        using (var first = new HeadlessHost())
+        string dir = Path.Combine(Path.GetTempPath(), "pummox-mute-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string file = Path.Combine(dir, "prefs.json");
+        try
         {
-            PrefsStore.Backend = disk;
-            first.LoadScene("menu", _ => { });
-            SoundManager.script!.SetMuted();
+            using (var first = new HeadlessHost())
+            {
+                PrefsStore.Backend = FilePrefsBackend.Open(file);
+                first.LoadScene("menu", _ => { });
+                SoundManager.script!.SetMuted();
+                Assert.Equal(0f, AudioListener.Volume);
+                first.Step();
+            } // quits without saving anything else: the mute was written when it was chosen
+
+            using var second = new HeadlessHost();
+            PrefsStore.Backend = FilePrefsBackend.Open(file);
+            Assert.Equal(1f, AudioListener.Volume); // a fresh program: nothing muted until the service wakes
+            AudioSource music = null!;
+            second.LoadScene("menu", _ => music = Source("music", Clip(1f)));
+            var manager = SoundManager.script!;
+            Assert.True(manager.GetIsMuted());
             Assert.Equal(0f, AudioListener.Volume);
-            first.Step();
+            music.Play();
+            Assert.Equal(0f, Heard(second));
+
+            manager.TurnOn();
+            Assert.Equal(0f, AudioListener.Volume);
+            Assert.Equal(0f, Heard(second));
+
+            manager.SetNotMuted();
+            Assert.Equal(1f, AudioListener.Volume);
+            Assert.Equal(0.25f, Heard(second), 4);
+            Assert.Equal(0, FilePrefsBackend.Open(file).GetInt(SoundManager.MUTED_KEY, -1));
         }
-
-        using var second = new HeadlessHost();
-        PrefsStore.Backend = disk;
-        Assert.Equal(1f, AudioListener.Volume); // a fresh program: nothing muted until the service wakes
-        AudioSource music = null!;
-        second.LoadScene("menu", _ => music = Source("music", Clip(1f)));
-        var manager = SoundManager.script!;
-        Assert.True(manager.GetIsMuted());
-        Assert.Equal(0f, AudioListener.Volume);
-        music.Play();
-        Assert.Equal(0f, Heard(second));
-
-        manager.TurnOn();
-        Assert.Equal(0f, AudioListener.Volume);
-        Assert.Equal(0f, Heard(second));
-
-        manager.SetNotMuted();
-        Assert.Equal(1f, AudioListener.Volume);
-        Assert.Equal(0, disk.GetInt(SoundManager.MUTED_KEY, -1));
-        Assert.Equal(0.25f, Heard(second), 4);
+        finally { Directory.Delete(dir, recursive: true); }
     }
 
     [Fact]
