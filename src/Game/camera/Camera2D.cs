@@ -57,6 +57,8 @@ public class Camera2D : Pauseable
         _info.oldTargetPosition = _info.position;
         _info.orthographicSize = _camera.OrthographicSize;
         _info.originalOrthographicSize = _camera.OrthographicSize;
+        // with nothing to frame yet, hold the authored view rather than drift to the world origin
+        if (targets != null && targets.targets.Count == 0) targets.targetPosition = _info.position;
     }
 
     protected override void FixedUpdateWithPause()

@@ -12,7 +12,7 @@ public class Camera2DForwardFocus : Camera2DPlugin
 {
     public int precision = 5;
     public float limitGroundRatio = 0.3f;
-    public int _hitMask;
+    public LayerMask _hitMask;
     /// <summary>What the view's ground is sampled with; left empty, the physics world.</summary>
     public IGroundProbe? groundProbe;
 

@@ -9,7 +9,7 @@ public class Camera2DLimits : Camera2DPlugin
     public int precision = 5;
     public float _maxGroundRatio = 2f;
     public float speed = 1f;
-    public int _hitMask;
+    public LayerMask _hitMask;
     /// <summary>What the view's ground is sampled with; left empty, the physics world.</summary>
     public IGroundProbe? groundProbe;
 
