@@ -63,16 +63,3 @@ internal sealed class FlatGround : IGroundProbe
         return hitDistance >= 0f && hitDistance <= distance;
     }
 }
-
-/// <summary>A spectrum that is the same level in every bin.</summary>
-internal sealed class FlatSpectrum : ISpectrumSource
-{
-    public float Level;
-    public int Reads;
-
-    public void GetSpectrum(float[] into)
-    {
-        Reads++;
-        Array.Fill(into, Level);
-    }
-}
