@@ -325,7 +325,7 @@ public class CameraPluginTests
         public void GetSpectrum(float[] into)
         {
             for (int i = 0; i < into.Length; i++)
-                into[i] = i >= Camera2DMusicShake.BandStart && i < Camera2DMusicShake.BandEnd ? Inside : Outside;
+                into[i] = i >= 64 && i <= 88 ? Inside : Outside; // the 25 bins the beat is heard in
         }
     }
 }
