@@ -143,7 +143,7 @@ public sealed class SceneManager
             foreach (var s in _loaded.ToArray()) { s.IsLoaded = false; SceneUnloaded.Invoke(s); }
             _loaded.Clear();
         }
-        var scene = new Scene(def.Name, _nextHandle++) { IsLoaded = true };
+        var scene = new Scene(def.Name, _nextHandle++) { IsLoaded = true, LoadedAt = _engine.Time.TimeSinceStart };
         _loaded.Add(scene);
         var old = ActiveScene;
         if (mode == LoadSceneMode.Single || ActiveScene == null || !ActiveScene.IsLoaded)
