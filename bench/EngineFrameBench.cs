@@ -7,12 +7,13 @@ namespace Pummox.Bench;
 /// <summary>
 /// What one engine frame costs with a crowd of components that each do a little per-frame work: the
 /// frame loop's own overhead per component, and whether it allocates once settled.
-/// Options: --components N (default 1000), --routines N (default 200 looping routines in the second run).
+/// Runs three crowds: the components alone, with 200 running tweens, and with tweens and 200 looping routines.
+/// Options: --components N (default 1000), --tweens N (default 200), --routines N (default 200).
 /// </summary>
 public sealed class EngineFrameBench : IBenchmark
 {
     public string Name => "engine-frame";
-    public string Description => "one headless frame of 1,000 components with a per-frame step (median ms)";
+    public string Description => "one headless frame of 1,000 components with a per-frame step, with and without 200 tweens (median ms)";
 
     private const float FrameSeconds = 1f / 60f;
 
@@ -49,14 +50,16 @@ public sealed class EngineFrameBench : IBenchmark
     {
         int components = IntOption(args, "--components", 1000);
         int routines = IntOption(args, "--routines", 200);
+        int tweens = IntOption(args, "--tweens", 200);
         Log.WriteToConsole = false;
 
-        Measure($"{components} components", components, 0);
-        Measure($"{components} components + {routines} looping routines", components, routines);
+        Measure($"{components} components", components, 0, 0);
+        Measure($"{components} components", components, 0, tweens);
+        Measure($"{components} components + {routines} looping routines", components, routines, tweens);
         Log.WriteToConsole = true;
     }
 
-    private static void Measure(string label, int components, int routines)
+    private static void Measure(string label, int components, int routines, int tweenCount)
     {
         using var host = new HeadlessHost();
         host.LoadScene("bench", _ =>
@@ -71,7 +74,7 @@ public sealed class EngineFrameBench : IBenchmark
             }
             for (int i = 0; i < routines; i++) new SceneObject($"r{i}").Add(new Looper());
         });
-        int tweens = StartTweens(host, 200);
+        int tweens = StartTweens(host, tweenCount);
 
         void Frame() => host.Engine.Tick(FrameSeconds);
         for (int i = 0; i < 300; i++) Frame();
@@ -86,12 +89,26 @@ public sealed class EngineFrameBench : IBenchmark
             label, tweens > 0 ? $" + {tweens} tweens" : "", ms, ms * 1e6 / components, bytesPerFrame));
     }
 
-    /// <summary>
-    /// TODO(tweens): the tween library (src/Engine/Tweening) has not landed on main yet. When it does, start
-    /// <paramref name="count"/> looping tweens here (a mix of position, rotation and colour, ping-pong, on the
-    /// bench's objects) and return how many are running, so the figure includes the tween system's frame step.
-    /// </summary>
-    private static int StartTweens(HeadlessHost host, int count) => 0;
+    /// <summary>Looping tweens of several kinds (moves, turns, scales, punches, shakes) on the bench's objects; returns how many run.</summary>
+    private static int StartTweens(HeadlessHost host, int count)
+    {
+        if (count <= 0) return 0;
+        var objects = host.Engine.AllObjects;
+        for (int i = 0; i < count; i++)
+        {
+            var t = objects[(i * 5) % objects.Count].Transform;
+            float d = 0.3f + i % 5 * 0.1f;
+            switch (i % 5)
+            {
+                case 0: Tweens.MoveLocal(t, new Vector2(2f, 1f), d).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine); break;
+                case 1: Tweens.RotateLocal(t, 180f, d).SetLoops(-1).SetEase(Ease.OutBack); break;
+                case 2: Tweens.Scale(t, 1.3f, d).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.OutElastic); break;
+                case 3: Tweens.PunchScale(t, new Vector2(0.2f, 0.2f), d).SetLoops(-1); break;
+                case 4: Tweens.ShakePosition(t, d, 0.1f, seed: i).SetLoops(-1); break;
+            }
+        }
+        return TweenRunner.For(host.Engine).ActiveCount;
+    }
 
     private static int IntOption(string[] args, string name, int fallback)
     {
