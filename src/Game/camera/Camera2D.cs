@@ -22,7 +22,7 @@ public class Camera2D : Pauseable
     private CameraInfo _info = new();
     private Camera2DMover? _mover;
     private readonly List<Camera2DPlugin> _plugins = new();
-    private bool _reportedMissingParts;
+    private bool _reportedLostParts;
 
     /// <summary>The last rig created; kept (even once destroyed) until the next one is.</summary>
     public static Camera2D? script => _script;
@@ -65,11 +65,11 @@ public class Camera2D : Pauseable
     {
         float dt = deltaTimeFixed;
         if (dt == 0f) return;
-        if (_camera == null || _camera.IsDestroyed || _mover == null || _mover.IsDestroyed)
+        if (_camera == null || _mover == null) return; // said so on creation
+        if (_camera.IsDestroyed || _mover.IsDestroyed)
         {
-            if (!_reportedMissingParts && _camera != null && _mover != null)
-                Log.Error("Camera2D on '" + Name + "': its camera or mover was destroyed; the rig stops");
-            _reportedMissingParts = true;
+            if (!_reportedLostParts) Log.Error("Camera2D on '" + Name + "': its camera or mover was destroyed; the rig stops");
+            _reportedLostParts = true;
             return;
         }
         var info = _info;

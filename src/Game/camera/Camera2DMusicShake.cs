@@ -13,6 +13,7 @@ public class Camera2DMusicShake : Camera2DPlugin
     public const int BandStart = 64;
     public const int BandEnd = 89;
     private const float Gain = 200f;
+    // its own random stream, so the music never shifts the level's draws
     private const int ShakeSeed = 0x3b17;
 
     public float shakeIntensity = 0.02f;

@@ -6,6 +6,8 @@ namespace Pummox.Game;
 /// </summary>
 public class Camera2DPunchRotation : Camera2DPlugin
 {
+    private const float TimeCrumb = 1e-6f;
+
     public float intensity = 10f;
     public float time = 0.3f;
 
@@ -36,6 +38,4 @@ public class Camera2DPunchRotation : Camera2DPlugin
         _isActive = false;
         return 0f;
     }
-
-    private const float TimeCrumb = 1e-6f;
 }

@@ -8,13 +8,16 @@ namespace Pummox.Game;
 /// </summary>
 public class Camera2DShake : Camera2DPlugin
 {
+    // its own random stream, seeded from the game's seed, so a shake never shifts the level's draws
+    private const int ShakeSeed = 0x5a4e;
+    private const float TimeCrumb = 1e-6f;
+
     public float shakeIntensity = 0.02f;
     public float shakeTime = 0.02f;
 
     private float _timeLeft;
     private bool _isShaking;
     private Random _random = new(ShakeSeed);
-    private const int ShakeSeed = 0x5a4e;
 
     protected override void OnCreate() => _random = new Random(SeededRandom.Seed ^ ShakeSeed);
 
@@ -38,6 +41,4 @@ public class Camera2DShake : Camera2DPlugin
         _isShaking = false;
         return Vector2.Zero;
     }
-
-    private const float TimeCrumb = 1e-6f;
 }
