@@ -189,7 +189,7 @@ public class PauseBodyAndAnimationTests
         });
 
         Assert.Equal("idle", animation!.GetActiveState()!.Name);
-        animation.Play("run");
+        animation!.Play("run");
         Assert.Equal("run", animation.GetActiveState()!.Name);
         Assert.Equal("walk", animation.GetStateAtIndex(1)!.Name);
         Assert.Null(animation.GetStateAtIndex(3));
