@@ -164,4 +164,59 @@ public class RectTransformTests
         _ = r.Rect;
         Assert.NotEqual(version, r.RectVersion);
     }
+
+    [Fact]
+    public void Canvas_rect_is_the_screen_rect_before_the_scale()
+    {
+        using var host = new HeadlessHost();
+        host.Input.ScreenWidth = 2560;
+        host.Input.ScreenHeight = 1440;
+        RectTransform? r = null;
+        host.LoadScene("t", _ => r = Ui.Element(Ui.Canvas(), "e", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10, 20), new Vector2(100, 50)).Rect());
+        Ui.AssertRect(new Rect(20, 40, 200, 100), r!.GetScreenRect());
+        Ui.AssertRect(new Rect(10, 20, 100, 50), r.GetCanvasRect());
+    }
+
+    [Fact]
+    public void Templates_build_interface_pieces_under_a_canvas()
+    {
+        using var host = new HeadlessHost();
+        var badge = new ObjectTemplate("badge", root =>
+        {
+            root.Add(new Image());   // added before its rect transform: fine inside a template
+            root.Add(new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, AnchoredPosition = new Vector2(10, 10), SizeDelta = new Vector2(40, 40) });
+        });
+        SceneObject? canvas = null;
+        host.LoadScene("t", _ => canvas = Ui.Canvas());
+        var local = badge.InstantiateLocal(canvas!.Transform);
+        var placed = badge.Instantiate(new Vector2(300, 200), 0f, canvas.Transform);
+        host.Step();
+        Assert.Single(local.GetComponents<RectTransform>());
+        Ui.AssertRect(new Rect(10, 10, 40, 40), local.Rect().GetScreenRect());
+        // placed at a world position: on an overlay canvas that is a screen pixel, here the pivot
+        Ui.AssertRect(new Rect(300, 200, 40, 40), placed.Rect().GetScreenRect());
+        Assert.Equal(0, Pummox.Engine.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_element_where_it_is_on_screen()
+    {
+        using var host = new HeadlessHost();
+        RectTransform? e = null, panel = null;
+        host.LoadScene("t", _ =>
+        {
+            var canvas = Ui.Canvas();
+            panel = Ui.Element(canvas, "panel", Vector2.One, Vector2.One, Vector2.One, new Vector2(-100, -100), new Vector2(300, 200)).Rect();
+            e = Ui.Element(canvas, "e", Vector2.Zero, Vector2.Zero, new Vector2(0.5f), new Vector2(200, 150), new Vector2(40, 20)).Rect();
+        });
+        host.Step();
+        var before = e!.GetScreenRect();
+        e.Transform.SetParent(panel!.Transform, true);
+        Ui.AssertRect(before, e.GetScreenRect());
+        host.Step();
+        Ui.AssertRect(before, e.GetScreenRect());
+        // the anchored position is now from the panel's lower-left corner (anchors kept at 0, 0)
+        var corner = panel.GetScreenRect().Min;
+        Assert.Equal(new Vector2(200, 150) - corner, e.AnchoredPosition);
+    }
 }
