@@ -1,1 +1,3 @@
-namespace Pummox.Engine; public interface IHasColor { Color Color { get; set; } }
+namespace Pummox.Engine;
+
+public interface IHasColor { Color Color { get; set; } }

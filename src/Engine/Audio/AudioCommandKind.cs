@@ -1,0 +1,12 @@
+namespace Pummox.Engine;
+
+/// <summary>What a source asks of the mixer.</summary>
+internal enum AudioCommandKind : byte
+{
+    Play,
+    PlayOneShot,
+    Pause,
+    UnPause,
+    Stop,
+    Seek,
+}

@@ -1,0 +1,8 @@
+namespace Pummox.Engine;
+
+/// <summary>The axis along which a <see cref="CapsuleCollider2D"/> is elongated.</summary>
+public enum CapsuleDirection2D
+{
+    Vertical,
+    Horizontal,
+}

@@ -1,0 +1,10 @@
+namespace Pummox.Engine;
+
+/// <summary>A callback waiting to be delivered after the step: one pair, both sides.</summary>
+internal readonly struct ContactEvent
+{
+    public ContactEvent(ContactPair pair, ContactEventKind kind) { Pair = pair; Kind = kind; }
+
+    public ContactPair Pair { get; }
+    public ContactEventKind Kind { get; }
+}

@@ -1,0 +1,8 @@
+namespace Pummox.Engine;
+
+internal enum ContactEventKind : byte
+{
+    Enter,
+    Stay,
+    Exit,
+}

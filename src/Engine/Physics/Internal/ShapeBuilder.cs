@@ -1,0 +1,100 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using AVertices = nkast.Aether.Physics2D.Common.Vertices;
+
+namespace Pummox.Engine;
+
+/// <summary>
+/// Turns a collider's local outline into solver shapes in its body's frame: applies the offset, the collider's
+/// pose relative to the body and the transform's scale, splits concave outlines, and validates sizes.
+/// One instance per world is reused for every rebuild.
+/// </summary>
+internal sealed class ShapeBuilder
+{
+    private const float MinExtent = 0.001f;
+    private const int MaxPolygonVertices = 8;
+
+    private Matrix3x2 _placement;
+    private Vector2 _offset;
+    private float _density;
+    private Collider2D _owner = null!;
+    private readonly List<Vector2[]> _pieces = new();
+    private Vector2[] _mapped = new Vector2[16];
+
+    internal readonly List<Shape> Shapes = new();
+
+    internal void Begin(Collider2D owner, Matrix3x2 placement, Vector2 offset, float density)
+    {
+        _owner = owner;
+        _placement = placement;
+        _offset = offset;
+        _density = MathF.Max(density, 0f);
+        Shapes.Clear();
+    }
+
+    /// <summary>The largest stretch the placement applies to a length (used for radii).</summary>
+    private float RadiusScale => MathF.Max(
+        new Vector2(_placement.M11, _placement.M12).Length(),
+        new Vector2(_placement.M21, _placement.M22).Length());
+
+    private Vector2 Map(Vector2 local) => Vector2.Transform(local + _offset, _placement);
+
+    public void AddCircle(Vector2 center, float radius, float densityScale = 1f)
+    {
+        float r = radius * RadiusScale;
+        if (!(r >= MinExtent)) { Reject($"radius {radius} is too small"); return; }
+        Shapes.Add(new CircleShape(r, _density * densityScale) { Position = Map(center).ToAether() });
+    }
+
+    public void AddBox(Vector2 center, Vector2 size)
+    {
+        Vector2 h = size * 0.5f;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        corners[0] = center + new Vector2(-h.X, -h.Y);
+        corners[1] = center + new Vector2(h.X, -h.Y);
+        corners[2] = center + new Vector2(h.X, h.Y);
+        corners[3] = center + new Vector2(-h.X, h.Y);
+        AddPolygon(corners);
+    }
+
+    /// <summary>Any simple outline, convex or not, in either winding.</summary>
+    public void AddPolygon(ReadOnlySpan<Vector2> localPoints)
+    {
+        if (localPoints.Length < 3) { Reject("a polygon needs at least 3 points"); return; }
+        var mapped = MapAll(localPoints);
+        _pieces.Clear();
+        PolygonDecomposer.Decompose(mapped, MaxPolygonVertices, _pieces);
+        if (_pieces.Count == 0) { Reject("the outline has no area"); return; }
+        foreach (var piece in _pieces)
+        {
+            var verts = new AVertices(piece.Length);
+            foreach (var p in piece) verts.Add(p.ToAether());
+            try { Shapes.Add(new PolygonShape(verts, _density)); }
+            catch (Exception e) { Reject($"a piece of the outline was refused ({e.Message})"); }
+        }
+    }
+
+    /// <summary>A chain of edges, open or closed; hollow, without mass.</summary>
+    public void AddChain(ReadOnlySpan<Vector2> localPoints, bool loop)
+    {
+        var mapped = MapAll(localPoints);
+        var verts = new AVertices(mapped.Length);
+        foreach (var p in mapped)
+            if (verts.Count == 0 || Vector2.DistanceSquared(verts[^1].ToNumerics(), p) > MinExtent * MinExtent) verts.Add(p.ToAether());
+        if (loop)
+            while (verts.Count > 1 && Vector2.DistanceSquared(verts[0].ToNumerics(), verts[^1].ToNumerics()) <= MinExtent * MinExtent)
+                verts.RemoveAt(verts.Count - 1);
+        if (verts.Count < (loop ? 3 : 2)) { Reject($"an edge chain needs at least {(loop ? 3 : 2)} distinct points"); return; }
+        try { Shapes.Add(new ChainShape(verts, loop)); }
+        catch (Exception e) { Reject($"the edge chain was refused ({e.Message})"); }
+    }
+
+    private ReadOnlySpan<Vector2> MapAll(ReadOnlySpan<Vector2> localPoints)
+    {
+        if (_mapped.Length < localPoints.Length) _mapped = new Vector2[localPoints.Length * 2];
+        for (int i = 0; i < localPoints.Length; i++) _mapped[i] = Map(localPoints[i]);
+        return _mapped.AsSpan(0, localPoints.Length);
+    }
+
+    private void Reject(string why) => Log.Error($"{_owner.GetType().Name} on '{_owner.SceneObject?.Name}': {why}; that part has no collision");
+}

@@ -1,0 +1,3 @@
+namespace Pummox.Engine;
+
+public enum MaterialPropertyKind { Float, Int, Color, Vector2 }

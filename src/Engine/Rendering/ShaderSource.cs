@@ -1,0 +1,4 @@
+namespace Pummox.Engine;
+
+/// <summary>GLSL source of a post-processing shader. A null vertex source uses the host's standard one.</summary>
+public sealed record ShaderSource(string Name, string FragmentSource, string? VertexSource = null);

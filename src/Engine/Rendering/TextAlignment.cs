@@ -1,0 +1,4 @@
+namespace Pummox.Engine;
+
+/// <summary>Which side of each line sits on the text's position.</summary>
+public enum TextAlignment { Left, Center, Right }

@@ -1,0 +1,34 @@
+using Pummox.Engine;
+
+namespace Pummox.Game;
+
+/// <summary>
+/// The game's synthesized sounds. Each clip is made the first time it is asked for and then shared; the bank
+/// itself is a data asset, loaded once per run from <see cref="AssetPath"/>.
+/// </summary>
+public sealed class SoundBank : DataAsset
+{
+    public const string AssetPath = "audio/sound_bank";
+
+    private AudioClip? _punch, _whoosh, _footstep, _splash, _coin, _click, _music;
+
+    public SoundBank() { Name = AssetPath; }
+
+    public AudioClip Punch => _punch ??= PunchSound.Make();
+    public AudioClip Whoosh => _whoosh ??= WhooshSound.Make();
+    public AudioClip Footstep => _footstep ??= FootstepSound.Make();
+    public AudioClip Splash => _splash ??= SplashSound.Make();
+    public AudioClip Coin => _coin ??= CoinSound.Make();
+    public AudioClip Click => _click ??= ClickSound.Make();
+    public AudioClip MusicLoop => _music ??= Game.MusicLoop.Make();
+
+    /// <summary>Every clip of the bank (made now if not yet).</summary>
+    public IReadOnlyList<AudioClip> All => new[] { Punch, Whoosh, Footstep, Splash, Coin, Click, MusicLoop };
+
+    /// <summary>The run's bank, registered with the content registry on first use.</summary>
+    public static SoundBank Get(GameEngine engine)
+    {
+        if (!engine.Content.Exists(AssetPath)) engine.Content.Register(AssetPath, static () => new SoundBank());
+        return engine.Content.Load<SoundBank>(AssetPath)!;
+    }
+}

@@ -1,0 +1,66 @@
+using Pummox.Engine;
+
+namespace Pummox.Game;
+
+/// <summary>
+/// The game's shared random source (level generation and every other game draw). Seeding it makes a run
+/// repeatable; <see cref="Reset"/> replays the sequence of the current seed from its start.
+/// </summary>
+public static class SeededRandom
+{
+    private const float LargestBelowOne = 0.99999994f;
+
+    private static int _seed;
+    private static Random _random;
+    private static readonly Action ResetAction = SetNewRandomSeed;
+
+    static SeededRandom()
+    {
+        _seed = SeedFromClock();
+        _random = new Random(_seed);
+        StaticState.Register(ResetAction);
+    }
+
+    public static int Seed
+    {
+        get => _seed;
+        set
+        {
+            _seed = value;
+            _random = new Random(value);
+        }
+    }
+
+    /// <summary>Seeds from the clock, as at the start of the app.</summary>
+    public static void SetNewRandomSeed() => Seed = SeedFromClock();
+
+    /// <summary>Starts the current seed's sequence again.</summary>
+    public static void Reset() => _random = new Random(_seed);
+
+    /// <summary>A float in [0, 1).</summary>
+    public static float value
+    {
+        get
+        {
+            // a double just below 1 rounds up to 1f; keep the range half-open
+            float v = (float)_random.NextDouble();
+            return v < 1f ? v : LargestBelowOne;
+        }
+    }
+
+    /// <summary>An int in [from, to); the bounds may come in either order, and an empty range gives <paramref name="from"/>.</summary>
+    public static int Range(int from, int to)
+    {
+        if (from == to) return from;
+        return from < to ? _random.Next(from, to) : _random.Next(to, from);
+    }
+
+    /// <summary>A float between the two bounds, whichever order they come in.</summary>
+    public static float Range(float from, float to)
+    {
+        float min = MathF.Min(from, to), max = MathF.Max(from, to);
+        return min + value * (max - min);
+    }
+
+    private static int SeedFromClock() => unchecked((int)DateTime.Now.Ticks);
+}

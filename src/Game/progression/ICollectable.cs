@@ -1,0 +1,7 @@
+namespace Pummox.Game;
+
+public interface ICollectable
+{
+    bool Collect();
+    bool IsCollected();
+}
