@@ -9,11 +9,17 @@ public sealed class ContentRegistry
     private readonly GameEngine _engine;
     private readonly Dictionary<string, Func<object>> _factories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> _loaded = new(StringComparer.Ordinal);
-    private readonly List<(string path, Action<object?> done, int frames)> _pending = new();
+    private readonly List<(string path, Action<object?> done, int dueFrame)> _pending = new();
 
     internal ContentRegistry(GameEngine engine) { _engine = engine; }
 
-    public void Register(string path, Func<object> factory) => _factories[path] = factory;
+    /// <summary>Registers (or replaces) the asset made by <paramref name="factory"/> on first load.</summary>
+    public void Register(string path, Func<object> factory)
+    {
+        _factories[path] = factory;
+        _loaded.Remove(path); // a replaced asset must not be served from the old one
+    }
+
     public void Register(string path, object asset) { _factories[path] = () => asset; _loaded[path] = asset; }
     public void RegisterTemplate(ObjectTemplate template, string? path = null) => Register(path ?? template.Name, template);
 
@@ -41,9 +47,13 @@ public sealed class ContentRegistry
         return result;
     }
 
-    /// <summary>Loads in the background: <paramref name="done"/> is called at the end of a later frame.</summary>
+    /// <summary>
+    /// Loads in the background: <paramref name="done"/> is called at the end of the frame <paramref name="frames"/>
+    /// frames after the current one (never in the frame that asked; before the first frame, at the end of frame
+    /// <paramref name="frames"/>).
+    /// </summary>
     public void LoadAsync<T>(string path, Action<T?> done, int frames = 1) where T : class =>
-        _pending.Add((path, o => done(o as T), Math.Max(1, frames)));
+        _pending.Add((path, o => done(o as T), _engine.Time.FrameCount + Math.Max(1, frames)));
 
     private object? LoadObject(string path)
     {
@@ -69,10 +79,11 @@ public sealed class ContentRegistry
     internal void StepPendingLoads()
     {
         if (_pending.Count == 0) return;
+        int frame = _engine.Time.FrameCount;
         for (int i = 0; i < _pending.Count; i++)
         {
-            var (path, done, frames) = _pending[i];
-            if (frames > 1) { _pending[i] = (path, done, frames - 1); continue; }
+            var (path, done, dueFrame) = _pending[i];
+            if (dueFrame > frame) continue;
             _pending.RemoveAt(i--);
             var asset = LoadObject(path);
             try { done(asset); } catch (Exception e) { Log.Exception(e, $"load of '{path}'"); }

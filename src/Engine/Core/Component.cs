@@ -14,6 +14,7 @@ public abstract class Component
     private bool _enabled = true;
 
     internal bool Created;
+    internal bool Creating;     // inside OnCreate (routines may start there)
     internal bool Started;
     internal bool Running;      // OnEnable has been called and OnDisable not yet
     internal bool Destroyed;

@@ -153,11 +153,14 @@ public sealed class GameEngine
                 }
             }
         }
-        for (int i = 0; i < _componentDestroyQueue.Count; i++) DestroyComponentImmediate(_componentDestroyQueue[i]);
-        _componentDestroyQueue.Clear();
-        // destroying can queue more (OnDestroy destroying others): walk until it settles
-        for (int i = 0; i < _destroyQueue.Count; i++) DestroyImmediate(_destroyQueue[i]);
-        _destroyQueue.Clear();
+        // destroying can queue more (OnDestroy destroying others): walk until both queues settle
+        while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
+        {
+            for (int i = 0; i < _componentDestroyQueue.Count; i++) DestroyComponentImmediate(_componentDestroyQueue[i]);
+            _componentDestroyQueue.Clear();
+            for (int i = 0; i < _destroyQueue.Count; i++) DestroyImmediate(_destroyQueue[i]);
+            _destroyQueue.Clear();
+        }
         Content.StepPendingLoads();
         Scenes.ProcessEndOfFrame();
     }
@@ -230,8 +233,11 @@ public sealed class GameEngine
     {
         if (c.Created || !c.SceneObject.ActiveInHierarchy) return;
         c.Created = true;
+        c.Creating = true;
         Call(c, Step.Create);
+        c.Creating = false;
         if (!c.Destroyed && c.Enabled && c.SceneObject.ActiveInHierarchy && !c.Running) Enable(c);
+        else if (!c.Running) Routines.StopAll(c); // it switched itself off in OnCreate: what it started stops
     }
 
     private void Enable(Component c)
@@ -268,6 +274,8 @@ public sealed class GameEngine
         var list = o.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {
+            // a component's OnEnable may switch its own object off again: the rest stay off
+            if (!o.ActiveInHierarchy || o.IsDestroyed) return;
             var c = list[i];
             if (c.Destroyed) continue;
             if (!c.Created) { if (_buildDepth == 0 || !_deferredCreate.Contains(c)) TryCreate(c); }
@@ -279,7 +287,11 @@ public sealed class GameEngine
     {
         var list = o.ComponentList;
         for (int i = 0; i < list.Count; i++)
+        {
+            // a component's OnDisable may switch its object back on: the rest stay on
+            if (o.ActiveInHierarchy && !o.IsDestroyed) return;
             if (list[i].Running) Disable(list[i]);
+        }
     }
 
     internal void OnComponentEnabledChanged(Component c)
@@ -321,7 +333,9 @@ public sealed class GameEngine
         }
         foreach (var x in subtree)
         {
-            foreach (var c in x.ComponentList) FinishComponent(c);
+            // by index: an OnDestroy may remove a sibling component (which then stays listed, finished)
+            var list = x.ComponentList;
+            for (int i = 0; i < list.Count; i++) FinishComponent(list[i]);
             _objects.Remove(x);
         }
         o.Transform.DetachFromParentSilently();
@@ -332,7 +346,8 @@ public sealed class GameEngine
         if (c.Destroyed) return;
         if (c.Running) Disable(c);
         FinishComponent(c);
-        c.SceneObject.ComponentList.Remove(c);
+        // an object being torn down keeps its list until it is gone: its destruction is walking it
+        if (!c.SceneObject.IsDestroyed) c.SceneObject.ComponentList.Remove(c);
     }
 
     private void FinishComponent(Component c)

@@ -82,6 +82,7 @@ public sealed class SceneObject
         ActiveInHierarchy = now;
         if (now) Engine.OnObjectActivated(this);
         else Engine.OnObjectDeactivated(this);
+        if (ActiveInHierarchy != now) return; // a component flipped it back; that nested refresh saw to the children
         for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.RefreshActive();
     }
 

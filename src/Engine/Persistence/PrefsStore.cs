@@ -12,6 +12,17 @@ public static class PrefsStore
 
     public static IPrefsBackend Backend { get => _backend; set => _backend = value ?? new MemoryPrefsBackend(); }
 
+    /// <summary>
+    /// Opens the player's prefs file (<paramref name="path"/>, or the default place when null), loads it and makes
+    /// it the store's backend. Never throws: a damaged or unreadable file falls back to the backup or defaults.
+    /// </summary>
+    public static FilePrefsBackend Open(string? path = null)
+    {
+        var backend = FilePrefsBackend.Open(path);
+        _backend = backend;
+        return backend;
+    }
+
     public static int GetInt(string key, int defaultValue = 0) => _backend.GetInt(key, defaultValue);
     public static float GetFloat(string key, float defaultValue = 0f) => _backend.GetFloat(key, defaultValue);
     public static string GetString(string key, string defaultValue = "") => _backend.GetString(key, defaultValue);

@@ -7,6 +7,7 @@ public sealed class Routine
     internal WaitKind Waiting;
     internal double ResumeAt;
     internal Routine? Awaited;
+    internal bool HasWaiters;   // another routine yielded Wait.For(this)
     internal Func<bool>? Condition;
     internal int StartedFrame;
 

@@ -14,9 +14,9 @@ public sealed class RoutineRunner
     public Routine Start(Component? owner, IEnumerator<Wait> body)
     {
         var r = new Routine(owner, body) { StartedFrame = _engine.Time.FrameCount };
-        if (owner != null && !owner.IsActiveAndEnabled)
+        if (owner != null && !CanRun(owner))
         {
-            Log.Warning($"Routine not started: {owner.GetType().Name} on '{owner.SceneObject.Name}' is inactive");
+            Log.Warning($"Routine not started: {owner.GetType().Name} on '{owner.SceneObject?.Name}' is inactive");
             r.Finish();
             return r;
         }
@@ -24,6 +24,10 @@ public sealed class RoutineRunner
         Advance(r);
         return r;
     }
+
+    /// <summary>Running, or inside its OnCreate and about to be enabled (the engine stops the routine if it is not).</summary>
+    private static bool CanRun(Component c) =>
+        c.IsActiveAndEnabled || (c.Creating && c.Enabled && !c.Destroyed && c.SceneObject.ActiveInHierarchy);
 
     public void StopAll(Component owner)
     {
@@ -68,8 +72,14 @@ public sealed class RoutineRunner
 
     internal void Clear()
     {
-        foreach (var r in _running) r.Stop();
+        // a routine's finally may start another one: stop those too, a few rounds at most
+        for (int round = 0; round < 4 && _running.Count > 0; round++)
+        {
+            for (int i = 0; i < _running.Count; i++) _running[i].Stop();
+            _running.RemoveAll(static r => r.IsDone);
+        }
         _running.Clear();
+        _holes = false;
     }
 
     private bool SafeCondition(Routine r)
@@ -83,7 +93,7 @@ public sealed class RoutineRunner
         bool more;
         try { more = r.Body.MoveNext(); }
         catch (Exception e) { Log.Exception(e, r.Owner); more = false; }
-        if (!more || r.IsDone) { r.Finish(); _holes = true; return; }
+        if (!more || r.IsDone) { End(r); return; }
         var w = r.Body.Current;
         r.Waiting = w.Kind;
         r.StartedFrame = _engine.Time.FrameCount;
@@ -91,8 +101,35 @@ public sealed class RoutineRunner
         {
             case WaitKind.GameSeconds: r.ResumeAt = _engine.Time.TimeSinceStart + w.Seconds; break;
             case WaitKind.RealSeconds: r.ResumeAt = _engine.Time.RealTimeSinceStart + w.Seconds; break;
-            case WaitKind.Routine: r.Awaited = w.Other ?? throw new InvalidOperationException("Wait.For needs a routine"); break;
-            case WaitKind.Until: r.Condition = w.Condition; break;
+            case WaitKind.Routine:
+                if (w.Other == null) { Abandon(r, "waited for no routine"); return; }
+                r.Awaited = w.Other;
+                w.Other.HasWaiters = true;
+                break;
+            case WaitKind.Until:
+                if (w.Condition == null) { Abandon(r, "waited until no condition"); return; }
+                r.Condition = w.Condition;
+                break;
+        }
+    }
+
+    private void Abandon(Routine r, string why)
+    {
+        Log.Error($"Routine of {(r.Owner == null ? "no component" : $"{r.Owner.GetType().Name} on '{r.Owner.SceneObject?.Name}'")} {why}; it ends here");
+        r.Stop();
+        End(r);
+    }
+
+    /// <summary>A routine ended: those waiting for it go on in this same step, so nesting costs no frames.</summary>
+    private void End(Routine r)
+    {
+        r.Finish();
+        _holes = true;
+        if (!r.HasWaiters) return;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var w = _running[i];
+            if (!w.IsDone && w.Waiting == WaitKind.Routine && w.Awaited == r) Advance(w);
         }
     }
 

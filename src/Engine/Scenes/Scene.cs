@@ -8,6 +8,8 @@ public sealed class Scene
     public string Name { get; }
     public int Handle { get; }
     public bool IsLoaded { get; internal set; }
+    /// <summary>Game seconds since the start of the run at which the scene was loaded.</summary>
+    public double LoadedAt { get; internal set; }
 
     /// <summary>The root objects that belong to this scene.</summary>
     public List<SceneObject> GetRootObjects()

@@ -81,7 +81,13 @@ public sealed class SceneManager
     public void MarkPersistent(SceneObject root)
     {
         root.DontDestroyOnLoad = true;
-        root.Scene = Persistent;
+        MoveTree(root, Persistent);
+    }
+
+    private static void MoveTree(SceneObject o, Scene scene)
+    {
+        o.Scene = scene;
+        for (int i = 0; i < o.Transform.ChildCount; i++) MoveTree(o.Transform.GetChild(i).SceneObject, scene);
     }
 
     private bool Check(string name)
@@ -93,25 +99,32 @@ public sealed class SceneManager
 
     internal void ProcessEndOfFrame()
     {
-        foreach (var name in _unloadRequests) UnloadNow(name);
-        _unloadRequests.Clear();
+        // only what was asked for before this point: a scene whose components ask for a load or an unload
+        // while it is built or torn down gets it at the end of the next frame (a scene that reloads itself
+        // must not spin here forever)
+        int unloads = _unloadRequests.Count;
+        for (int i = 0; i < unloads; i++) UnloadNow(_unloadRequests[i]);
+        _unloadRequests.RemoveRange(0, unloads);
 
-        for (int i = 0; i < _requests.Count; i++)
+        int loads = _requests.Count;
+        for (int i = 0; i < loads; i++)
         {
             var (name, mode) = _requests[i];
             Perform(_definitions[name], mode);
         }
-        _requests.Clear();
+        _requests.RemoveRange(0, loads);
 
-        for (int i = 0; i < _operations.Count; i++)
+        int operations = _operations.Count;
+        for (int i = 0; i < operations && i < _operations.Count; i++)
         {
             var op = _operations[i];
             op.AdvanceFrame();
             if (op.FramesLeft > 0 || !op.AllowSceneActivation) continue;
+            _operations.RemoveAt(i--);
+            operations--;
             Perform(_definitions[op.SceneName], op.Mode);
             op.Progress = 1f;
             op.IsDone = true;
-            _operations.RemoveAt(i--);
             op.Completed.Invoke(op);
         }
     }
@@ -124,13 +137,13 @@ public sealed class SceneManager
             _engine.CollectRoots(roots);
             foreach (var r in roots)
             {
-                if (r.DontDestroyOnLoad) { r.Scene = Persistent; continue; }
+                if (r.DontDestroyOnLoad) { MoveTree(r, Persistent); continue; }
                 _engine.DestroyImmediate(r);
             }
             foreach (var s in _loaded.ToArray()) { s.IsLoaded = false; SceneUnloaded.Invoke(s); }
             _loaded.Clear();
         }
-        var scene = new Scene(def.Name, _nextHandle++) { IsLoaded = true };
+        var scene = new Scene(def.Name, _nextHandle++) { IsLoaded = true, LoadedAt = _engine.Time.TimeSinceStart };
         _loaded.Add(scene);
         var old = ActiveScene;
         if (mode == LoadSceneMode.Single || ActiveScene == null || !ActiveScene.IsLoaded)
@@ -157,7 +170,9 @@ public sealed class SceneManager
         foreach (var r in roots) if (r.Scene == scene) _engine.DestroyImmediate(r);
         scene.IsLoaded = false;
         _loaded.Remove(scene);
-        if (ActiveScene == scene) ActiveScene = _loaded.Count > 0 ? _loaded[^1] : null;
+        bool wasActive = ActiveScene == scene;
+        if (wasActive) ActiveScene = _loaded.Count > 0 ? _loaded[^1] : null;
         SceneUnloaded.Invoke(scene);
+        if (wasActive && ActiveScene != null) ActiveSceneChanged.Invoke(scene, ActiveScene);
     }
 }

@@ -12,7 +12,7 @@ public sealed class GameTime
     public float FixedDeltaTime { get; set; } = DefaultFixedStep;
     public float TimeScale { get; set; } = 1f;
 
-    /// <summary>Game seconds since the run started, at the start of this frame.</summary>
+    /// <summary>Game seconds since the run started, this frame's step included (it advances as the frame begins).</summary>
     public double TimeSinceStart { get; internal set; }
     /// <summary>Game seconds of the fixed step being run (or the last one).</summary>
     public double FixedTime { get; internal set; }

@@ -65,6 +65,44 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void A_clip_at_another_sample_rate_keeps_its_duration()
+    {
+        using var host = new HeadlessHost();
+        AudioSource s = null!;
+        var ramp = new float[22050];
+        for (int i = 0; i < ramp.Length; i++) ramp[i] = (float)i / ramp.Length;
+        host.LoadScene("t", _ => s = Source(AudioClip.Create("half rate", ramp, 22050)));
+        var mixer = MixerOf(host);
+        s.Play();
+        var output = Mix(mixer, 44000);
+        Assert.Equal(0.5f, output[2 * 22050], 3);
+        Assert.Equal(44000 / 44100f, s.Time, 3);
+        Assert.True(s.IsPlaying);
+        Mix(mixer, 200);
+        Assert.False(s.IsPlaying);
+    }
+
+    [Fact]
+    public void A_stereo_clip_keeps_its_sides_and_pans_as_a_balance()
+    {
+        using var host = new HeadlessHost();
+        AudioSource s = null!;
+        var frames = new float[2000];
+        for (int i = 0; i < 1000; i++) { frames[2 * i] = 0.1f; frames[2 * i + 1] = 0.3f; }
+        host.LoadScene("t", _ => s = Source(AudioClip.Create("sides", frames, 44100, 2)));
+        var mixer = MixerOf(host);
+        s.Play();
+        var centre = Mix(mixer, 10);
+        Assert.Equal(0.1f, centre[10], 5);
+        Assert.Equal(0.3f, centre[11], 5);
+        s.PanStereo = -0.5f;
+        Mix(mixer, 10); // the change is ramped over one block
+        var panned = Mix(mixer, 10);
+        Assert.Equal(0.1f, panned[10], 5);
+        Assert.Equal(0.15f, panned[11], 5);
+    }
+
+    [Fact]
     public void A_looping_clip_wraps_to_its_start_and_keeps_playing()
     {
         using var host = new HeadlessHost();

@@ -1,0 +1,3 @@
+namespace Pummox.Engine;
+
+public enum RectEdge { Left, Right, Top, Bottom }

@@ -1,0 +1,30 @@
+using System.Globalization;
+
+namespace Pummox.Engine;
+
+/// <summary>
+/// Moves a damaged prefs file out of the way, to "&lt;name&gt;.damaged-&lt;UTC time&gt;" beside it, so the game can
+/// write a fresh one while the old bytes stay on disk for anyone who wants to look at them.
+/// </summary>
+internal static class DamagedFileKeeper
+{
+    /// <summary>Returns the new path, or null with <paramref name="failure"/> set when the move failed.</summary>
+    public static string? KeepAside(string path, DateTime utcNow, out string failure)
+    {
+        failure = "";
+        try
+        {
+            string stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+            string target = $"{path}.damaged-{stamp}";
+            for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
+            return target;
+        }
+        catch (Exception e)
+        {
+            failure = e.Message;
+            return null;
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Pummox.Engine;
+
+/// <summary>The one type a prefs key holds.</summary>
+internal enum PrefKind : byte { Int, Float, String }

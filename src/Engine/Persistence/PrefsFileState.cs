@@ -1,0 +1,3 @@
+namespace Pummox.Engine;
+
+internal enum PrefsFileState { Missing, Valid, Damaged }

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Pummox.Engine;
+
+namespace Pummox.Game;
+
+/// <summary>
+/// Decides when a creature's legs step: when the feet as a group lag too far behind the body, the foot
+/// furthest from its place under its anchor jumps to the ground below that anchor. Feet ride on moving ground.
+/// Every second step is heard.
+/// </summary>
+public class LegControl : Component, IResetableEffect
+{
+    public LayerMask ground;
+    public Leg[] _legs = Array.Empty<Leg>();
+    public Body2D? _rigidbody;
+    public RandomSound? _steps;
+    public float _velForMaxVolume = 20f;
+    public int _stepId;
+    public float _stepVolume = 0.6f;
+
+    /// <summary>Raised with the leg that stepped (tests and effects).</summary>
+    public Event<Leg> Stepped { get; } = new();
+
+    protected override void Start() => PlaceFeet();
+
+    public void Revert() => PlaceFeet();
+
+    private void PlaceFeet()
+    {
+        foreach (var leg in _legs)
+        {
+            var hit = Physics2D.Raycast(leg.Transform.Position + GetRandomStepOffset(), -Vector2.UnitY, 100f, ground);
+            if (hit.Hit) leg._stepPos = hit.Point;
+        }
+    }
+
+    public Vector2 GetBodyCenter()
+    {
+        Vector2 sum = Vector2.Zero;
+        foreach (var l in _legs) sum += l.Transform.Position;
+        return _legs.Length > 0 ? sum / _legs.Length : Transform.Position;
+    }
+
+    public Vector2 GetFootCenter()
+    {
+        Vector2 sum = Vector2.Zero;
+        int n = 0;
+        foreach (var l in _legs)
+        {
+            var f = l.GetFoot();
+            if (f == null) continue;
+            sum += f.Position;
+            n++;
+        }
+        return n > 0 ? sum / n : GetBodyCenter();
+    }
+
+    /// <summary>Moving right speeds the gait up; moving left or standing gives 0.</summary>
+    public float GetSpeedRatio() => Mathf.Clamp((_rigidbody?.Velocity.X ?? 0f) * 0.1f, 0f, 1f);
+
+    /// <summary>Only ever shifts a ray to the right, by up to 0.1.</summary>
+    public Vector2 GetRandomStepOffset() => new(SeededRandom.Range(0f, 0.1f), 0f);
+
+    public Leg? GetFootFurthesAwayFromItsBestXPosition()
+    {
+        Leg? best = null;
+        float bestDistance = -1f;
+        foreach (var l in _legs)
+        {
+            float d = MathF.Abs(l.Transform.Position.X - l._stepPos.X);
+            if (d > bestDistance) { bestDistance = d; best = l; }
+        }
+        return best;
+    }
+
+    public Leg? GetLegFurthestToTheLeft()
+    {
+        Leg? best = null;
+        foreach (var l in _legs) if (best == null || l.Transform.Position.X < best.Transform.Position.X) best = l;
+        return best;
+    }
+
+    public Leg? GetLegFurthestToTheRight()
+    {
+        Leg? best = null;
+        foreach (var l in _legs) if (best == null || l.Transform.Position.X > best.Transform.Position.X) best = l;
+        return best;
+    }
+
+    public Leg? GetFootFurthesAwayFrom(Vector2 pos)
+    {
+        Leg? best = null;
+        float bestDistance = 0f;
+        foreach (var l in _legs)
+        {
+            float d = Vector2.Distance(l._stepPos, pos);
+            if (d > bestDistance) { bestDistance = d; best = l; }
+        }
+        return best;
+    }
+
+    public Leg? GetFootClosestTo(Vector2 pos)
+    {
+        Leg? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var l in _legs)
+        {
+            float d = Vector2.Distance(l._stepPos, pos);
+            if (d < bestDistance) { bestDistance = d; best = l; }
+        }
+        return best;
+    }
+
+    protected override void Update()
+    {
+        if (_legs.Length == 0) return;
+        float reach = _legs[0].Length;
+        float bx = GetBodyCenter().X, fx = GetFootCenter().X;
+        if (MathF.Abs(fx - bx) > Mathf.Lerp(0.3f, 1f, GetSpeedRatio()) * 0.5f) Step(reach);
+
+        foreach (var leg in _legs)
+        {
+            if (leg.ground != null)
+            {
+                if (leg.ground.SceneObject.IsDestroyed) leg.ground = null;
+                else leg._stepPos += leg.ground.Position - leg.groundOldPosition;
+            }
+            var from = new Vector2(leg._stepPos.X, leg.Transform.Position.Y);
+            var hit = Physics2D.Raycast(from, -Vector2.UnitY, reach, ground);
+            if (hit.Hit)
+            {
+                leg._stepPos = hit.Point;
+                leg.ground = hit.Transform;
+                leg.groundOldPosition = hit.Transform!.Position;
+            }
+            else leg.ground = null;
+        }
+    }
+
+    private void Step(float reach)
+    {
+        var leg = GetFootFurthesAwayFromItsBestXPosition();
+        if (leg == null) return;
+        var hit = Physics2D.Raycast(leg.Transform.Position + GetRandomStepOffset(), -Vector2.UnitY, reach, ground);
+        if (!hit.Hit) return;
+        if (_steps != null)
+        {
+            if (_stepId % 2 == 0)
+            {
+                var source = _steps.Play();
+                if (source != null)
+                    source.Volume = MathF.Min(MathF.Abs(_rigidbody?.Velocity.X ?? 0f) / _velForMaxVolume, 1f) * _stepVolume;
+            }
+            _stepId++;
+        }
+        leg._stepPos = hit.Point;
+        Stepped.Invoke(leg);
+    }
+}

@@ -1,0 +1,29 @@
+using Pummox.Engine;
+
+namespace Pummox.Game;
+
+/// <summary>Marks something that can fall into water or an abyss (creatures, loose props).</summary>
+public class AbyssItem : Component
+{
+    public bool isChildItem;
+    public bool isInAbyss;
+    public bool canBeDestroyedByAbyss = true;
+
+    public Event<AbyssItem> WasDestroyed { get; } = new();
+    public Event<AbyssItem> Leave { get; } = new();
+
+    protected override void OnCreate()
+    {
+        bool child = Transform.Parent?.SceneObject.GetComponentInParent<AbyssItem>() != null;
+        if (child != isChildItem)
+        {
+            isChildItem = child;
+            Log.Info(SceneObject.Name + " is child item " + child);
+        }
+    }
+
+    /// <summary>Asks the abyss that holds this item to let it go (the creature came back to life).</summary>
+    public void LeaveAbyss() => Leave.Invoke(this);
+
+    protected override void OnDestroy() => WasDestroyed.Invoke(this);
+}
