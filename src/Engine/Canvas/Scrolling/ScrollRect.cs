@@ -53,7 +53,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (Content == null || !IsActiveAndEnabled) return;
-        if (!ViewRect.ScreenToLocal(eventData.Position, out _pointerStartLocal)) return;
+        // from where the finger landed, so the content stays under it once the drag threshold is passed
+        if (!ViewRect.ScreenToLocal(eventData.PressPosition, out _pointerStartLocal)) return;
         UpdateBounds();
         _contentStartPosition = Content.AnchoredPosition;
         IsDragging = true;
