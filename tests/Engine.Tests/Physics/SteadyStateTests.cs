@@ -14,6 +14,8 @@ public class SteadyStateTests
         protected internal override void OnCollisionEnter2D(Collision2D c) => Read(c);
         protected internal override void OnCollisionStay2D(Collision2D c) => Read(c);
         protected internal override void OnCollisionExit2D(Collision2D c) => Calls++;
+        protected internal override void OnTriggerStay2D(Collider2D other) => TriggerCalls++;
+        public int TriggerCalls;
 
         private void Read(Collision2D c)
         {
@@ -70,6 +72,9 @@ public class SteadyStateTests
         host.LoadScene("crowd", _ =>
         {
             PhysicsTestKit.Container(10f, 60f);
+            // a pool of "water" over the bottom rows: trigger overlaps are part of the steady state too
+            var pool = PhysicsTestKit.Ground(new Vector2(0f, 3f), new Vector2(20f, 6f), name: "pool");
+            pool.GetComponent<BoxCollider2D>()!.IsTrigger = true;
             bodies = PhysicsTestKit.Pile(300, 10f, 18);
             foreach (var b in bodies)
             {
@@ -87,5 +92,6 @@ public class SteadyStateTests
         int touching = host.Engine.GetService<PhysicsWorld2D>()!.TouchingPairCount;
         Assert.True(touching > 300, $"only {touching} pairs in contact");
         Assert.True(bodies[0].GetComponent<ContactReader>()!.Calls > 400);
+        Assert.True(bodies[0].GetComponent<ContactReader>()!.TriggerCalls >= 500);
     }
 }
