@@ -14,18 +14,20 @@ internal static class ControlsFixture
     public const int ScreenHeight = 500;
 
     public static void Scene(HeadlessHost host, MultitouchManager.Mode mode = MultitouchManager.Mode.Touch,
-        float dpi = 96f, Action? build = null)
+        float dpi = 96f, Action? build = null, bool buildFirst = false)
     {
         host.Input.ScreenWidth = ScreenWidth;
         host.Input.ScreenHeight = ScreenHeight;
         host.Input.Dpi = dpi;
         host.LoadScene("controls", _ =>
         {
+            // what is made first is updated first: the finger service before or after the schemes
+            if (buildFirst) build?.Invoke();
             var camera = new SceneObject("camera") { Tag = Camera.MainCameraTag };
             camera.Add(new Camera { OrthographicSize = 5f });
             new SceneObject("multitouch").Add(new MultitouchManager { _mode = mode });
             new SceneObject("pause").Add(new PauseManager());
-            build?.Invoke();
+            if (!buildFirst) build?.Invoke();
         });
     }
 
