@@ -59,20 +59,33 @@ public class HeadlessReportTests
     }
 
     [Fact]
-    public void Prefs_are_saved_on_quit_and_found_by_the_next_run()
+    public void Prefs_set_during_a_run_are_saved_on_quit_and_loaded_by_the_next()
     {
         RunHeadless(10, out var dir, out _);
-        Assert.True(File.Exists(Path.Combine(dir, "prefs.json")) || !Directory.EnumerateFiles(dir, "prefs*").Any(),
-                    "a prefs file, if written, is at the given path");
-        var second = ProgramRunner.Run(new[]
-        {
-            "--headless", "--frames", "5", "--report", Path.Combine(dir, "r2.json"), "--prefs", Path.Combine(dir, "prefs.json"),
-        }, dir);
-        Assert.True(second.ExitCode == 0, second.ToString());
+        var r = RunHeadless(10, out _, out _); // a different directory: a fresh store
+        Assert.Equal("defaults", r.GetProperty("prefs").GetProperty("loaded_from").GetString());
+
+        var prefs = Path.Combine(dir, "prefs.json");
+        Assert.True(File.Exists(prefs), "the first run saved its prefs when it quit");
+        var again = ProgramRunner.Run(new[] { "--headless", "--frames", "5", "--report", Path.Combine(dir, "r2.json"), "--prefs", prefs }, dir);
+        Assert.True(again.ExitCode == 0, again.ToString());
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "r2.json")));
-        string from = doc.RootElement.GetProperty("prefs").GetProperty("loaded_from").GetString()!;
-        Assert.Contains(from, new[] { "main", "defaults" });
-        if (File.Exists(Path.Combine(dir, "prefs.json"))) Assert.Equal("main", from);
+        Assert.Equal("main", doc.RootElement.GetProperty("prefs").GetProperty("loaded_from").GetString());
+        var store = Pummox.Engine.FilePrefsBackend.Open(prefs);
+        Assert.Equal(2, store.GetInt(Pummox.Game.Content.Scenes.DemoScene.RunsKey, 0));
+    }
+
+    [Fact]
+    public void A_damaged_prefs_file_does_not_stop_the_run()
+    {
+        var dir = ProgramRunner.NewWorkDirectory();
+        var prefs = Path.Combine(dir, "prefs.json");
+        File.WriteAllText(prefs, "{ this is not json");
+        var run = ProgramRunner.Run(new[] { "--headless", "--frames", "30", "--report", Path.Combine(dir, "r.json"), "--prefs", prefs }, dir);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "r.json")));
+        Assert.Equal(30, doc.RootElement.GetProperty("frames").GetInt32());
+        Assert.NotEqual("main", doc.RootElement.GetProperty("prefs").GetProperty("loaded_from").GetString());
     }
 
     [Fact]
