@@ -139,17 +139,17 @@ public class LayoutTests
         });
         host.Step();
         Assert.Equal(5 + 30 + 10 + 30 + 5, column!.Rect().Size.Y, 2);
-        Assert.Equal(200f, column.Rect().Size.X, 2);
+        Assert.Equal(200f, column!.Rect().Size.X, 2);
 
         // a new row is picked up by the next pass without anyone asking for it
-        Ui.Box(column, "row2", Vector2.Zero, Vector2.Zero).Add(new LayoutElement { PreferredHeight = 30 });
+        Ui.Box(column!, "row2", Vector2.Zero, Vector2.Zero).Add(new LayoutElement { PreferredHeight = 30 });
         host.Step();
-        Assert.Equal(5 + 30 + 10 + 30 + 10 + 30 + 5, column.Rect().Size.Y, 2);
+        Assert.Equal(5 + 30 + 10 + 30 + 10 + 30 + 5, column!.Rect().Size.Y, 2);
 
         // and so is a row hidden
         SceneObject.Find("row0")!.SetActive(false);
         host.Step();
-        Assert.Equal(5 + 30 + 10 + 30 + 5, column.Rect().Size.Y, 2);
+        Assert.Equal(5 + 30 + 10 + 30 + 5, column!.Rect().Size.Y, 2);
     }
 
     [Fact]

@@ -219,4 +219,24 @@ public class RectTransformTests
         var corner = panel.GetScreenRect().Min;
         Assert.Equal(new Vector2(200, 150) - corner, e.AnchoredPosition);
     }
+
+    [Fact]
+    public void Moving_under_a_parent_of_another_size_takes_the_new_size_at_the_next_pass()
+    {
+        using var host = new HeadlessHost();
+        RectTransform? small = null, big = null, e = null;
+        host.LoadScene("t", _ =>
+        {
+            var canvas = Ui.Canvas();
+            small = Ui.Box(canvas, "small", Vector2.Zero, new Vector2(200, 200)).Rect(); // same rect version as "big"
+            big = Ui.Box(canvas, "big", Vector2.Zero, new Vector2(400, 300)).Rect();
+            e = Ui.Element(small.SceneObject, "e", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero).Rect();
+        });
+        host.Step();
+        Assert.Equal(new Vector2(200, 200), e!.Size);
+        e.Transform.SetParent(big!.Transform, false);
+        CanvasWalker.Walk(); // the pass walks top down and must see the new parent
+        Assert.Equal(new Vector2(400, 300), e.Size);
+        Ui.AssertRect(big.GetScreenRect(), e.GetScreenRect());
+    }
 }

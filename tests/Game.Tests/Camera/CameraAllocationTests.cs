@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pummox.Engine;
-using static Pummox.Game.Tests.Camera.CameraFixture;
+using static Pummox.Game.Tests.Cameras.CameraFixture;
 
-namespace Pummox.Game.Tests.Camera;
+namespace Pummox.Game.Tests.Cameras;
 
 [Collection("Game")]
 public class CameraAllocationTests

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pummox.Engine;
 
-namespace Pummox.Game.Tests.Camera;
+namespace Pummox.Game.Tests.Cameras;
 
 /// <summary>Small camera-rig scenes. The clock ticks 0.02 s frames so that every frame is exactly one fixed step.</summary>
 internal static class CameraFixture

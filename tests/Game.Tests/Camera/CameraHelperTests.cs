@@ -1,9 +1,9 @@
 using System.Numerics;
 using Pummox.Engine;
-using static Pummox.Game.Tests.Camera.CameraFixture;
+using static Pummox.Game.Tests.Cameras.CameraFixture;
 using EngineCamera = Pummox.Engine.Camera;
 
-namespace Pummox.Game.Tests.Camera;
+namespace Pummox.Game.Tests.Cameras;
 
 [Collection("Game")]
 public class CameraHelperTests

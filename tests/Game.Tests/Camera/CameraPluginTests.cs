@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pummox.Engine;
-using static Pummox.Game.Tests.Camera.CameraFixture;
+using static Pummox.Game.Tests.Cameras.CameraFixture;
 
-namespace Pummox.Game.Tests.Camera;
+namespace Pummox.Game.Tests.Cameras;
 
 /// <summary>Each plugin asked directly for one 0.02 s step from rest, against values worked out by hand.</summary>
 [Collection("Game")]

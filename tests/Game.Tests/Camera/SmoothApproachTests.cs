@@ -1,7 +1,7 @@
 using Pummox.Engine;
-using static Pummox.Game.Tests.Camera.CameraFixture;
+using static Pummox.Game.Tests.Cameras.CameraFixture;
 
-namespace Pummox.Game.Tests.Camera;
+namespace Pummox.Game.Tests.Cameras;
 
 public class SmoothApproachTests
 {

@@ -27,6 +27,7 @@ public sealed class RectTransform : Component
     private Transform? _parentTransform;
     private bool _parentLooked;
     private int _parentRectVersion = -1;
+    private RectTransform? _computedFrom;
     private Vector2 _writtenLocalPosition;
     private bool _positionWritten;
     private CanvasSystem? _system;
@@ -202,6 +203,7 @@ public sealed class RectTransform : Component
     {
         if (RootCanvas != null) { RefreshAsRoot(RootCanvas); return; }
         SyncFromTransform();
+        if (parent != _computedFrom) { _computedFrom = parent; _dirty = true; }
         int parentVersion = parent?._rectVersion ?? 0;
         if (!_dirty && parentVersion == _parentRectVersion) return;
         _dirty = false;
