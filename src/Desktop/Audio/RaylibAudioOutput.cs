@@ -1,18 +1,22 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Pummox.Engine;
 using Raylib_cs;
 
 namespace Pummox.Desktop.Audio;
 
 /// <summary>
-/// Streams a sample source to the sound card through a raylib audio stream, refilling each buffer the
-/// device has finished with. Without a device the run goes on silent.
+/// Streams a sample source to the sound card: raylib's audio thread asks for each buffer through a callback,
+/// so the sound keeps flowing even when a frame is slow. Without a device the run goes on silent.
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
     private const int FramesPerBuffer = 1024;
 
+    private static volatile IAudioSampleSource? _current;
+    private static int _callbackFailures;
+
     private readonly IAudioSampleSource _source;
-    private readonly float[] _buffer = new float[FramesPerBuffer * 2];
     private AudioStream _stream;
     private bool _open;
 
@@ -37,11 +41,13 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
                 return new SilentAudioOutput();
             }
             var output = new RaylibAudioOutput(source);
-            Raylib.SetAudioStreamBufferSizeDefault(FramesPerBuffer * 2);
+            Raylib.SetAudioStreamBufferSizeDefault(FramesPerBuffer);
             output._stream = Raylib.LoadAudioStream((uint)source.SampleRate, 32, 2);
-            output._open = true;
-            output.Pump();
+            _current = source;
+            Raylib.SetAudioStreamCallback(output._stream, &Fill);
             Raylib.PlayAudioStream(output._stream);
+            output._open = true;
+            Log.Info($"Audio: streaming {source.SampleRate} Hz stereo to the sound device");
             return output;
         }
         catch (Exception e)
@@ -51,14 +57,28 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
         }
     }
 
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void Fill(void* buffer, uint frames)
+    {
+        var samples = new Span<float>(buffer, (int)frames * 2);
+        try
+        {
+            var source = _current;
+            if (source == null) samples.Clear();
+            else source.Read(samples);
+        }
+        catch (Exception)
+        {
+            // never let an exception reach the audio thread's native frames; silence this buffer instead
+            samples.Clear();
+            Interlocked.Increment(ref _callbackFailures);
+        }
+    }
+
     public void Pump()
     {
-        if (!_open) return;
-        while (Raylib.IsAudioStreamProcessed(_stream))
-        {
-            _source.Read(_buffer);
-            fixed (float* p = _buffer) Raylib.UpdateAudioStream(_stream, p, FramesPerBuffer);
-        }
+        int failures = Interlocked.Exchange(ref _callbackFailures, 0);
+        if (failures > 0) Log.Error($"Audio: the mixer failed {failures} time(s) while filling the sound buffer");
     }
 
     public void Dispose()
@@ -66,7 +86,9 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
         if (!_open) return;
         _open = false;
         Raylib.StopAudioStream(_stream);
+        _current = null;
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
+        if (_source is MixerSampleSource mixer) mixer.Detach();
     }
 }

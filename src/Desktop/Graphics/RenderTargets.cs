@@ -13,6 +13,7 @@ internal sealed class RenderTargets : IDisposable
     }
 
     private readonly Dictionary<RenderTextureRef, Slot> _slots = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, Slot> _byName = new(StringComparer.Ordinal);
 
     public RenderTexture2D Get(RenderTextureRef target)
     {
@@ -22,13 +23,14 @@ internal sealed class RenderTargets : IDisposable
         slot.Texture = Raylib.LoadRenderTexture(target.Width, target.Height);
         Raylib.SetTextureFilter(slot.Texture.Texture, TextureFilter.Bilinear);
         slot.Version = target.Version;
+        _byName[target.Name] = slot;
         return slot.Texture;
     }
 
-    /// <summary>The texture shown by a raw image, or false if no camera has drawn into it yet.</summary>
-    public bool TryGetTexture(RenderTextureRef target, out Texture2D texture)
+    /// <summary>The texture a raw image names (a render texture's name), or false if no camera has drawn into it yet.</summary>
+    public bool TryGetTexture(string name, out Texture2D texture)
     {
-        if (_slots.TryGetValue(target, out var slot)) { texture = slot.Texture.Texture; return true; }
+        if (_byName.TryGetValue(name, out var slot)) { texture = slot.Texture.Texture; return true; }
         texture = default;
         return false;
     }
@@ -37,5 +39,6 @@ internal sealed class RenderTargets : IDisposable
     {
         foreach (var s in _slots.Values) Raylib.UnloadRenderTexture(s.Texture);
         _slots.Clear();
+        _byName.Clear();
     }
 }

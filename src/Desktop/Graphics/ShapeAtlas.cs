@@ -28,7 +28,7 @@ internal sealed class ShapeAtlas : IDisposable
     private sealed class Entry
     {
         public int Version = -1;
-        public int DensityBucket;
+        public float Density;
         public BakedShape? Baked;
     }
 
@@ -63,11 +63,17 @@ internal sealed class ShapeAtlas : IDisposable
     public int PageCount => _pages.Count;
     public int ShapeCount => _byGeometry.Count;
 
-    /// <summary>The baked images for <paramref name="shape"/> drawn at <paramref name="scale"/>; null if it has no area or the atlas is full.</summary>
-    public BakedShape? Resolve(SpriteShape shape, float scale)
+    /// <summary>The baked images for a world sprite drawn at <paramref name="scale"/>; null if it has no area or the atlas is full.</summary>
+    public BakedShape? Resolve(SpriteShape shape, float scale) => ResolveAtDensity(shape, BaseDensity * (scale <= 1.25f ? 1f : scale <= 2.5f ? 2f : 4f));
+
+    /// <summary>
+    /// The baked images for <paramref name="shape"/> at no less than <paramref name="texelsPerUnit"/> (rounded up to
+    /// a step of the square root of two, so nearby densities share their images).
+    /// </summary>
+    public BakedShape? ResolveAtDensity(SpriteShape shape, float texelsPerUnit)
     {
-        int bucket = scale <= 1.25f ? 1 : scale <= 2.5f ? 2 : 4;
-        if (_byShape.TryGetValue(shape, out var entry) && entry.Version == shape.GeometryVersion && entry.DensityBucket == bucket)
+        float density = QuantizeDensity(texelsPerUnit);
+        if (_byShape.TryGetValue(shape, out var entry) && entry.Version == shape.GeometryVersion && entry.Density == density)
             return entry.Baked;
         if (entry == null)
         {
@@ -75,9 +81,17 @@ internal sealed class ShapeAtlas : IDisposable
             _byShape.AddOrUpdate(shape, entry);
         }
         entry.Version = shape.GeometryVersion;
-        entry.DensityBucket = bucket;
-        entry.Baked = ResolveGeometry(shape, BaseDensity * bucket);
+        entry.Density = density;
+        entry.Baked = ResolveGeometry(shape, density);
         return entry.Baked;
+    }
+
+    /// <summary>The next power of the square root of two at or above <paramref name="density"/> (1/8 to 512).</summary>
+    public static float QuantizeDensity(float density)
+    {
+        density = Math.Clamp(density, 0.125f, 512f);
+        float steps = MathF.Ceiling(MathF.Log2(density) * 2f - 1e-4f);
+        return MathF.Pow(2f, steps * 0.5f);
     }
 
     /// <summary>A plain disc of diameter 1 baked near <paramref name="pixelDiameter"/> texels across (for particles).</summary>

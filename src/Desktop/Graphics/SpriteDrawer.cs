@@ -25,25 +25,28 @@ internal sealed class SpriteDrawer
         DrawShape(sink, baked, shape, sprite.Color, m, view, drawShadow: true);
     }
 
-    /// <summary>Draws <paramref name="baked"/> through <paramref name="localToPixels"/>, tinted.</summary>
+    /// <summary>Draws <paramref name="baked"/> through <paramref name="localToPixels"/> with the shape's colours, tinted.</summary>
     public static void DrawShape(IQuadSink sink, BakedShape baked, SpriteShape shape, Pummox.Engine.Color tint,
                                  in Matrix3x2 localToPixels, in ViewTransform view, bool drawShadow)
     {
-        var half = shape.HalfExtents;
-        var bakedHalf = baked.BakedHalf;
         var shadow = shape.Shadow;
-        if (drawShadow && shadow.IsVisible && baked.Shadow.IsValid)
-        {
-            var offset = view.DirectionToPixels(shadow.Offset);
-            var c = new RColor((byte)0, (byte)0, (byte)0, ColorConvert.ToByte(shadow.Alpha * tint.A * shape.FillColor.A));
-            SlicedQuads.Draw(sink, baked.Shadow, half, bakedHalf, localToPixels, offset, c);
-        }
-        SlicedQuads.Draw(sink, baked.Fill, half, bakedHalf, localToPixels, Vector2.Zero, ColorConvert.ToRaylib(shape.FillColor * tint));
-        if (baked.Outline.IsValid)
-        {
-            var o = shape.OutlineColor;
-            SlicedQuads.Draw(sink, baked.Outline, half, bakedHalf, localToPixels, Vector2.Zero,
-                             ColorConvert.ToRaylib(o.WithAlpha(o.A * tint.A)));
-        }
+        var shadowColor = drawShadow && shadow.IsVisible
+            ? new RColor((byte)0, (byte)0, (byte)0, ColorConvert.ToByte(shadow.Alpha * tint.A * shape.FillColor.A))
+            : default;
+        var o = shape.OutlineColor;
+        DrawLayers(sink, baked, shape.HalfExtents, localToPixels, view.DirectionToPixels(shadow.Offset), shadowColor,
+                   ColorConvert.ToRaylib(shape.FillColor * tint), ColorConvert.ToRaylib(o.WithAlpha(o.A * tint.A)));
+    }
+
+    /// <summary>Shadow (when its colour is not fully clear), fill, then outline.</summary>
+    public static void DrawLayers(IQuadSink sink, BakedShape baked, Vector2 half, in Matrix3x2 localToPixels,
+                                  Vector2 shadowOffsetPixels, RColor shadow, RColor fill, RColor outline)
+    {
+        var bakedHalf = baked.BakedHalf;
+        if (shadow.A > 0 && baked.Shadow.IsValid)
+            SlicedQuads.Draw(sink, baked.Shadow, half, bakedHalf, localToPixels, shadowOffsetPixels, shadow);
+        if (fill.A > 0) SlicedQuads.Draw(sink, baked.Fill, half, bakedHalf, localToPixels, Vector2.Zero, fill);
+        if (outline.A > 0 && baked.Outline.IsValid)
+            SlicedQuads.Draw(sink, baked.Outline, half, bakedHalf, localToPixels, Vector2.Zero, outline);
     }
 }

@@ -8,26 +8,19 @@ namespace Pummox.Desktop.Graphics;
 /// Draws world texts with the TrueType faces (regular and bold), turned and scaled with their objects;
 /// an outline is the text drawn around itself in the outline colour first.
 /// </summary>
-internal sealed class TextDrawer : IDisposable
+internal sealed class TextDrawer
 {
     private static readonly Vector2[] OutlineDirections = BuildDirections(12);
 
-    private readonly FontFace _regular;
-    private readonly FontFace _bold;
+    private readonly FontSet _fonts;
 
-    public TextDrawer(FontFace regular, FontFace bold)
-    {
-        _regular = regular;
-        _bold = bold;
-    }
-
-    public string FontSource => _bold.Source;
+    public TextDrawer(FontSet fonts) { _fonts = fonts; }
 
     public void Draw(QuadWriter quads, WorldText text, in ViewTransform view)
     {
         string s = text.Text;
         if (s.Length == 0) return;
-        var face = text.Bold ? _bold : _regular;
+        var face = _fonts.Face(text.Bold);
         var scale = text.Transform.LossyScale;
         float ys = MathF.Abs(scale.Y);
         float px = text.Size * ys * view.PixelsPerUnit;
@@ -58,7 +51,7 @@ internal sealed class TextDrawer : IDisposable
         Rlgl.PopMatrix();
     }
 
-    private static void DrawLines(FontFace face, string s, TextAlignment align, float k, float px, float step, float top,
+    internal static void DrawLines(FontFace face, string s, TextAlignment align, float k, float px, float step, float top,
                                   Vector2 offset, Raylib_cs.Color color)
     {
         int start = 0;
@@ -87,23 +80,19 @@ internal sealed class TextDrawer : IDisposable
         return w;
     }
 
-    private static int CodepointAt(string s, ref int i, int end)
+    internal static int CodepointAt(string s, ref int i, int end)
     {
         char c = s[i];
         if (char.IsHighSurrogate(c) && i + 1 < end && char.IsLowSurrogate(s[i + 1])) return char.ConvertToUtf32(c, s[++i]);
         return c;
     }
 
+    internal static Vector2[] Directions => OutlineDirections;
+
     private static Vector2[] BuildDirections(int n)
     {
         var d = new Vector2[n];
         for (int i = 0; i < n; i++) d[i] = new Vector2(MathF.Cos(MathF.Tau * i / n), MathF.Sin(MathF.Tau * i / n));
         return d;
-    }
-
-    public void Dispose()
-    {
-        _regular.Dispose();
-        if (!ReferenceEquals(_bold, _regular)) _bold.Dispose();
     }
 }

@@ -23,15 +23,17 @@ internal sealed class WorldRenderer : IDisposable
     private readonly PostProcessor _post;
     private readonly RenderTargets _targets = new();
     private readonly HashSet<Camera> _warnedPostOffscreen = new();
+    private readonly CanvasDrawer _canvases;
 
-    public WorldRenderer(float bakeDensity)
+    public WorldRenderer(float bakeDensity, FontSet fonts)
     {
         _atlas = new ShapeAtlas(bakeDensity);
         _sprites = new SpriteDrawer(_atlas);
         _particles = new ParticleDrawer(_atlas);
-        _texts = new TextDrawer(FontFace.Load(FontFinder.Find(bold: false)), FontFace.Load(FontFinder.Find(bold: true)));
+        _texts = new TextDrawer(fonts);
         _post = new PostProcessor(_shaders);
-        Log.Info($"Renderer: shapes baked at {_atlas.BaseDensity:0} texels per unit; font: {_texts.FontSource}");
+        _canvases = new CanvasDrawer(_quads, _atlas, _targets, fonts);
+        Log.Info($"Renderer: shapes baked at {_atlas.BaseDensity:0} texels per unit; font: {fonts.Bold.Source}");
     }
 
     public RenderTargets Targets => _targets;
@@ -88,6 +90,10 @@ internal sealed class WorldRenderer : IDisposable
 
         Raylib.ClearBackground(RColor.Black);
         if (lastScreenCamera != null) _post.ApplyAndPresent(lastScreenCamera, time);
+
+        BlendModes.BeginOver();
+        _canvases.Draw(engine, width, height);
+        BlendModes.End();
     }
 
     private void DrawCamera(Camera cam, RenderList list, Vector2 size, bool firstOnTarget)
@@ -125,7 +131,6 @@ internal sealed class WorldRenderer : IDisposable
         _post.Dispose();
         _targets.Dispose();
         _shaders.Dispose();
-        _texts.Dispose();
         _atlas.Dispose();
     }
 }

@@ -45,18 +45,21 @@ internal static class WindowedLoop
         var engine = session.Engine;
         var metrics = session.Metrics;
         WorldRenderer? renderer = null;
+        FontSet? fonts = null;
         IAudioOutput audio = new SilentAudioOutput();
         int exit;
         try
         {
             RaylibInput.Feed(engine.Input);
+            fonts = FontSet.Load();
+            engine.SetService<ITextMeasurer>(new FontTextMeasurer(fonts));
             session.LoadFirstScene();
-            renderer = new WorldRenderer(BakeDensity());
+            renderer = new WorldRenderer(BakeDensity(), fonts);
             var list = RenderList.For(engine);
             renderer.Prebake(list);
             var prebake = renderer;
             engine.Scenes.SceneLoaded.AddListener((_, _) => prebake.Prebake(RenderList.For(engine)));
-            audio = RaylibAudioOutput.Open(new SilenceSource());
+            audio = RaylibAudioOutput.Open(MixerSampleSource.For(engine));
 
             bool syncGpu = options.ReportPath != null && Environment.GetEnvironmentVariable("PUMMOX_NOSYNC") == null;
             var clock = new StopwatchFrameClock();
@@ -89,6 +92,7 @@ internal static class WindowedLoop
             exit = session.Finish();
             audio.Dispose();
             renderer?.Dispose();
+            fonts?.Dispose();
             Raylib.CloseWindow();
         }
         return exit;

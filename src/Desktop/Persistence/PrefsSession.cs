@@ -2,10 +2,7 @@ using Pummox.Engine;
 
 namespace Pummox.Desktop.Persistence;
 
-/// <summary>
-/// Where this run's prefs live and where they came from. The file-backed store is opened here; until
-/// the engine offers one, values last for the run only and the report says they came from the defaults.
-/// </summary>
+/// <summary>Opens this run's prefs file (the user's data directory, or --prefs) and saves it when the run ends.</summary>
 internal sealed class PrefsSession
 {
     private PrefsSession(string path, string loadedFrom) { Path = path; LoadedFrom = loadedFrom; }
@@ -16,10 +13,9 @@ internal sealed class PrefsSession
 
     public static PrefsSession Open(string? requestedPath)
     {
-        string path = System.IO.Path.GetFullPath(requestedPath ?? DefaultPath());
-        // The seam for the file store: swap the memory backend for the file at 'path' here.
-        Log.Info($"Prefs: no file store yet; values last for this run only ({path})");
-        return new PrefsSession(path, "defaults");
+        var backend = PrefsStore.Open(requestedPath);
+        Log.Info($"Prefs: {backend.Path} (loaded from {backend.LoadedFrom})");
+        return new PrefsSession(backend.Path, backend.LoadedFrom);
     }
 
     /// <summary>Writes the prefs at a safe point (quitting); a failure is logged, never thrown.</summary>
@@ -27,22 +23,5 @@ internal sealed class PrefsSession
     {
         try { PrefsStore.Save(); }
         catch (Exception e) { Log.Exception(e, "prefs"); }
-    }
-
-    /// <summary>The user's data directory: XDG_DATA_HOME (or ~/.local/share), %APPDATA%, or Application Support.</summary>
-    public static string DefaultPath()
-    {
-        string baseDir;
-        if (OperatingSystem.IsWindows())
-            baseDir = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
-        else if (OperatingSystem.IsMacOS())
-            baseDir = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
-        else
-        {
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            baseDir = !string.IsNullOrEmpty(xdg) ? xdg
-                : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-        return System.IO.Path.Combine(baseDir, "pummox", "prefs.json");
     }
 }

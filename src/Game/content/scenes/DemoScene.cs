@@ -12,6 +12,8 @@ namespace Pummox.Game.Content.Scenes;
 public static class DemoScene
 {
     public const string Name = "demo";
+    /// <summary>How many times the demo has been opened (kept in the prefs, so the store's round trip shows).</summary>
+    public const string RunsKey = "demo_runs";
 
     private const float GroundTop = 0.8f;
 
@@ -25,6 +27,7 @@ public static class DemoScene
     public static void Build(Scene scene)
     {
         var random = new Random(RunSettings.Current.Seed);
+        PrefsStore.SetInt(RunsKey, PrefsStore.GetInt(RunsKey) + 1);
         BuildCamera();
         BuildSky();
         BuildIsland();
@@ -235,6 +238,12 @@ public static class DemoScene
 
     private static void BuildBodies(Random random, ParticleSystem dust)
     {
+        // the island's walkable top is one static box
+        var ground = new SceneObject("Island ground");
+        ground.Transform.Position = new Vector2(0f, GroundTop - 1.3f);
+        ground.Add(new Body2D { BodyType = BodyType2D.Static });
+        ground.Add(new BoxCollider2D { Size = new Vector2(14.1f, 2.6f), Friction = 0.6f });
+
         float[] slots = { -5.0f, -3.8f, -2.6f, -1.4f, 0.9f, 2.1f, 3.3f, 5.6f };
         // drop in a shuffled order, one after another, so some are always on their way down early on
         var order = new int[slots.Length];
@@ -244,43 +253,54 @@ public static class DemoScene
         {
             var color = BodyColors[i % BodyColors.Length];
             var root = new SceneObject($"Body {i}");
-            root.Transform.Position = new Vector2(slots[i] + (float)(random.NextDouble() - 0.5) * 0.2f, 9.2f);
+            var drop = new Vector2(slots[i] + (float)(random.NextDouble() - 0.5) * 0.2f, 9.2f);
+            root.Transform.Position = drop;
+            root.Transform.Rotation = (float)(random.NextDouble() * 2 - 1) * 40f;
             root.Add(new SortingGroup { SortingLayerName = "Default", SortingOrder = 20 + i });
-            var shadow = new Vector2(0.12f, -0.14f);
+            var look = new SceneObject("Look", root.Transform);
             SpriteShape shape;
             Vector2 half;
-            float restStep;
+            Collider2D collider;
             switch (i % 5)
             {
                 case 0:
                     shape = SpriteShape.Circle(1.05f, color);
-                    half = new Vector2(0.525f); restStep = 360f;
+                    half = new Vector2(0.525f);
+                    collider = new CircleCollider2D { Radius = 0.525f };
                     break;
                 case 1:
                     shape = SpriteShape.RoundedBox(new Vector2(1.0f, 0.8f), 0.18f, color);
-                    half = new Vector2(0.5f, 0.4f); restStep = 180f;
+                    half = new Vector2(0.5f, 0.4f);
+                    collider = new BoxCollider2D { Size = new Vector2(1.0f, 0.8f) };
                     break;
                 case 2:
                     shape = SpriteShape.Capsule(new Vector2(1.3f, 0.62f), color);
-                    half = new Vector2(0.65f, 0.31f); restStep = 180f;
+                    half = new Vector2(0.65f, 0.31f);
+                    collider = new CapsuleCollider2D { Size = new Vector2(1.3f, 0.62f), Direction = CapsuleDirection2D.Horizontal };
                     break;
                 case 3:
-                    shape = SpriteShape.Polygon(Hexagon(0.5f), color);
-                    half = new Vector2(0.5f, 0.433f); restStep = 60f;
+                    shape = SpriteShape.Polygon(Ring(6, new Vector2(0.5f)), color);
+                    half = new Vector2(0.5f, 0.433f);
+                    collider = new PolygonCollider2D { Points = Ring(6, new Vector2(0.5f)) };
                     break;
                 default:
                     shape = SpriteShape.Ellipse(new Vector2(1.15f, 0.78f), color);
-                    half = new Vector2(0.575f, 0.39f); restStep = 180f;
+                    half = new Vector2(0.575f, 0.39f);
+                    collider = new PolygonCollider2D { Points = Ring(16, new Vector2(0.575f, 0.39f)) };
                     break;
             }
-            shape.WithOutline(Ink, 0.065f).WithShadow(shadow, 0.2f, 0.32f);
-            root.Add(new SpriteRenderer { Shape = shape });
-            if (i % 5 == 0 || i % 5 == 4) Face(root, half);
-            root.Add(new Faller
+            shape.WithOutline(Ink, 0.065f).WithShadow(new Vector2(0.12f, -0.14f), 0.2f, 0.32f);
+            look.Add(new SpriteRenderer { Shape = shape });
+            if (i % 5 == 0 || i % 5 == 4) Face(look, half);
+
+            collider.Bounciness = 0.3f;
+            collider.Friction = 0.5f;
+            root.Add(new Body2D { Simulated = false, AngularDamping = 0.4f });
+            root.Add(collider);
+            root.Add(new Tumbler
             {
-                Half = half, RestStep = restStep, Round = i % 5 == 0, Dust = dust, Delay = 0.15f + order[i] * 0.32f,
-                Spin = (float)(random.NextDouble() * 2 - 1) * 160f,
-                HopEvery = 3.5f + (float)random.NextDouble() * 3f, HopPhase = (float)random.NextDouble() * 3f,
+                Look = look.Transform, Dust = dust, Drop = drop, Delay = 0.15f + order[i] * 0.32f,
+                HopEvery = 3.5f + (float)random.NextDouble() * 3f, Seed = random.Next(),
             });
         }
     }
@@ -307,10 +327,11 @@ public static class DemoScene
         }
     }
 
-    private static Vector2[] Hexagon(float radius)
+    /// <summary>Corners of a regular polygon (or an ellipse's outline) around the pivot.</summary>
+    private static Vector2[] Ring(int corners, Vector2 radii)
     {
-        var pts = new Vector2[6];
-        for (int i = 0; i < 6; i++) pts[i] = Mathf.FromAngle(i * 60f) * radius;
+        var pts = new Vector2[corners];
+        for (int i = 0; i < corners; i++) pts[i] = Mathf.FromAngle(i * 360f / corners) * radii;
         return pts;
     }
 
@@ -333,83 +354,73 @@ public static class DemoScene
 
     // ---------- behaviours of the demo ----------
 
-    /// <summary>Falls under gravity onto the island, bounces, squashes, settles flat, and hops now and then.</summary>
-    private sealed class Faller : Component
+    /// <summary>
+    /// Waits, then drops its body onto the island; landings puff dust and squash the look for a moment. Now and
+    /// then a body at rest hops; one that tumbles into the sea is dropped again from the sky.
+    /// </summary>
+    private sealed class Tumbler : Component
     {
-        private const float Gravity = -15f;
-        private Vector2 _velocity;
-        private float _spin, _squash, _restTime;
-        private bool _resting;
-
-        public Vector2 Half;
-        public float RestStep;
-        public bool Round;
-        public float Spin;
-        public float HopEvery = 4f, HopPhase;
-        /// <summary>Seconds to hang above the view before dropping.</summary>
-        public float Delay;
+        public Transform? Look;
         public ParticleSystem? Dust;
+        public Vector2 Drop;
+        public float Delay, HopEvery = 4f;
+        public int Seed;
+        private Body2D? _body;
+        private float _squash, _squashAge, _sinceHop;
+        private Random _random = null!;
 
-        protected override void Start() => _spin = Spin;
+        protected override void Start()
+        {
+            _body = GetComponent<Body2D>();
+            _random = new Random(Seed);
+        }
 
         protected override void Update()
         {
+            if (_body == null) return;
             float dt = Time.DeltaTime;
-            if (dt <= 0f || Time.Now < Delay) return;
-            var t = Transform;
-            var pos = t.Position;
-            float rot = t.Rotation;
-
-            if (_resting)
+            if (!_body.Simulated)
             {
-                _restTime += dt;
-                rot = Mathf.LerpAngle(rot, NearestRest(rot), (Round ? 4f : 10f) * dt);
-                if (_restTime > HopEvery + HopPhase)
-                {
-                    _resting = false;
-                    _restTime = 0f;
-                    HopPhase = 0f;
-                    _velocity = new Vector2(0f, 6.5f);
-                    _spin = Round ? 0f : (rot > 0 ? -1f : 1f) * 240f;
-                }
-            }
-            else
-            {
-                _velocity.Y += Gravity * dt;
-                pos += _velocity * dt;
-                rot += _spin * dt;
-                float reach = Reach(rot);
-                if (pos.Y - reach <= GroundTop && _velocity.Y < 0f)
-                {
-                    pos.Y = GroundTop + reach;
-                    float impact = -_velocity.Y;
-                    if (impact > 3f && Dust != null)
-                    {
-                        Dust.Transform.Position = new Vector2(pos.X, GroundTop);
-                        Dust.Emit(Math.Min(18, (int)(impact * 1.5f)));
-                    }
-                    _squash = Math.Min(0.35f, impact * 0.03f);
-                    if (impact > 2.2f) { _velocity.Y = impact * 0.38f; _spin *= 0.5f; }
-                    else { _velocity = Vector2.Zero; _spin = 0f; _resting = true; }
-                }
+                if (Time.Now >= Delay) _body.Simulated = true;
+                return;
             }
 
-            _squash = Mathf.MoveTowards(_squash, 0f, dt * 1.6f);
-            float wobble = _squash * MathF.Cos(_restTime * 30f);
-            t.LocalScale = new Vector2(1f + wobble, 1f - wobble);
-            if (_resting) pos.Y = GroundTop + Reach(rot) * (1f - wobble);
-            t.SetPositionAndRotation(pos, rot);
+            if (Transform.Position.Y < -4f)
+            {
+                Transform.SetPositionAndRotation(Drop, 0f);
+                _body.Velocity = Vector2.Zero;
+                _body.AngularVelocity = 0f;
+            }
+
+            _sinceHop += dt;
+            if (_sinceHop > HopEvery && _body.Velocity.LengthSquared() < 0.05f)
+            {
+                _sinceHop = 0f;
+                HopEvery = 3f + (float)_random.NextDouble() * 4f;
+                float side = _random.NextDouble() < 0.5 ? -1f : 1f;
+                _body.AddForce(new Vector2(side * 0.6f, 6.5f) * _body.Mass, ForceMode2D.Impulse);
+                _body.AddTorque(-side * 1.2f * _body.Mass, ForceMode2D.Impulse);
+            }
+
+            if (Look != null)
+            {
+                _squashAge += dt;
+                float s = _squash * MathF.Exp(-_squashAge * 7f) * MathF.Cos(_squashAge * 28f);
+                Look.LocalScale = new Vector2(1f + s, 1f - s);
+            }
         }
 
-        private float NearestRest(float rot) => RestStep <= 0f ? rot : MathF.Round(rot / RestStep) * RestStep;
-
-        /// <summary>How far the body reaches below its centre at this rotation.</summary>
-        private float Reach(float rotation)
+        protected override void OnCollisionEnter2D(Collision2D collision)
         {
-            if (Round) return Half.X;
-            float r = rotation * Mathf.Deg2Rad;
-            float s = MathF.Abs(MathF.Sin(r)), c = MathF.Abs(MathF.Cos(r));
-            return Half.X * s + Half.Y * c;
+            float impact = collision.RelativeVelocity.Length();
+            if (impact < 2.5f) return;
+            _squash = MathF.Min(0.22f, impact * 0.022f);
+            _squashAge = 0f;
+            if (Dust != null && collision.ContactCount > 0)
+            {
+                Dust.Transform.Position = collision.GetContact(0).Point;
+                Dust.Emit(Math.Min(16, (int)(impact * 1.6f)));
+            }
         }
     }
 

@@ -37,6 +37,8 @@ public sealed class ControlsCollection : DataAsset
             return;
         }
         PrefsStore.SetString(SaveKey, controlType.id);
+        // a choice made in the settings is a safe point to write: it survives a crash right after
+        PrefsStore.Save();
     }
 
     public ControlType? GetControlTypeById(string controlId)
