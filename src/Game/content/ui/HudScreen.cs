@@ -48,7 +48,7 @@ public static class HudScreen
     private static void BuildBest(Transform parent, IslandUiBindings b)
     {
         var chip = UiKit.Element("best", parent, UiKit.Top, new Vector2(0f, -146f), new Vector2(196f, 48f));
-        UiKit.Image(chip, UiStyle.Chip, UiStyle.Cream);
+        UiKit.Panel(chip, UiStyle.Chip, UiStyle.Cream);
         UiKit.Label("caption", chip.Transform, "BEST", 24f, UiStyle.Ink.WithAlpha(0.6f), UiKit.Left, new Vector2(22f, 1f), new Vector2(70f, 40f), TextAnchor.MiddleLeft, outlined: false);
         var value = UiKit.Label("value", chip.Transform, "0", 30f, UiStyle.Ink, UiKit.Right, new Vector2(-22f, 1f), new Vector2(100f, 40f), TextAnchor.MiddleRight, outlined: false);
         value.SceneObject.Add(new HighscoreUIText { leaderboard = b.leaderboard, text = value });
@@ -56,13 +56,14 @@ public static class HudScreen
 
     private static void BuildNewBestSticker(Transform parent, IslandUiBindings b)
     {
-        var sticker = UiKit.Element("new best", parent, UiKit.Top, new Vector2(222f, -58f), new Vector2(188f, 56f), UiKit.Center);
-        sticker.Transform.LocalScale = Vector2.Zero; // out of sight until the best is passed
-        sticker.Transform.LocalRotation = 9f;
+        // slapped over the best-score chip once the best is passed: the old best no longer matters
+        var sticker = UiKit.Element("new best", parent, UiKit.Top, new Vector2(0f, -170f), new Vector2(204f, 58f), UiKit.Center);
+        sticker.Transform.LocalScale = Vector2.Zero; // out of sight until then
         var burst = UiKit.Burst("confetti", sticker.Transform, UiKit.Center, Vector2.Zero, 200f, seed: 11);
-        UiKit.Image(UiKit.Stretch("face", sticker.Transform), UiStyle.Chip, UiStyle.Pink);
-        UiKit.Label("label", sticker.Transform, "NEW BEST!", 28f, Color.White, UiKit.Center, new Vector2(0f, 2f), new Vector2(188f, 56f));
-        UiKit.Sparkle("glint", sticker.Transform, UiKit.TopRight, new Vector2(-14f, -4f), 26f, UiStyle.Sun);
+        UiKit.Panel(sticker, UiStyle.Chip, UiStyle.Pink);
+        UiKit.Label("label", sticker.Transform, "NEW BEST!", 30f, Color.White, UiKit.Center, new Vector2(0f, 2f), new Vector2(204f, 58f));
+        UiKit.Sparkle("glint", sticker.Transform, UiKit.TopRight, new Vector2(-10f, -4f), 34f, UiStyle.Sun);
+        UiKit.Sparkle("glint small", sticker.Transform, UiKit.Left, new Vector2(6f, -22f), 22f, UiStyle.Sun, -20f);
         var animation = sticker.Add(new Animation { PlayAutomatically = false });
         animation.Clip = UiClips.HighscoreBeat;
         sticker.Add(new HighscoreBeatEffectScoreboardSingplayer { _rules = b.highscore, _animation = animation, _burst = burst });
@@ -74,7 +75,7 @@ public static class HudScreen
         var name = UiKit.Label("name", block.Transform, "", 32f, Color.White, UiKit.TopLeft, new Vector2(4f, 0f), new Vector2(380f, 44f), TextAnchor.MiddleLeft);
 
         var track = UiKit.Element("track", block.Transform, UiKit.TopLeft, new Vector2(0f, -54f), new Vector2(320f, 34f));
-        UiKit.Image(track, UiStyle.Track, UiStyle.TrackColor);
+        UiKit.Panel(track, UiStyle.Track, UiStyle.TrackColor, drop: 5f);
         var fillHolder = UiKit.Stretch("fill", track.Transform);
         var fillRect = fillHolder.GetComponent<RectTransform>()!;
         fillRect.OffsetMin = new Vector2(6f, 6f);
@@ -96,8 +97,7 @@ public static class HudScreen
         var boss = UiKit.Element("boss", track, UiKit.Right, new Vector2(18f, 2f), new Vector2(66f, 66f), UiKit.Center);
         UiKit.Shape("horn left", boss.Transform, UiStyle.Diamond, UiStyle.Ink, UiKit.Center, new Vector2(-19f, 27f), new Vector2(22f, 22f), 45f);
         UiKit.Shape("horn right", boss.Transform, UiStyle.Diamond, UiStyle.Ink, UiKit.Center, new Vector2(19f, 27f), new Vector2(22f, 22f), 45f);
-        var head = UiKit.Image(UiKit.Stretch("head", boss.Transform), UiStyle.Badge, UiStyle.Coral);
-        head.PreserveAspect = true;
+        UiKit.Panel(boss, UiStyle.Badge, UiStyle.Coral, drop: 5f);
         UiKit.Shape("eye left", boss.Transform, UiStyle.Dot, Color.White, UiKit.Center, new Vector2(-11f, 3f), new Vector2(16f, 16f));
         UiKit.Shape("eye right", boss.Transform, UiStyle.Dot, Color.White, UiKit.Center, new Vector2(11f, 3f), new Vector2(16f, 16f));
         UiKit.Shape("pupil left", boss.Transform, UiStyle.Dot, UiStyle.Ink, UiKit.Center, new Vector2(-9f, 1f), new Vector2(8f, 8f));
@@ -111,7 +111,7 @@ public static class HudScreen
     private static void BuildCoins(Transform parent, IslandUiBindings b)
     {
         var pill = UiKit.Element("coins", parent, UiKit.TopRight, new Vector2(-124f, -28f), new Vector2(200f, 62f));
-        UiKit.Image(pill, UiStyle.Chip, UiStyle.Cream);
+        UiKit.Panel(pill, UiStyle.Chip, UiStyle.Cream);
         var face = UiKit.CoinIcon(pill.Transform, UiKit.Left, new Vector2(4f, 0f), 70f);
         face.SceneObject.Add(new CountedObjectIconColor { countedObject = b.coins });
         var count = UiKit.Label("count", pill.Transform, "0", 34f, UiStyle.Ink, UiKit.Right, new Vector2(-24f, 1f), new Vector2(130f, 50f), TextAnchor.MiddleRight, outlined: false);

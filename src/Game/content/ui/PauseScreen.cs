@@ -21,11 +21,11 @@ public static class PauseScreen
         var card = UiKit.Element("card", content.Transform, UiKit.Center, new Vector2(0f, -6f), new Vector2(520f, 420f));
         UiKit.Image(card, UiStyle.Card, UiStyle.Cream);
         var ribbon = UiKit.Element("ribbon", card.Transform, UiKit.Top, new Vector2(0f, -2f), new Vector2(360f, 96f), UiKit.Center);
-        UiKit.Image(ribbon, UiStyle.Ribbon, UiStyle.Sky);
+        UiKit.Panel(ribbon, UiStyle.Ribbon, UiStyle.Sky);
         UiKit.Image(UiKit.Element("shine", ribbon.Transform, UiKit.Top, new Vector2(0f, -8f), new Vector2(330f, 30f)), UiStyle.ButtonShine, Color.White.WithAlpha(0.22f));
         UiKit.Label("title", ribbon.Transform, "Paused", 60f, Color.White, UiKit.Center, new Vector2(0f, 2f), new Vector2(360f, 96f));
-        UiKit.Sparkle("glint left", card.Transform, UiKit.Top, new Vector2(-206f, -6f), 30f, UiStyle.Sun);
-        UiKit.Sparkle("glint right", card.Transform, UiKit.Top, new Vector2(208f, -14f), 22f, UiStyle.Pink);
+        UiKit.Sparkle("glint left", ribbon.Transform, UiKit.Left, new Vector2(-6f, 30f), 40f, UiStyle.Sun, -14f);
+        UiKit.Sparkle("glint right", ribbon.Transform, UiKit.Right, new Vector2(4f, -28f), 30f, UiStyle.Sun, 18f);
 
         UiKit.Label("subtitle", card.Transform, "Catch your breath!", 30f, UiStyle.Ink.WithAlpha(0.7f), UiKit.Top, new Vector2(0f, -92f), new Vector2(460f, 44f), outlined: false);
 

@@ -21,12 +21,14 @@ public static class ResultScreen
         var content = UiKit.Stretch("content", root.Transform);
         UiKit.Image(UiKit.Stretch("dim", content.Transform), null, UiStyle.Ink.WithAlpha(0.5f), raycast: true);
 
-        var card = UiKit.Element("card", content.Transform, UiKit.Center, new Vector2(0f, 34f), new Vector2(600f, 470f));
+        var card = UiKit.Element("card", content.Transform, UiKit.Center, new Vector2(0f, 30f), new Vector2(600f, 450f));
         UiKit.Image(card, UiStyle.Card, UiStyle.Cream);
         var ribbon = UiKit.Element("ribbon", card.Transform, UiKit.Top, new Vector2(0f, -2f), new Vector2(400f, 96f), UiKit.Center);
-        UiKit.Image(ribbon, UiStyle.Ribbon, UiStyle.Coral);
+        UiKit.Panel(ribbon, UiStyle.Ribbon, UiStyle.Coral);
         UiKit.Image(UiKit.Element("shine", ribbon.Transform, UiKit.Top, new Vector2(0f, -8f), new Vector2(370f, 30f)), UiStyle.ButtonShine, Color.White.WithAlpha(0.22f));
         UiKit.Label("title", ribbon.Transform, "Game over", 58f, Color.White, UiKit.Center, new Vector2(0f, 2f), new Vector2(400f, 96f));
+        UiKit.Sparkle("glint left", ribbon.Transform, UiKit.Left, new Vector2(-6f, 30f), 40f, UiStyle.Sun, -14f);
+        UiKit.Sparkle("glint right", ribbon.Transform, UiKit.Right, new Vector2(4f, -28f), 30f, UiStyle.Sun, 18f);
 
         UiKit.Label("caption", card.Transform, "SCORE", 28f, UiStyle.Ink.WithAlpha(0.55f), UiKit.Top, new Vector2(0f, -86f), new Vector2(300f, 36f), outlined: false);
         var celebration = UiKit.Burst("celebration", card.Transform, UiKit.Top, new Vector2(0f, -170f), 300f, seed: 23);
@@ -35,22 +37,22 @@ public static class ResultScreen
 
         var mark = UiKit.Element("new best", card.Transform, UiKit.Top, new Vector2(200f, -128f), new Vector2(186f, 54f), UiKit.Center);
         mark.Transform.LocalRotation = 10f;
-        UiKit.Image(UiKit.Stretch("face", mark.Transform), UiStyle.Chip, UiStyle.Pink);
+        UiKit.Panel(mark, UiStyle.Chip, UiStyle.Pink);
         UiKit.Label("label", mark.Transform, "NEW BEST!", 27f, Color.White, UiKit.Center, new Vector2(0f, 2f), new Vector2(186f, 54f));
-        UiKit.Sparkle("glint", mark.Transform, UiKit.TopRight, new Vector2(-12f, -2f), 26f, UiStyle.Sun);
+        UiKit.Sparkle("glint", mark.Transform, UiKit.TopRight, new Vector2(-8f, -2f), 34f, UiStyle.Sun);
 
         var best = UiKit.Element("best", card.Transform, UiKit.Top, new Vector2(0f, -272f), new Vector2(230f, 50f), UiKit.Center);
-        UiKit.Image(best, UiStyle.Chip, UiStyle.CreamShade);
+        UiKit.Panel(best, UiStyle.Chip, UiStyle.CreamShade, drop: 4f);
         UiKit.Label("caption", best.Transform, "BEST", 24f, UiStyle.Ink.WithAlpha(0.6f), UiKit.Left, new Vector2(24f, 1f), new Vector2(70f, 40f), TextAnchor.MiddleLeft, outlined: false);
         var bestValue = UiKit.Label("value", best.Transform, "0", 30f, UiStyle.Ink, UiKit.Right, new Vector2(-24f, 1f), new Vector2(120f, 40f), TextAnchor.MiddleRight, outlined: false);
         bestValue.SceneObject.Add(new HighscoreUIText { leaderboard = b.leaderboard, text = bestValue });
         var resetIn = UiKit.Label("resets in", card.Transform, "", 20f, UiStyle.Ink.WithAlpha(0.5f), UiKit.Top, new Vector2(0f, -310f), new Vector2(300f, 26f), outlined: false);
         resetIn.SceneObject.Add(new HighscoreTimeLeftText { leaderboard = b.leaderboard, text = resetIn });
 
-        var coins = GainChip(card.Transform, new Vector2(-134f, 64f));
+        var coins = GainChip(card.Transform, new Vector2(-134f, 66f));
         UiKit.CoinIcon(coins.Transform, UiKit.Left, new Vector2(4f, 0f), 66f).SceneObject.Add(new CountedObjectIconColor { countedObject = b.coins });
         var coinText = GainText(coins.Transform);
-        var xp = GainChip(card.Transform, new Vector2(134f, 64f));
+        var xp = GainChip(card.Transform, new Vector2(134f, 66f));
         UiKit.XPBadge(xp.Transform, UiKit.Left, new Vector2(4f, 0f), 66f);
         var xpText = GainText(xp.Transform);
 
@@ -82,7 +84,7 @@ public static class ResultScreen
     private static SceneObject GainChip(Transform card, Vector2 fromBottom)
     {
         var chip = UiKit.Element("gain", card, UiKit.Bottom, fromBottom, new Vector2(236f, 66f), UiKit.Center);
-        UiKit.Image(chip, UiStyle.Chip, Color.White);
+        UiKit.Panel(chip, UiStyle.Chip, Color.White, drop: 4f);
         return chip;
     }
 

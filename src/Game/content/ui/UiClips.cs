@@ -27,7 +27,7 @@ public static class UiClips
     {
         var clip = Scale("HighscoreBeat", (0f, 0f), (0.16f, 1.4f), (0.3f, 0.9f), (0.42f, 1.06f), (0.52f, 1f));
         clip.SetCurve("", AnimatedProperty.LocalRotation, new AnimationCurve(
-            new Keyframe(0f, -30f), new Keyframe(0.16f, 14f), new Keyframe(0.34f, 6f), new Keyframe(0.52f, 9f)));
+            new Keyframe(0f, -40f), new Keyframe(0.16f, 4f), new Keyframe(0.34f, -9f), new Keyframe(0.52f, -5f)));
         clip.AddEvent(0.16f, HighscoreBeatEffectScoreboardSingplayer.PlayParticlesEvent);
         return clip;
     }

@@ -46,8 +46,39 @@ public static class UiKit
         return o;
     }
 
-    public static Image Image(SceneObject o, UISprite? sprite, Color color, bool raycast = false) =>
-        o.Add(new Image { Sprite = sprite, Color = color, RaycastTarget = raycast });
+    /// <summary>An image of <paramref name="sprite"/> (null: a plain box) sized to the element it is put on.</summary>
+    public static Image Image(SceneObject o, UISprite? sprite, Color color, bool raycast = false)
+    {
+        var rect = o.GetComponent<RectTransform>();
+        if (sprite != null && rect != null) sprite = UiStyle.Sized(sprite, DesignSize(rect));
+        return o.Add(new Image { Sprite = sprite, Color = color, RaycastTarget = raycast });
+    }
+
+    /// <summary>
+    /// A flat-shaded piece on <paramref name="o"/>: a flat drop shadow <paramref name="drop"/> units below, then the
+    /// face. Both are children that cover the element, so they follow its moves, pops and squashes; children added to
+    /// <paramref name="o"/> afterwards draw on top. Returns the face.
+    /// </summary>
+    public static Image Panel(SceneObject o, UISprite sprite, Color color, bool raycast = false, float drop = 6f, Color? shadow = null)
+    {
+        if (drop > 0f)
+        {
+            var below = Stretch("shadow", o.Transform);
+            below.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -drop);
+            Image(below, UiStyle.SilhouetteOf(sprite), shadow ?? UiStyle.DropShadowColor);
+        }
+        return Image(Stretch("face", o.Transform), sprite, color, raycast);
+    }
+
+    /// <summary>An element's size at the reference resolution, worked out from its anchors before any layout runs.</summary>
+    public static Vector2 DesignSize(RectTransform rect)
+    {
+        if (rect.SceneObject.GetComponent<Canvas>() is { } canvas) return canvas.ReferenceResolution;
+        if (rect.AnchorMin == rect.AnchorMax) return rect.SizeDelta;
+        var parent = rect.Parent;
+        var parentSize = parent == null ? Vector2.Zero : DesignSize(parent);
+        return parentSize * (rect.AnchorMax - rect.AnchorMin) + rect.SizeDelta;
+    }
 
     /// <summary>A placed shape in one call.</summary>
     public static Image Shape(string name, Transform parent, UISprite? sprite, Color color, Vector2 anchor, Vector2 position, Vector2 size, float rotation = 0f)
@@ -76,7 +107,7 @@ public static class UiKit
     {
         float k = MathF.Max(0.5f, fontSize / 48f);
         text.OutlineColor = UiStyle.Ink;
-        text.OutlineWidth = MathF.Round(UiStyle.TextOutline * MathF.Min(k, 2f));
+        text.OutlineWidth = MathF.Round(UiStyle.TextOutline * MathF.Min(k, 1.5f));
         text.ShadowColor = UiStyle.Ink.WithAlpha(0.55f);
         text.ShadowOffset = UiStyle.TextShadow * MathF.Min(k, 1.6f);
     }
@@ -85,7 +116,7 @@ public static class UiKit
     public static Button Button(string name, Transform parent, string label, Color face, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, float fontSize = 40f)
     {
         var o = Element(name, parent, anchor, position, size, Center);
-        var image = Image(o, UiStyle.Button, face, raycast: true);
+        var image = Panel(o, UiStyle.Button, face, raycast: true, drop: 8f, shadow: UiStyle.ButtonShadowColor);
         var shine = Element("shine", o.Transform, Top, new Vector2(0f, -8f), new Vector2(size.X - 22f, size.Y * 0.38f));
         Image(shine, UiStyle.ButtonShine, Color.White.WithAlpha(0.28f));
         Label("label", o.Transform, label, fontSize, Color.White, Center, new Vector2(0f, 2f), size);
@@ -99,8 +130,7 @@ public static class UiKit
     public static Button RoundButton(string name, Transform parent, Color face, Vector2 anchor, Vector2 position, float diameter, Action onClick, Vector2? pivot = null)
     {
         var o = Element(name, parent, anchor, position, new Vector2(diameter, diameter), pivot);
-        var image = Image(o, UiStyle.Badge, face, raycast: true);
-        image.PreserveAspect = true;
+        var image = Panel(o, UiStyle.Badge, face, raycast: true, drop: 6f);
         var button = o.Add(new Button { TargetGraphic = image, PressedColor = new Color(0.86f, 0.86f, 0.86f) });
         button.OnClick.AddListener(onClick);
         o.Add(new UIPressScale());
@@ -111,8 +141,7 @@ public static class UiKit
     public static Image CoinIcon(Transform parent, Vector2 anchor, Vector2 position, float size)
     {
         var o = Element("coin", parent, anchor, position, new Vector2(size, size), Center);
-        var rim = Image(o, UiStyle.Badge, UiStyle.GoldDeep);
-        rim.PreserveAspect = true;
+        Panel(o, UiStyle.Badge, UiStyle.GoldDeep, drop: 4f);
         var face = Shape("face", o.Transform, UiStyle.Dot, UiStyle.Gold, Center, new Vector2(0f, 2f), new Vector2(size * 0.74f, size * 0.74f));
         Shape("ring", o.Transform, UiStyle.Dot, UiStyle.GoldDeep.WithAlpha(0.55f), Center, new Vector2(0f, 2f), new Vector2(size * 0.5f, size * 0.5f));
         Shape("inner", o.Transform, UiStyle.Dot, UiStyle.Gold, Center, new Vector2(0f, 3f), new Vector2(size * 0.4f, size * 0.4f));
@@ -124,30 +153,28 @@ public static class UiKit
     public static SceneObject XPBadge(Transform parent, Vector2 anchor, Vector2 position, float size)
     {
         var o = Element("xp badge", parent, anchor, position, new Vector2(size, size), Center);
-        var disc = Image(o, UiStyle.Badge, UiStyle.Violet);
-        disc.PreserveAspect = true;
+        Panel(o, UiStyle.Badge, UiStyle.Violet, drop: 4f);
         Shape("shine", o.Transform, UiStyle.PlainPill, Color.White.WithAlpha(0.3f), Center, new Vector2(-size * 0.14f, size * 0.2f), new Vector2(size * 0.34f, size * 0.13f), 30f);
         Label("xp", o.Transform, "XP", size * 0.42f, Color.White, Center, new Vector2(0f, 1f), new Vector2(size, size));
         return o;
     }
 
-    /// <summary>A sparkle: two squares, one turned, as an eight-pointed glint.</summary>
-    public static SceneObject Sparkle(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Color color)
+    /// <summary>A star glint, a little turned.</summary>
+    public static SceneObject Sparkle(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Color color, float rotation = 12f)
     {
-        var o = Element(name, parent, anchor, position, new Vector2(size, size), Center);
-        Shape("a", o.Transform, UiStyle.Diamond, color, Center, Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f), 45f);
-        Shape("b", o.Transform, UiStyle.Diamond, color, Center, Vector2.Zero, new Vector2(size * 0.5f, size * 0.5f), 0f);
-        return o;
+        var image = Shape(name, parent, UiStyle.Star, color, anchor, position, new Vector2(size, size), rotation);
+        image.PreserveAspect = true;
+        return image.SceneObject;
     }
 
     /// <summary>A confetti burst behind or around an element.</summary>
     public static UIBurst Burst(string name, Transform parent, Vector2 anchor, Vector2 position, float distance, int seed)
     {
         var o = Element(name, parent, anchor, position, new Vector2(10f, 10f), Center);
-        return o.Add(new UIBurst
-        {
-            distance = distance, seed = seed, pieces = 22, pieceSize = 20f,
-            sprites = UiStyle.ConfettiPieces, colors = UiStyle.Confetti,
-        });
+        var pieces = UiStyle.ConfettiPieces;
+        var sizes = new[] { new Vector2(28f, 13f), new Vector2(20f, 20f), new Vector2(18f, 18f) };
+        var sprites = new UISprite[pieces.Length];
+        for (int i = 0; i < pieces.Length; i++) sprites[i] = UiStyle.Sized(pieces[i], sizes[i % sizes.Length]);
+        return o.Add(new UIBurst { distance = distance, seed = seed, pieces = 26, sprites = sprites, sizes = sizes, colors = UiStyle.Confetti });
     }
 }

@@ -6,16 +6,18 @@ namespace Pummox.Game;
 /// <summary>
 /// A burst of confetti on the interface: small pieces fly out from the element's centre, spin and fade. The pieces
 /// are made once, when the burst is created, and reused by every <see cref="Play"/>; the spread is seeded, so a
-/// given seed always throws the same pattern.
+/// given seed always throws the same pattern. Each sprite is drawn at one size only (hosts bake a sprite's art
+/// for the size it is drawn at).
 /// </summary>
 public class UIBurst : Component
 {
     public int pieces = 18;
     public float distance = 220f;
-    public float pieceSize = 18f;
     public float duration = 0.9f;
     public int seed = 7;
+    /// <summary>Piece i is drawn with sprites[i % n] at sizes[i % n] (the last size when there are fewer sizes).</summary>
     public UISprite[] sprites = { UISprite.Circle };
+    public Vector2[] sizes = { new(18f, 18f) };
     public Color[] colors = { Color.White };
 
     private readonly List<Image> _pieces = new();
@@ -38,10 +40,12 @@ public class UIBurst : Component
         for (int i = 0; i < n; i++)
         {
             var o = new SceneObject(Engine, "piece " + i, Transform);
-            o.Add(new RectTransform { SizeDelta = new Vector2(pieceSize, pieceSize * (i % 3 == 0 ? 0.55f : 1f)) });
+            int kind = sprites.Length > 0 ? i % sprites.Length : 0;
+            var size = sizes.Length == 0 ? new Vector2(18f, 18f) : sizes[Math.Min(kind, sizes.Length - 1)];
+            o.Add(new RectTransform { SizeDelta = size });
             var image = o.Add(new Image
             {
-                Sprite = sprites.Length > 0 ? sprites[i % sprites.Length] : null,
+                Sprite = sprites.Length > 0 ? sprites[kind] : null,
                 Color = colors.Length > 0 ? colors[i % colors.Length] : Color.White,
                 RaycastTarget = false,
             });

@@ -57,7 +57,8 @@ public static class UiPreviewScene
         camera.Transform.Position = new Vector2(0f, 1.5f);
         camera.Add(new Camera { OrthographicSize = 5f, ClearColor = Color.FromHex("#8FD3F4") });
 
-        Sprite("Sky low", new Vector2(0f, 0.5f), SpriteShape.RoundedBox(new Vector2(40f, 4f), 0f, Color.FromHex("#B8E4F7")), -30);
+        Sprite("Sky low", new Vector2(0f, 0.35f), SpriteShape.RoundedBox(new Vector2(40f, 1.4f), 0f, Color.FromHex("#A6DCF5")), -31);
+        Sprite("Haze", new Vector2(0f, 0.1f), SpriteShape.RoundedBox(new Vector2(40f, 0.9f), 0f, Color.FromHex("#BFE7F8")), -30);
         Sprite("Sea", new Vector2(0f, -3.5f), SpriteShape.RoundedBox(new Vector2(40f, 7f), 0f, Color.FromHex("#2E9CCA")), -20);
         Sprite("Sea glint", new Vector2(0f, -0.2f), SpriteShape.RoundedBox(new Vector2(40f, 0.14f), 0f, Color.FromHex("#E6F7FF").WithAlpha(0.8f)), -19);
         var sand = SpriteShape.RoundedBox(new Vector2(10f, 2.2f), 0.8f, Color.FromHex("#F2D49B"))
