@@ -37,6 +37,7 @@ public abstract class Collider2D : Component
     internal int QueryStamp;
     internal int EnabledIndex = -1;
     internal bool HasIgnoredPairs;
+    internal float Thickness = float.PositiveInfinity;
 
     /// <summary>A trigger reports overlaps (OnTrigger...) and never pushes anything.</summary>
     public bool IsTrigger
@@ -287,10 +288,11 @@ public abstract class Collider2D : Component
             Fixtures.Add(fixture);
         }
         builder.Shapes.Clear();
+        Thickness = builder.MinThickness;
         FixtureBody = target;
         Built = true;
         ApplyFilter();
-        body?.ApplyMassSettings();
+        body?.OnShapeChanged();
     }
 
     internal void ApplyFilter()
@@ -324,7 +326,8 @@ public abstract class Collider2D : Component
                 if (f.Body == body) body.Remove(f);
         Fixtures.Clear();
         FixtureBody = null;
-        if (Attached != null && body != null) Attached.ApplyMassSettings();
+        Thickness = float.PositiveInfinity;
+        if (Attached != null && body != null) Attached.OnShapeChanged();
     }
 
     /// <summary>The body this collider hung on went away: forget its fixtures and find a new home.</summary>
@@ -350,6 +353,7 @@ public abstract class Collider2D : Component
         if (OwnStaticBody == null || OwnStaticBody.World == null)
         {
             OwnStaticBody = World!.Solver.CreateBody(Transform.Position.ToAether(), Transform.Rotation * Mathf.Deg2Rad, ABodyType.Static);
+            OwnStaticBody.IgnoreCCD = true;   // fast bodies sweep themselves (see Body2D.BeforeStep)
         }
         else MoveOwnStaticBody();
         return OwnStaticBody;

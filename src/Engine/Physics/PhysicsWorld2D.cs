@@ -62,7 +62,16 @@ public sealed class PhysicsWorld2D : IEngineSystem
     internal Body2D? SyncingBody { get; set; }
 
     /// <summary>A static solver body at the origin that world-anchored joints hang from.</summary>
-    internal ABody AnchorBody => _anchorBody ??= Solver.CreateBody(default, 0f, ABodyType.Static);
+    internal ABody AnchorBody
+    {
+        get
+        {
+            if (_anchorBody != null) return _anchorBody;
+            _anchorBody = Solver.CreateBody(default, 0f, ABodyType.Static);
+            _anchorBody.IgnoreCCD = true;
+            return _anchorBody;
+        }
+    }
 
     public void FixedStep(float dt)
     {

@@ -52,7 +52,11 @@ public sealed class SpriteShape
     public SoftShadow Shadow
     {
         get => _shadow;
-        set { if (_shadow.BlurRadius != value.BlurRadius) GeometryVersion++; _shadow = value; }
+        set
+        {
+            if (_shadow.BlurRadius != value.BlurRadius || _shadow.IsVisible != value.IsVisible) GeometryVersion++;
+            _shadow = value;
+        }
     }
 
     /// <summary>The polygon's corners in local units around the pivot.</summary>
@@ -64,7 +68,8 @@ public sealed class SpriteShape
         GeometryVersion++;
     }
 
-    /// <summary>Bumped by every change that alters the baked image (not by colours or the shadow's offset and opacity).</summary>
+    /// <summary>Bumped by every change that alters the baked image (not by colours, nor by the offset or
+    /// opacity of a shadow that stays visible).</summary>
     public int GeometryVersion { get; private set; }
 
     /// <summary>Half the width and height of the box the outline fits in, around the pivot.</summary>

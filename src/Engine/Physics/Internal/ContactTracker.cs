@@ -70,8 +70,9 @@ internal sealed class ContactTracker
                 pair.IsNew = false;
                 _events.Add(new ContactEvent(pair, ContactEventKind.Enter));
             }
-            else if (IsAwake(pair.A) || IsAwake(pair.B))
+            else if (pair.IsTrigger || IsAwake(pair.A) || IsAwake(pair.B))
             {
+                // resting piles go quiet; a trigger keeps reporting, as hazards act on whatever stays in them
                 _events.Add(new ContactEvent(pair, ContactEventKind.Stay));
             }
         }

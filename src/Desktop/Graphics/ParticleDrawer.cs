@@ -1,0 +1,81 @@
+using System.Numerics;
+using Pummox.Engine;
+using RColor = Raylib_cs.Color;
+
+namespace Pummox.Desktop.Graphics;
+
+/// <summary>Draws a particle system's live particles as baked discs (or its particle shape), oldest first.</summary>
+internal sealed class ParticleDrawer
+{
+    private readonly ShapeAtlas _atlas;
+
+    public ParticleDrawer(ShapeAtlas atlas) { _atlas = atlas; }
+
+    public void Draw(IQuadSink sink, ParticleSystem system, in ViewTransform view)
+    {
+        var particles = system.Particles;
+        if (particles.Length == 0) return;
+        bool local = system.SimulationSpace == ParticleSimulationSpace.Local;
+        var toPixels = local ? system.Transform.LocalToWorld * view.WorldToPixels : view.WorldToPixels;
+        float unitPixels = view.PixelsPerUnit;
+        if (local)
+        {
+            var s = system.Transform.LossyScale;
+            unitPixels *= MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        }
+        var tint = system.Color;
+        var shape = system.ParticleShape;
+        if (shape != null)
+        {
+            DrawShaped(sink, system, shape, tint, toPixels, unitPixels, view);
+            return;
+        }
+
+        // one dot size for the whole system keeps it to one texture run; pick it by the largest particle
+        float largest = 0f;
+        for (int i = 0; i < particles.Length; i++) if (particles[i].Size > largest) largest = particles[i].Size;
+        var dot = _atlas.Dot(largest * unitPixels);
+        var image = dot.Fill;
+        sink.SetTexture(image.TextureId);
+        var uv0 = image.Uv0; var uv1 = image.Uv1;
+        // the baked disc has diameter 1 inside an image padded by image.Pad on each side
+        float extentFactor = 0.5f + image.Pad.X;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var c = p.Color * tint;
+            if (c.A <= 0f || p.Size <= 0f) continue;
+            var rc = ColorConvert.ToRaylib(c);
+            var centre = Vector2.Transform(p.Position, toPixels);
+            float e = p.Size * unitPixels * extentFactor;
+            sink.Quad(centre + new Vector2(-e, -e), new Vector2(uv0.X, uv0.Y), rc,
+                      centre + new Vector2(-e, e), new Vector2(uv0.X, uv1.Y), rc,
+                      centre + new Vector2(e, e), new Vector2(uv1.X, uv1.Y), rc,
+                      centre + new Vector2(e, -e), new Vector2(uv1.X, uv0.Y), rc);
+        }
+    }
+
+    private void DrawShaped(IQuadSink sink, ParticleSystem system, SpriteShape shape, Pummox.Engine.Color tint,
+                            in Matrix3x2 toPixels, float unitPixels, in ViewTransform view)
+    {
+        var half = shape.HalfExtents;
+        float shapeSize = 2f * MathF.Max(half.X, half.Y);
+        if (shapeSize <= 0f) return;
+        var particles = system.Particles;
+        float largest = 0f;
+        for (int i = 0; i < particles.Length; i++) if (particles[i].Size > largest) largest = particles[i].Size;
+        var baked = _atlas.Resolve(shape, largest / shapeSize);
+        if (baked == null) return;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            if (p.Size <= 0f) continue;
+            var c = p.Color * tint;
+            if (c.A <= 0f) continue;
+            float k = p.Size / shapeSize;
+            var m = Matrix3x2.CreateScale(k) * Matrix3x2.CreateRotation(p.Rotation * Mathf.Deg2Rad)
+                    * Matrix3x2.CreateTranslation(p.Position) * toPixels;
+            SpriteDrawer.DrawShape(sink, baked, shape, c, m, view, drawShadow: false);
+        }
+    }
+}

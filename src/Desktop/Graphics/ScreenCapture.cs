@@ -1,0 +1,29 @@
+using Pummox.Engine;
+using Raylib_cs;
+
+namespace Pummox.Desktop.Graphics;
+
+/// <summary>Saves what has been drawn to the screen this frame as a PNG (call before the frame ends).</summary>
+internal static class ScreenCapture
+{
+    public static bool SavePng(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (!ok) Log.Error($"Screenshot: could not write '{path}'");
+            else Log.Info($"Screenshot: {path}");
+            return ok;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "screenshot");
+            return false;
+        }
+    }
+}

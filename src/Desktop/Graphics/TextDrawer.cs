@@ -1,0 +1,98 @@
+using System.Numerics;
+using Pummox.Engine;
+using Raylib_cs;
+
+namespace Pummox.Desktop.Graphics;
+
+/// <summary>
+/// Draws world texts with the TrueType faces (regular and bold), turned and scaled with their objects;
+/// an outline is the text drawn around itself in the outline colour first.
+/// </summary>
+internal sealed class TextDrawer
+{
+    private static readonly Vector2[] OutlineDirections = BuildDirections(12);
+
+    private readonly FontSet _fonts;
+
+    public TextDrawer(FontSet fonts) { _fonts = fonts; }
+
+    public void Draw(QuadWriter quads, WorldText text, in ViewTransform view)
+    {
+        string s = text.Text;
+        if (s.Length == 0) return;
+        var face = _fonts.Face(text.Bold);
+        var scale = text.Transform.LossyScale;
+        float ys = MathF.Abs(scale.Y);
+        float px = text.Size * ys * view.PixelsPerUnit;
+        if (px < 1f) return;
+        quads.Flush();
+
+        float k = px / face.LineHeight;
+        float step = px * text.LineSpacing;
+        float top = -(step * (text.LineCount - 1) + px) * 0.5f;
+        var centre = view.ToPixels(text.Transform.Position);
+        float angle = -(text.Transform.Rotation - view.Rotation);
+        var fill = ColorConvert.ToRaylib(text.Color);
+
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(centre.X, centre.Y, 0f);
+        if (angle != 0f) Rlgl.Rotatef(angle, 0f, 0f, 1f);
+        if (scale.X < 0f) Rlgl.Scalef(-1f, 1f, 1f);
+
+        float outline = text.OutlineWidth * ys * view.PixelsPerUnit;
+        if (outline >= 0.5f)
+        {
+            var oc = text.OutlineColor;
+            var rc = ColorConvert.ToRaylib(oc.WithAlpha(oc.A * text.Color.A));
+            for (int d = 0; d < OutlineDirections.Length; d++)
+                DrawLines(face, s, text.Alignment, k, px, step, top, OutlineDirections[d] * outline, rc);
+        }
+        DrawLines(face, s, text.Alignment, k, px, step, top, Vector2.Zero, fill);
+        Rlgl.PopMatrix();
+    }
+
+    internal static void DrawLines(FontFace face, string s, TextAlignment align, float k, float px, float step, float top,
+                                  Vector2 offset, Raylib_cs.Color color)
+    {
+        int start = 0;
+        float y = top;
+        while (start <= s.Length)
+        {
+            int end = s.IndexOf('\n', start);
+            if (end < 0) end = s.Length;
+            float width = Measure(face, s, start, end) * k;
+            float x = align switch { TextAlignment.Left => 0f, TextAlignment.Right => -width, _ => -width * 0.5f };
+            for (int i = start; i < end; i++)
+            {
+                int cp = CodepointAt(s, ref i, end);
+                if (cp != ' ') Raylib.DrawTextCodepoint(face.Font, cp, new Vector2(x, y) + offset, px, color);
+                x += face.Advance(cp) * k;
+            }
+            y += step;
+            start = end + 1;
+        }
+    }
+
+    private static float Measure(FontFace face, string s, int start, int end)
+    {
+        float w = 0f;
+        for (int i = start; i < end; i++) w += face.Advance(CodepointAt(s, ref i, end));
+        return w;
+    }
+
+    internal static int CodepointAt(string s, ref int i, int end)
+    {
+        char c = s[i];
+        if (char.IsHighSurrogate(c) && i + 1 < end && char.IsLowSurrogate(s[i + 1])) return char.ConvertToUtf32(c, s[++i]);
+        return c;
+    }
+
+    internal static Vector2[] Directions => OutlineDirections;
+
+    private static Vector2[] BuildDirections(int n)
+    {
+        var d = new Vector2[n];
+        for (int i = 0; i < n; i++) d[i] = new Vector2(MathF.Cos(MathF.Tau * i / n), MathF.Sin(MathF.Tau * i / n));
+        return d;
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Pummox.Engine;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Pummox.Desktop.Graphics;
+
+/// <summary>
+/// Draws the engine's rendering model each frame: cameras by depth (off-screen ones into their textures,
+/// screen ones into the frame image), each camera's renderers back to front, then the post-processing
+/// materials, then the finished image onto the screen.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private readonly ShapeAtlas _atlas;
+    private readonly QuadWriter _quads = new();
+    private readonly SpriteDrawer _sprites;
+    private readonly LineDrawer _lines = new();
+    private readonly ParticleDrawer _particles;
+    private readonly TextDrawer _texts;
+    private readonly RenderQueue _queue = new();
+    private readonly ShaderCache _shaders = new();
+    private readonly PostProcessor _post;
+    private readonly RenderTargets _targets = new();
+    private readonly HashSet<Camera> _warnedPostOffscreen = new();
+    private readonly CanvasDrawer _canvases;
+
+    public WorldRenderer(float bakeDensity, FontSet fonts)
+    {
+        _atlas = new ShapeAtlas(bakeDensity);
+        _sprites = new SpriteDrawer(_atlas);
+        _particles = new ParticleDrawer(_atlas);
+        _texts = new TextDrawer(fonts);
+        _post = new PostProcessor(_shaders);
+        _canvases = new CanvasDrawer(_quads, _atlas, _targets, fonts);
+        Log.Info($"Renderer: shapes baked at {_atlas.BaseDensity:0} texels per unit; font: {fonts.Bold.Source}");
+    }
+
+    public RenderTargets Targets => _targets;
+    public ShapeAtlas Atlas => _atlas;
+    public long QuadsDrawn => _quads.QuadCount;
+
+    /// <summary>Bakes every shape the loaded scenes use, so the first frames do not stall on it.</summary>
+    public void Prebake(RenderList list)
+    {
+        for (int i = 0; i < list.RendererCount; i++)
+        {
+            var r = list.GetRenderer(i);
+            var scale = r.Transform.LossyScale;
+            float s = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            if (r is SpriteRenderer { Shape: { } shape }) _atlas.Resolve(shape, s);
+            else if (r is ParticleSystem { ParticleShape: { } ps }) _atlas.Resolve(ps, 1f);
+        }
+    }
+
+    public void DrawFrame(GameEngine engine, int width, int height)
+    {
+        var list = RenderList.For(engine);
+        list.SortCameras();
+        Rlgl.DisableBackfaceCulling(); // flipped sprites turn their quads over
+        float time = (float)engine.Time.RealTimeSinceStart;
+
+        for (int i = 0; i < list.CameraCount; i++)
+        {
+            var cam = list.GetCamera(i);
+            if (cam.TargetTexture == null) continue;
+            var rt = _targets.Get(cam.TargetTexture);
+            Raylib.BeginTextureMode(rt);
+            DrawCamera(cam, list, new Vector2(rt.Texture.Width, rt.Texture.Height), firstOnTarget: true);
+            Raylib.EndTextureMode();
+            if (cam.PostProcess.Count > 0 && _warnedPostOffscreen.Add(cam))
+                Log.Warning($"Camera '{cam.Name}' draws into a texture; its post-processing is skipped");
+        }
+
+        _post.EnsureSize(width, height);
+        Camera? lastScreenCamera = null;
+        for (int i = 0; i < list.CameraCount; i++)
+            if (list.GetCamera(i).TargetTexture == null) lastScreenCamera = list.GetCamera(i);
+        bool first = true;
+        for (int i = 0; i < list.CameraCount; i++)
+        {
+            var cam = list.GetCamera(i);
+            if (cam.TargetTexture != null) continue;
+            Raylib.BeginTextureMode(_post.Current);
+            DrawCamera(cam, list, new Vector2(width, height), first);
+            Raylib.EndTextureMode();
+            if (cam != lastScreenCamera) _post.Apply(cam, time);
+            first = false;
+        }
+
+        Raylib.ClearBackground(RColor.Black);
+        if (lastScreenCamera != null) _post.ApplyAndPresent(lastScreenCamera, time);
+
+        BlendModes.BeginOver();
+        _canvases.Draw(engine, width, height);
+        BlendModes.End();
+    }
+
+    private void DrawCamera(Camera cam, RenderList list, Vector2 size, bool firstOnTarget)
+    {
+        if (cam.ClearFlags == CameraClearFlags.SolidColor) Raylib.ClearBackground(ColorConvert.ToRaylib(cam.ClearColor));
+        else if (firstOnTarget) Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+        var view = ViewTransform.For(cam, size);
+        _queue.Build(list, cam);
+        BlendModes.BeginOver();
+        for (int i = 0; i < _queue.Count; i++)
+        {
+            var r = _queue[i];
+            try
+            {
+                switch (r.Kind)
+                {
+                    case RendererKind.Sprite: _sprites.Draw(_quads, (SpriteRenderer)r, view); break;
+                    case RendererKind.Line: _lines.Draw(_quads, (LineRenderer)r, view, _atlas.WhiteTextureId, _atlas.WhiteUv); break;
+                    case RendererKind.Particles: _particles.Draw(_quads, (ParticleSystem)r, view); break;
+                    case RendererKind.Text: _texts.Draw(_quads, (WorldText)r, view); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, r);
+                r.Enabled = false; // one failing renderer must not flood the log every frame
+            }
+        }
+        _quads.Flush();
+        BlendModes.End();
+    }
+
+    public void Dispose()
+    {
+        _post.Dispose();
+        _targets.Dispose();
+        _shaders.Dispose();
+        _atlas.Dispose();
+    }
+}

@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using Pummox.Desktop.Cli;
+using Pummox.Engine;
+
+namespace Pummox.Desktop.Hosting;
+
+/// <summary>The program without a window: fixed 1/60 s frames as fast as the machine allows, no raylib at all.</summary>
+internal static class HeadlessLoop
+{
+    public static int Run(LaunchOptions options)
+    {
+        var session = GameSession.Create(options, out var error);
+        if (session == null)
+        {
+            Console.Error.WriteLine($"Pummox: {error}");
+            return 2;
+        }
+        ConsoleCancelEventHandler stop = (_, e) => { e.Cancel = true; session.StopRequested = true; };
+        Console.CancelKeyPress += stop;
+        try
+        {
+            session.LoadFirstScene();
+            var clock = new FixedFrameClock();
+            var engine = session.Engine;
+            var metrics = session.Metrics;
+            metrics.BeginLoop();
+            while (session.ShouldContinue(metrics.Frames))
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                engine.Tick(clock.NextFrameSeconds());
+                metrics.Update.Add(Reporting.RunMetrics.MillisecondsSince(t0));
+                metrics.EndFrame();
+            }
+        }
+        finally
+        {
+            Console.CancelKeyPress -= stop;
+        }
+        return session.Finish();
+    }
+}

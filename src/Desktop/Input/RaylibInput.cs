@@ -1,0 +1,69 @@
+using System.Numerics;
+using Pummox.Engine;
+using Raylib_cs;
+using EAxis = Pummox.Engine.GamepadAxis;
+using RAxis = Raylib_cs.GamepadAxis;
+
+namespace Pummox.Desktop.Input;
+
+/// <summary>
+/// Copies what raylib polled into the engine's input model each frame: screen size, mouse, the left button
+/// and touches as pointers (screen y flipped to point up), keys and up to four gamepads.
+/// </summary>
+internal static class RaylibInput
+{
+    /// <summary>The mouse's finger id; touches get raylib's id + 1.</summary>
+    public const int MouseFingerId = 0;
+
+    public static void Feed(InputState input)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        input.ScreenWidth = w;
+        input.ScreenHeight = h;
+        input.Dpi = 96f * MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
+
+        var mouse = Raylib.GetMousePosition();
+        var mouseUp = new Vector2(mouse.X, h - mouse.Y);
+        input.MousePosition = mouseUp;
+        input.MouseWheel = Raylib.GetMouseWheelMove();
+        input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        if (Raylib.IsMouseButtonDown(MouseButton.Left)) input.SetPointer(MouseFingerId, mouseUp);
+
+        int touches = Raylib.GetTouchPointCount();
+        for (int i = 0; i < touches; i++)
+        {
+            var p = Raylib.GetTouchPosition(i);
+            if (Vector2.DistanceSquared(p, mouse) < 1f) continue; // the desktop reports the mouse as a touch too
+            input.TouchSupported = true;
+            input.SetPointer(Raylib.GetTouchPointId(i) + 1, new Vector2(p.X, h - p.Y));
+        }
+
+        var keys = KeyboardMap.Pairs;
+        for (int i = 0; i < keys.Length; i++) input.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Raylib));
+
+        for (int g = 0; g < InputState.MaxGamepads; g++) FeedGamepad(input.Gamepads[g], g);
+    }
+
+    private static void FeedGamepad(GamepadState pad, int index)
+    {
+        bool connected = Raylib.IsGamepadAvailable(index);
+        pad.Connected = connected;
+        var buttons = GamepadMap.Buttons;
+        for (int i = 0; i < buttons.Length; i++)
+            pad.SetButton(buttons[i].Engine, connected && Raylib.IsGamepadButtonDown(index, buttons[i].Raylib));
+        if (!connected)
+        {
+            for (int a = 0; a < (int)EAxis.Count; a++) pad.SetAxis((EAxis)a, 0f);
+            return;
+        }
+        pad.SetAxis(EAxis.LeftX, Raylib.GetGamepadAxisMovement(index, RAxis.LeftX));
+        pad.SetAxis(EAxis.LeftY, -Raylib.GetGamepadAxisMovement(index, RAxis.LeftY));
+        pad.SetAxis(EAxis.RightX, Raylib.GetGamepadAxisMovement(index, RAxis.RightX));
+        pad.SetAxis(EAxis.RightY, -Raylib.GetGamepadAxisMovement(index, RAxis.RightY));
+        // raylib's triggers rest at -1; the engine's at 0
+        pad.SetAxis(EAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(index, RAxis.LeftTrigger) + 1f) * 0.5f);
+        pad.SetAxis(EAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(index, RAxis.RightTrigger) + 1f) * 0.5f);
+    }
+}

@@ -1,0 +1,36 @@
+namespace Pummox.Desktop.Reporting;
+
+/// <summary>The figures of one run, as written by <see cref="ReportWriter"/>.</summary>
+internal sealed class RunReport
+{
+    /// <summary>The game figures every report carries, null until the game fills them.</summary>
+    public static readonly string[] GameKeys =
+    {
+        "score", "best", "segments_cleared", "enemies_killed", "launches", "venue_id", "venue_name",
+        "worlds_cleared", "game_overs", "coins", "xp",
+    };
+
+    public string Scene { get; init; } = "";
+    public int Seed { get; init; }
+    public int Frames { get; init; }
+    public double SimulatedSeconds { get; init; }
+    public double WallSeconds { get; init; }
+    public TimingHistogram? UpdateMs { get; init; }
+    public TimingHistogram? DrawMs { get; init; }
+    public double? Fps { get; init; }
+    public double? AllocBytesPerFrame { get; init; }
+    public int Gen0 { get; init; }
+    public int Gen1 { get; init; }
+    public int Gen2 { get; init; }
+    public string? PrefsPath { get; init; }
+    public string PrefsLoadedFrom { get; init; } = "defaults";
+    public int ErrorsLogged { get; init; }
+    public Dictionary<string, object?> Game { get; } = NewGameFigures();
+
+    public static Dictionary<string, object?> NewGameFigures()
+    {
+        var d = new Dictionary<string, object?>(StringComparer.Ordinal);
+        foreach (var k in GameKeys) d[k] = null;
+        return d;
+    }
+}

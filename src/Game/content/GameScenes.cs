@@ -1,0 +1,15 @@
+using Pummox.Engine;
+using Pummox.Game.Content.Scenes;
+
+namespace Pummox.Game.Content;
+
+/// <summary>Every scene of the game, registered by name with an engine. The program starts in <see cref="Default"/>.</summary>
+public static class GameScenes
+{
+    public const string Default = DemoScene.Name;
+
+    public static void RegisterAll(GameEngine engine)
+    {
+        engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
+    }
+}

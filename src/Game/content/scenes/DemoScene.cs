@@ -1,0 +1,543 @@
+using System.Numerics;
+using Pummox.Engine;
+
+namespace Pummox.Game.Content.Scenes;
+
+/// <summary>
+/// A small island under a sunny sky that shows off the renderer: outlined shapes with soft shadows drop onto
+/// the ground, bounce and settle (and hop now and then), a sparkle fountain plays, bunting sways on a rope,
+/// the sea's edge waves, the title floats above, and the camera's image goes through a vignette after an
+/// iris reveal.
+/// </summary>
+public static class DemoScene
+{
+    public const string Name = "demo";
+
+    private const float GroundTop = 0.8f;
+
+    private static readonly Color Ink = Color.FromHex("#2B2D42");
+    private static readonly Color[] BodyColors =
+    {
+        Color.FromHex("#FF6B6B"), Color.FromHex("#FFD93D"), Color.FromHex("#4ECDC4"), Color.FromHex("#9B5DE5"),
+        Color.FromHex("#FF9F1C"), Color.FromHex("#F15BB5"), Color.FromHex("#3A86FF"), Color.FromHex("#8AC926"),
+    };
+
+    public static void Build(Scene scene)
+    {
+        var random = new Random(RunSettings.Current.Seed);
+        BuildCamera();
+        BuildSky();
+        BuildIsland();
+        var dust = BuildDust();
+        BuildFountain();
+        BuildBunting();
+        BuildTitle();
+        BuildBodies(random, dust);
+    }
+
+    // ---------- camera and post-processing ----------
+
+    private static void BuildCamera()
+    {
+        var go = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        go.Transform.Position = new Vector2(0f, 2.6f);
+        var cam = go.Add(new Camera { OrthographicSize = 5f, ClearColor = Color.FromHex("#7FCBF0") });
+        var vignette = new PostProcessMaterial(ShaderLibrary.Vignette)
+            .SetFloat("_Intensity", 0.42f)
+            .SetFloat("_VignettePower", 2.4f)
+            .SetColor("_Color", Color.FromHex("#1B2B4A"));
+        var reveal = new PostProcessMaterial(ShaderLibrary.Transition)
+            .SetFloat("_Cutoff", 1f)
+            .SetColor("_Color", Ink);
+        cam.PostProcess.Add(vignette);
+        cam.PostProcess.Add(reveal);
+        go.Add(new IrisReveal { Material = reveal, Seconds = 0.7f });
+    }
+
+    // ---------- backdrop ----------
+
+    private static void BuildSky()
+    {
+        // flat bands of sky, lighter towards the horizon
+        // (the camera clears to the top colour; bands below do not overlap, to keep the fill rate down)
+        string[] bands = { "#93D4F2", "#A8DDF4", "#BDE6F6" };
+        for (int i = 0; i < bands.Length; i++)
+        {
+            float top = 6.8f - i * 1.7f;
+            float height = i == bands.Length - 1 ? 6f : 1.7f;
+            Sprite("Sky band", new Vector2(0f, top - height * 0.5f), SpriteShape.RoundedBox(new Vector2(60f, height), 0f, Color.FromHex(bands[i])), "Background", i);
+        }
+
+        var sunHalo = Sprite("Sun halo", new Vector2(5.8f, 6.2f), SpriteShape.Circle(3.4f, Color.FromHex("#FFF1B8").WithAlpha(0.45f)), "Background", 10);
+        sunHalo.Add(new Pulse { Amount = 0.06f, Speed = 1.3f });
+        Sprite("Sun", new Vector2(5.8f, 6.2f), SpriteShape.Circle(2.2f, Color.FromHex("#FFD95A")).WithOutline(Color.FromHex("#F4B43A"), 0.08f), "Background", 11);
+
+        Cloud(new Vector2(-5.4f, 6.1f), 1.0f, 0.12f);
+        Cloud(new Vector2(0.6f, 6.9f), 0.8f, 0.08f);
+        Cloud(new Vector2(9.5f, 4.9f), 0.7f, 0.1f);
+
+        var hillFar = Color.FromHex("#A7DBB4");
+        var hillNear = Color.FromHex("#86C99A");
+        Sprite("Hill", new Vector2(-6.5f, 1.0f), SpriteShape.Ellipse(new Vector2(9f, 4.2f), hillFar), "Background", 20);
+        Sprite("Hill", new Vector2(6.8f, 0.8f), SpriteShape.Ellipse(new Vector2(11f, 3.6f), hillFar), "Background", 20);
+        Sprite("Hill", new Vector2(1.5f, 0.6f), SpriteShape.Ellipse(new Vector2(8f, 2.6f), hillNear), "Background", 21);
+
+        var sea = SpriteShape.RoundedBox(new Vector2(60f, 8f), 0f, Color.FromHex("#2E9CCA"));
+        Sprite("Sea", new Vector2(0f, -3.6f), sea, "Background", 30);
+        var waveGo = new SceneObject("Sea edge");
+        waveGo.Add(new LineRenderer
+        {
+            SortingLayerName = "Background", SortingOrder = 31,
+            StartWidth = 0.12f, EndWidth = 0.12f, RoundCaps = true,
+            StartColor = Color.FromHex("#E6F7FF").WithAlpha(0.9f), EndColor = Color.FromHex("#E6F7FF").WithAlpha(0.9f),
+        });
+        waveGo.Add(new Wave { Left = -12f, Right = 12f, Height = 0.42f, Amplitude = 0.07f, Points = 64 });
+    }
+
+    private static void Cloud(Vector2 at, float scale, float drift)
+    {
+        var root = new SceneObject("Cloud");
+        root.Transform.Position = at;
+        root.Transform.LocalScale = new Vector2(scale);
+        root.Add(new SortingGroup { SortingLayerName = "Background", SortingOrder = 12 });
+        root.Add(new Drift { Speed = drift, Wrap = 13f });
+        var white = Color.FromHex("#FFFFFF");
+        var shadow = new Vector2(0.08f, -0.12f);
+        Part(root, new Vector2(0f, 0f), SpriteShape.Capsule(new Vector2(3.4f, 1.0f), white).WithShadow(shadow, 0.3f, 0.12f), 0);
+        Part(root, new Vector2(-0.55f, 0.35f), SpriteShape.Circle(1.2f, white), 1);
+        Part(root, new Vector2(0.45f, 0.45f), SpriteShape.Circle(1.45f, white), 1);
+    }
+
+    // ---------- the island ----------
+
+    private static void BuildIsland()
+    {
+        var sand = SpriteShape.RoundedBox(new Vector2(14f, 2.6f), 0.9f, Color.FromHex("#F2D49B"))
+            .WithOutline(Color.FromHex("#6B4A2F"), 0.08f)
+            .WithShadow(new Vector2(0.18f, -0.22f), 0.45f, 0.35f);
+        Sprite("Island", new Vector2(0f, GroundTop - 1.1f), sand, "Default", 0);
+        var grass = SpriteShape.RoundedBox(new Vector2(14.3f, 0.55f), 0.27f, Color.FromHex("#6CC46A"))
+            .WithOutline(Color.FromHex("#2F6B3A"), 0.07f);
+        Sprite("Grass", new Vector2(0f, GroundTop - 0.12f), grass, "Default", 1);
+
+        // a palm of sorts at the left end
+        var trunk = SpriteShape.Capsule(new Vector2(0.34f, 3.0f), Color.FromHex("#B07A4A")).WithOutline(Color.FromHex("#6B4A2F"), 0.06f)
+            .WithShadow(new Vector2(0.12f, -0.12f), 0.2f, 0.25f);
+        var tree = Sprite("Trunk", new Vector2(-6.2f, GroundTop + 1.3f), trunk, "Default", 2);
+        tree.Transform.LocalRotation = -6f;
+        var leaf = Color.FromHex("#3FA34D");
+        for (int i = 0; i < 5; i++)
+        {
+            float a = -70f + i * 35f;
+            var frond = SpriteShape.Ellipse(new Vector2(2.0f, 0.55f), leaf).WithOutline(Color.FromHex("#1F5C2A"), 0.06f)
+                .WithShadow(new Vector2(0.1f, -0.12f), 0.2f, 0.2f);
+            var f = Sprite("Frond", new Vector2(-6.0f, GroundTop + 2.85f) + Mathf.FromAngle(a + 90f) * 0.8f, frond, "Default", 3);
+            f.Transform.LocalRotation = a + 90f;
+            f.Add(new Sway { Degrees = 3f, Speed = 1.1f + i * 0.13f });
+        }
+        Sprite("Coconut", new Vector2(-6.05f, GroundTop + 2.65f), SpriteShape.Circle(0.36f, Color.FromHex("#7A5230")).WithOutline(Ink, 0.05f), "Default", 4);
+
+        var rock = Sprite("Rock", new Vector2(6.5f, GroundTop + 0.08f),
+               SpriteShape.Polygon(new Vector2[] { new(-0.7f, -0.2f), new(-0.45f, 0.35f), new(0.1f, 0.5f), new(0.65f, 0.2f), new(0.75f, -0.2f) }, Color.FromHex("#9AA5B1"))
+                   .WithOutline(Ink, 0.06f).WithShadow(new Vector2(0.12f, -0.1f), 0.2f, 0.3f), "Default", 2);
+        rock.Transform.LocalScale = new Vector2(0.65f);
+
+        // the near sea washes over the island's foot
+        Sprite("Shallows", new Vector2(0f, -5.9f), SpriteShape.RoundedBox(new Vector2(60f, 9f), 0f, Color.FromHex("#2E9CCA").WithAlpha(0.55f)), "Foreground", 20);
+        var front = new SceneObject("Shallows edge");
+        front.Add(new LineRenderer
+        {
+            SortingLayerName = "Foreground", SortingOrder = 21,
+            StartWidth = 0.1f, EndWidth = 0.1f, RoundCaps = true,
+            StartColor = Color.FromHex("#E6F7FF").WithAlpha(0.75f), EndColor = Color.FromHex("#E6F7FF").WithAlpha(0.75f),
+        });
+        front.Add(new Wave { Left = -12f, Right = 12f, Height = -1.42f, Amplitude = 0.06f, Points = 64, Phase = 1.7f });
+    }
+
+    private static ParticleSystem BuildDust()
+    {
+        var go = new SceneObject("Landing dust");
+        return go.Add(new ParticleSystem
+        {
+            SortingLayerName = "Default", SortingOrder = 60,
+            PlayOnStart = false, EmissionRate = 0f, MaxParticles = 300,
+            Shape = ParticleEmitShape.Cone, ConeAngle = 150f, ShapeRadius = 0.3f,
+            StartSpeed = new FloatRange(0.8f, 2.2f), StartLifetime = new FloatRange(0.35f, 0.7f),
+            StartSize = new FloatRange(0.12f, 0.24f), SizeOverLifeEnd = 0.2f,
+            StartColor = Color.FromHex("#FFF4D6"), EndColor = Color.FromHex("#F2D49B").WithAlpha(0f),
+            Gravity = new Vector2(0f, -3f), Drag = 2f,
+        });
+    }
+
+    private static void BuildFountain()
+    {
+        var go = new SceneObject("Sparkle fountain");
+        go.Transform.Position = new Vector2(4.45f, GroundTop + 0.3f);
+        var fountain = go.Add(new ParticleSystem
+        {
+            SortingLayerName = "Foreground", SortingOrder = 0,
+            EmissionRate = 90f, MaxParticles = 400, Looping = true, Duration = 2f,
+            Shape = ParticleEmitShape.Cone, ConeAngle = 28f, ShapeRadius = 0.1f,
+            StartSpeed = new FloatRange(5.5f, 7.2f), StartLifetime = new FloatRange(1.0f, 1.5f),
+            StartSize = new FloatRange(0.16f, 0.3f), SizeOverLifeEnd = 0.3f,
+            StartColor = Color.FromHex("#FFE66D"), EndColor = Color.FromHex("#FF4F9A").WithAlpha(0f),
+            Gravity = new Vector2(0f, -9f),
+        });
+        fountain.Bursts.Add(new ParticleBurst(0f, 40));
+        var spout = SpriteShape.RoundedBox(new Vector2(0.9f, 0.5f), 0.18f, Color.FromHex("#5E6C84")).WithOutline(Ink, 0.06f)
+            .WithShadow(new Vector2(0.1f, -0.1f), 0.15f, 0.3f);
+        Sprite("Spout", new Vector2(4.45f, GroundTop + 0.15f), spout, "Default", 50);
+    }
+
+    private static void BuildBunting()
+    {
+        var post = SpriteShape.RoundedBox(new Vector2(0.16f, 2.2f), 0.06f, Color.FromHex("#8C5E3C")).WithOutline(Ink, 0.05f)
+            .WithShadow(new Vector2(0.1f, -0.1f), 0.15f, 0.25f);
+        Sprite("Post", new Vector2(-0.2f, GroundTop + 1.1f), post, "Default", 5);
+        var rope = new SceneObject("Bunting");
+        rope.Add(new LineRenderer
+        {
+            SortingLayerName = "Default", SortingOrder = 6,
+            StartWidth = 0.05f, EndWidth = 0.05f, RoundCaps = true, RoundJoins = true,
+            StartColor = Ink, EndColor = Ink,
+        });
+        var flags = new SpriteRenderer[7];
+        for (int i = 0; i < flags.Length; i++)
+        {
+            var tri = SpriteShape.Polygon(new Vector2[] { new(-0.2f, 0f), new(0.2f, 0f), new(0f, -0.42f) }, BodyColors[i % BodyColors.Length])
+                .WithOutline(Ink, 0.04f);
+            var flagGo = new SceneObject("Flag", rope.Transform);
+            flags[i] = flagGo.Add(new SpriteRenderer { Shape = tri, SortingLayerName = "Default", SortingOrder = 7 });
+        }
+        rope.Add(new Bunting { From = new Vector2(-6.05f, GroundTop + 2.3f), To = new Vector2(-0.2f, GroundTop + 2.15f), Sag = 0.7f, Flags = flags });
+    }
+
+    private static void BuildTitle()
+    {
+        var go = new SceneObject("Title");
+        go.Transform.Position = new Vector2(-0.6f, 5.15f);
+        go.Add(new WorldText
+        {
+            Text = "PUMMOX", Size = 1.55f, Color = Color.White, OutlineColor = Ink, OutlineWidth = 0.07f,
+            SortingLayerName = "Foreground", SortingOrder = 10,
+        });
+        go.Add(new Bob { Height = 0.08f, Speed = 1.6f });
+        var sub = new SceneObject("Subtitle");
+        sub.Transform.Position = new Vector2(-0.6f, 4.25f);
+        sub.Add(new WorldText
+        {
+            Text = "shapes \u2022 lines \u2022 particles \u2022 text", Size = 0.42f, Bold = false,
+            Color = Ink.WithAlpha(0.85f), SortingLayerName = "Foreground", SortingOrder = 10,
+        });
+    }
+
+    // ---------- the falling bodies ----------
+
+    private static void BuildBodies(Random random, ParticleSystem dust)
+    {
+        // the island's walkable top is one static box
+        var ground = new SceneObject("Island ground");
+        ground.Transform.Position = new Vector2(0f, GroundTop - 1.3f);
+        ground.Add(new Body2D { BodyType = BodyType2D.Static });
+        ground.Add(new BoxCollider2D { Size = new Vector2(14.1f, 2.6f), Friction = 0.6f });
+
+        float[] slots = { -5.0f, -3.8f, -2.6f, -1.4f, 0.9f, 2.1f, 3.3f, 5.6f };
+        // drop in a shuffled order, one after another, so some are always on their way down early on
+        var order = new int[slots.Length];
+        for (int i = 0; i < order.Length; i++) order[i] = i;
+        random.Shuffle(order);
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var color = BodyColors[i % BodyColors.Length];
+            var root = new SceneObject($"Body {i}");
+            var drop = new Vector2(slots[i] + (float)(random.NextDouble() - 0.5) * 0.2f, 9.2f);
+            root.Transform.Position = drop;
+            root.Transform.Rotation = (float)(random.NextDouble() * 2 - 1) * 40f;
+            root.Add(new SortingGroup { SortingLayerName = "Default", SortingOrder = 20 + i });
+            var look = new SceneObject("Look", root.Transform);
+            SpriteShape shape;
+            Vector2 half;
+            Collider2D collider;
+            switch (i % 5)
+            {
+                case 0:
+                    shape = SpriteShape.Circle(1.05f, color);
+                    half = new Vector2(0.525f);
+                    collider = new CircleCollider2D { Radius = 0.525f };
+                    break;
+                case 1:
+                    shape = SpriteShape.RoundedBox(new Vector2(1.0f, 0.8f), 0.18f, color);
+                    half = new Vector2(0.5f, 0.4f);
+                    collider = new BoxCollider2D { Size = new Vector2(1.0f, 0.8f) };
+                    break;
+                case 2:
+                    shape = SpriteShape.Capsule(new Vector2(1.3f, 0.62f), color);
+                    half = new Vector2(0.65f, 0.31f);
+                    collider = new CapsuleCollider2D { Size = new Vector2(1.3f, 0.62f), Direction = CapsuleDirection2D.Horizontal };
+                    break;
+                case 3:
+                    shape = SpriteShape.Polygon(Ring(6, new Vector2(0.5f)), color);
+                    half = new Vector2(0.5f, 0.433f);
+                    collider = new PolygonCollider2D { Points = Ring(6, new Vector2(0.5f)) };
+                    break;
+                default:
+                    shape = SpriteShape.Ellipse(new Vector2(1.15f, 0.78f), color);
+                    half = new Vector2(0.575f, 0.39f);
+                    collider = new PolygonCollider2D { Points = Ring(16, new Vector2(0.575f, 0.39f)) };
+                    break;
+            }
+            shape.WithOutline(Ink, 0.065f).WithShadow(new Vector2(0.12f, -0.14f), 0.2f, 0.32f);
+            look.Add(new SpriteRenderer { Shape = shape });
+            if (i % 5 == 0 || i % 5 == 4) Face(look, half);
+
+            collider.Bounciness = 0.3f;
+            collider.Friction = 0.5f;
+            root.Add(new Body2D { Simulated = false, AngularDamping = 0.4f });
+            root.Add(collider);
+            root.Add(new Tumbler
+            {
+                Look = look.Transform, Dust = dust, Drop = drop, Delay = 0.15f + order[i] * 0.32f,
+                HopEvery = 3.5f + (float)random.NextDouble() * 3f, Seed = random.Next(),
+            });
+        }
+    }
+
+    private static void Face(SceneObject body, Vector2 half)
+    {
+        var white = SpriteShape.Circle(0.3f, Color.White).WithOutline(Ink, 0.045f);
+        var pupil = SpriteShape.Circle(0.13f, Ink);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var eye = new SceneObject("Eye", body.Transform);
+            eye.Transform.LocalPosition = new Vector2(side * half.X * 0.36f, half.Y * 0.22f);
+            eye.Add(new SpriteRenderer { Shape = white, SortingOrder = 1 });
+            var p = new SceneObject("Pupil", eye.Transform);
+            p.Transform.LocalPosition = new Vector2(0.035f, -0.02f);
+            p.Add(new SpriteRenderer { Shape = pupil, SortingOrder = 2 });
+        }
+        var cheek = SpriteShape.Ellipse(new Vector2(0.2f, 0.12f), Color.FromHex("#FF8FAB").WithAlpha(0.7f));
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var c = new SceneObject("Cheek", body.Transform);
+            c.Transform.LocalPosition = new Vector2(side * half.X * 0.62f, -half.Y * 0.12f);
+            c.Add(new SpriteRenderer { Shape = cheek, SortingOrder = 1 });
+        }
+    }
+
+    /// <summary>Corners of a regular polygon (or an ellipse's outline) around the pivot.</summary>
+    private static Vector2[] Ring(int corners, Vector2 radii)
+    {
+        var pts = new Vector2[corners];
+        for (int i = 0; i < corners; i++) pts[i] = Mathf.FromAngle(i * 360f / corners) * radii;
+        return pts;
+    }
+
+    // ---------- helpers ----------
+
+    private static SceneObject Sprite(string name, Vector2 at, SpriteShape shape, string layer, int order)
+    {
+        var go = new SceneObject(name);
+        go.Transform.Position = at;
+        go.Add(new SpriteRenderer { Shape = shape, SortingLayerName = layer, SortingOrder = order });
+        return go;
+    }
+
+    private static void Part(SceneObject parent, Vector2 local, SpriteShape shape, int order)
+    {
+        var go = new SceneObject(parent.Name + " part", parent.Transform);
+        go.Transform.LocalPosition = local;
+        go.Add(new SpriteRenderer { Shape = shape, SortingOrder = order });
+    }
+
+    // ---------- behaviours of the demo ----------
+
+    /// <summary>
+    /// Waits, then drops its body onto the island; landings puff dust and squash the look for a moment. Now and
+    /// then a body at rest hops; one that tumbles into the sea is dropped again from the sky.
+    /// </summary>
+    private sealed class Tumbler : Component
+    {
+        public Transform? Look;
+        public ParticleSystem? Dust;
+        public Vector2 Drop;
+        public float Delay, HopEvery = 4f;
+        public int Seed;
+        private Body2D? _body;
+        private float _squash, _squashAge, _sinceHop;
+        private Random _random = null!;
+
+        protected override void Start()
+        {
+            _body = GetComponent<Body2D>();
+            _random = new Random(Seed);
+        }
+
+        protected override void Update()
+        {
+            if (_body == null) return;
+            float dt = Time.DeltaTime;
+            if (!_body.Simulated)
+            {
+                if (Time.Now >= Delay) _body.Simulated = true;
+                return;
+            }
+
+            if (Transform.Position.Y < -4f)
+            {
+                Transform.SetPositionAndRotation(Drop, 0f);
+                _body.Velocity = Vector2.Zero;
+                _body.AngularVelocity = 0f;
+            }
+
+            _sinceHop += dt;
+            if (_sinceHop > HopEvery && _body.Velocity.LengthSquared() < 0.05f)
+            {
+                _sinceHop = 0f;
+                HopEvery = 3f + (float)_random.NextDouble() * 4f;
+                float side = _random.NextDouble() < 0.5 ? -1f : 1f;
+                _body.AddForce(new Vector2(side * 0.6f, 6.5f) * _body.Mass, ForceMode2D.Impulse);
+                _body.AddTorque(-side * 1.2f * _body.Mass, ForceMode2D.Impulse);
+            }
+
+            if (Look != null)
+            {
+                _squashAge += dt;
+                float s = _squash * MathF.Exp(-_squashAge * 7f) * MathF.Cos(_squashAge * 28f);
+                Look.LocalScale = new Vector2(1f + s, 1f - s);
+            }
+        }
+
+        protected override void OnCollisionEnter2D(Collision2D collision)
+        {
+            float impact = collision.RelativeVelocity.Length();
+            if (impact < 2.5f) return;
+            _squash = MathF.Min(0.22f, impact * 0.022f);
+            _squashAge = 0f;
+            if (Dust != null && collision.ContactCount > 0)
+            {
+                Dust.Transform.Position = collision.GetContact(0).Point;
+                Dust.Emit(Math.Min(16, (int)(impact * 1.6f)));
+            }
+        }
+    }
+
+    /// <summary>Uncovers the scene through the transition shader, then switches the pass off.</summary>
+    private sealed class IrisReveal : Component
+    {
+        public PostProcessMaterial? Material;
+        public float Seconds = 0.6f;
+
+        protected override void Update()
+        {
+            if (Material == null || !Material.Enabled) return;
+            float k = Mathf.Clamp01(Time.Now / Seconds);
+            float eased = 1f - (1f - k) * (1f - k) * (1f - k);
+            Material.SetFloat("_Cutoff", 1f - eased);
+            if (k >= 1f) Material.Enabled = false;
+        }
+    }
+
+    /// <summary>Keeps a line renderer on a gently moving wave.</summary>
+    private sealed class Wave : Component
+    {
+        public float Left, Right, Height, Amplitude, Phase;
+        public int Points = 48;
+        private LineRenderer? _line;
+
+        protected override void Start()
+        {
+            _line = GetComponent<LineRenderer>();
+            if (_line != null) _line.PositionCount = Points;
+        }
+
+        protected override void Update()
+        {
+            if (_line == null) return;
+            float now = Time.Now;
+            for (int i = 0; i < Points; i++)
+            {
+                float x = Left + (Right - Left) * i / (Points - 1);
+                float y = Height + Amplitude * (MathF.Sin(x * 1.7f + now * 2.1f + Phase) + 0.5f * MathF.Sin(x * 3.1f - now * 1.3f));
+                _line.SetPosition(i, new Vector2(x, y));
+            }
+        }
+    }
+
+    /// <summary>A rope sagging between two points with flags hanging from it, stirred by the breeze.</summary>
+    private sealed class Bunting : Component
+    {
+        private const int Segments = 24;
+        public Vector2 From, To;
+        public float Sag = 0.6f;
+        public SpriteRenderer[] Flags = Array.Empty<SpriteRenderer>();
+        private LineRenderer? _line;
+
+        protected override void Start()
+        {
+            _line = GetComponent<LineRenderer>();
+            if (_line != null) _line.PositionCount = Segments + 1;
+        }
+
+        protected override void Update()
+        {
+            if (_line == null) return;
+            float now = Time.Now;
+            float sag = Sag * (1f + 0.08f * MathF.Sin(now * 1.4f));
+            for (int i = 0; i <= Segments; i++) _line.SetPosition(i, PointAt((float)i / Segments, sag, now));
+            for (int f = 0; f < Flags.Length; f++)
+            {
+                float u = (f + 1f) / (Flags.Length + 1f);
+                var p = PointAt(u, sag, now);
+                var ft = Flags[f].Transform;
+                ft.Position = p;
+                ft.Rotation = 6f * MathF.Sin(now * 2.3f + f * 0.9f);
+            }
+        }
+
+        private Vector2 PointAt(float u, float sag, float now)
+        {
+            var p = Vector2.Lerp(From, To, u);
+            p.Y -= sag * 4f * u * (1f - u);
+            p.X += 0.05f * MathF.Sin(now * 1.7f + u * 5f) * 4f * u * (1f - u);
+            return p;
+        }
+    }
+
+    private sealed class Pulse : Component
+    {
+        public float Amount = 0.05f, Speed = 1f;
+        protected override void Update()
+        {
+            float s = 1f + Amount * MathF.Sin(Time.Now * Speed * MathF.Tau * 0.5f);
+            Transform.LocalScale = new Vector2(s);
+        }
+    }
+
+    private sealed class Drift : Component
+    {
+        public float Speed = 0.1f, Wrap = 12f;
+        protected override void Update()
+        {
+            var p = Transform.Position;
+            p.X += Speed * Time.DeltaTime;
+            if (p.X > Wrap) p.X = -Wrap;
+            Transform.Position = p;
+        }
+    }
+
+    private sealed class Sway : Component
+    {
+        public float Degrees = 3f, Speed = 1f;
+        private float _base;
+        protected override void Start() => _base = Transform.LocalRotation;
+        protected override void Update() => Transform.LocalRotation = _base + Degrees * MathF.Sin(Time.Now * Speed * MathF.Tau * 0.5f);
+    }
+
+    private sealed class Bob : Component
+    {
+        public float Height = 0.1f, Speed = 1f;
+        private Vector2 _base;
+        protected override void Start() => _base = Transform.LocalPosition;
+        protected override void Update() => Transform.LocalPosition = _base + new Vector2(0f, Height * MathF.Sin(Time.Now * Speed * MathF.Tau * 0.5f));
+    }
+}
