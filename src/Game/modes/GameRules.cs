@@ -1,4 +1,5 @@
 using Pummox.Engine;
+using static Pummox.Game.StateController;
 
 namespace Pummox.Game;
 
