@@ -66,7 +66,7 @@ public class RulesIsland : RulesSinglePlayerWithHighscore
         base.OnSegmentCreated(segment);
         _startTime = Time.RealTime;
         if (_player != null && segment.GetStartPositions().Count > 0)
-            _player.Resurect(segment.GetFirstStartPosition().Transform.LocalPosition, _clearedLevels <= 0 ? 0f : 0.4f);
+            _player.Resurect(segment.GetFirstStartPosition().Transform.Position, _clearedLevels <= 0 ? 0f : 0.4f);
         segment.EnemyCleared.AddListener(_onEnemyCleared);
     }
 
@@ -137,7 +137,7 @@ public class RulesIsland : RulesSinglePlayerWithHighscore
         {
             _timesResurrected++;
             _upgradeResurrect.Use();
-            _player?.Resurect(segment.GetFirstStartPosition().Transform.LocalPosition, 0.4f);
+            _player?.Resurect(segment.GetFirstStartPosition().Transform.Position, 0.4f);
             Resurrect.Invoke();
             return;
         }

@@ -15,7 +15,7 @@ public class RulesSinglePlayerWithHighscore : RulesSinglePlayer
     private bool _isNewHighscore;
     protected int _oldHighscore;
     public Stat? _score;
-    private readonly Action<float> _onScoreUpdate;
+    private readonly Action _onScoreUpdate;
 
     public RulesSinglePlayerWithHighscore() { _onScoreUpdate = OnScoreUpdate; }
 
@@ -33,8 +33,9 @@ public class RulesSinglePlayerWithHighscore : RulesSinglePlayer
         if (_player != null && !_player.IsDestroyed) _player.scoreItem?.ScoreUpdate.RemoveListener(_onScoreUpdate);
     }
 
-    private void OnScoreUpdate(float score)
+    private void OnScoreUpdate()
     {
+        float score = _player?.scoreItem?.GetScore() ?? 0f;
         if (score <= _oldHighscore) return;
         _player?.scoreItem?.ScoreUpdate.RemoveListener(_onScoreUpdate);
         _isNewHighscore = true;
