@@ -39,11 +39,11 @@ public sealed class AnimationState
     /// <summary>Default: the clip's own mode.</summary>
     public WrapMode WrapMode { get; set; } = WrapMode.Default;
 
-    /// <summary>Seconds since the clip started. Setting it scrubs: no events fire for the skipped span.</summary>
+    /// <summary>Seconds since the clip started. Setting it scrubs: no events fire for the skipped span (back to 0, the start's events fire again).</summary>
     public float Time
     {
         get => (float)_time;
-        set { _time = value; _eventsIncludeStart = false; }
+        set { _time = value; _eventsIncludeStart = value <= 0f; }
     }
 
     /// <summary><see cref="Time"/> over <see cref="Length"/>: 1 is one whole pass.</summary>

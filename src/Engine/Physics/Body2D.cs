@@ -40,6 +40,7 @@ public sealed class Body2D : Component
     internal Vector2 PreStepVelocity;
     internal bool AwakeBeforeStep;
     internal Vector2 SyncedPosition;
+    private float _sweepBelowSpeed = float.PositiveInfinity;
     internal float SyncedRotation;
 
     public BodyType2D BodyType
@@ -51,6 +52,7 @@ public sealed class Body2D : Component
             _bodyType = value;
             if (Solver == null) return;
             Solver.BodyType = ToSolver(value);
+            Solver.IgnoreCCD = value != BodyType2D.Dynamic;
             ApplyMassSettings();
         }
     }
@@ -205,6 +207,13 @@ public sealed class Body2D : Component
         set { _continuous = value; if (Solver != null) Solver.IsBullet = value; }
     }
 
+    /// <summary>Whether the solver sweeps this body's motion this step (always with <see cref="ContinuousCollision"/>,
+    /// otherwise only while it moves fast enough to pass through something in one step).</summary>
+    public bool IsSweeping
+    {
+        get => Solver != null && Solver.IsBullet;
+    }
+
     public bool IsAwake => Solver != null && Solver.Awake;
 
     public void WakeUp() { if (Solver != null) Solver.Awake = true; }
@@ -310,13 +319,25 @@ public sealed class Body2D : Component
         b.FixedRotation = _fixedRotation;
         b.SleepingAllowed = _canSleep;
         b.IsBullet = _continuous;
+        b.IgnoreCCD = _bodyType != BodyType2D.Dynamic;
         b.LinearVelocity = _velocity.ToAether();
         b.AngularVelocity = _angularVelocity;
         Solver = b;
         SyncedPosition = Transform.Position;
         SyncedRotation = b.Rotation;
-        ApplyMassSettings();
+        OnShapeChanged();
         return b;
+    }
+
+    /// <summary>Colliders were built or removed: mass override and sweep threshold follow the new shape.</summary>
+    internal void OnShapeChanged()
+    {
+        float thinnest = float.PositiveInfinity;
+        for (int i = 0; i < AttachedColliders.Count; i++) thinnest = MathF.Min(thinnest, AttachedColliders[i].Thickness);
+        if (float.IsPositiveInfinity(thinnest) || thinnest <= 0f) thinnest = 0.1f;
+        // moving more than half its own thickness in a step, a body could skip through a thin edge
+        _sweepBelowSpeed = 0.5f * thinnest;
+        ApplyMassSettings();
     }
 
     internal void ApplyMassSettings()
@@ -370,6 +391,14 @@ public sealed class Body2D : Component
         var b = Solver!;
         PreStepVelocity = b.LinearVelocity.ToNumerics();
         AwakeBeforeStep = b.Awake;
+        // The solver's time-of-impact pass allocates on every query, so it only runs for bodies that need it:
+        // static bodies never ask for it and a dynamic one asks only while it is fast.
+        if (!_continuous && b.BodyType == ABodyType.Dynamic)
+        {
+            float reach = _sweepBelowSpeed / dt;
+            bool fast = PreStepVelocity.LengthSquared() > reach * reach;
+            if (b.IsBullet != fast) b.IsBullet = fast;
+        }
         if (_gravityScale != 1f && _gravityScale != 0f && b.Awake && b.BodyType == ABodyType.Dynamic)
             b.ApplyForce((gravity * (b.Mass * (_gravityScale - 1f))).ToAether(), b.WorldCenter);
         if (_hasMoveTarget)

@@ -35,8 +35,10 @@ public abstract class Collider2D : Component
     internal bool Built;
     internal bool ShapeDirty, PoseDirty, FilterDirty, QueuedForRefresh;
     internal int QueryStamp;
+    internal int TriggerScanStamp;
     internal int EnabledIndex = -1;
     internal bool HasIgnoredPairs;
+    internal float Thickness = float.PositiveInfinity;
 
     /// <summary>A trigger reports overlaps (OnTrigger...) and never pushes anything.</summary>
     public bool IsTrigger
@@ -287,17 +289,20 @@ public abstract class Collider2D : Component
             Fixtures.Add(fixture);
         }
         builder.Shapes.Clear();
+        Thickness = builder.MinThickness;
         FixtureBody = target;
         Built = true;
         ApplyFilter();
-        body?.ApplyMassSettings();
+        body?.OnShapeChanged();
     }
 
     internal void ApplyFilter()
     {
         int layer = SceneObject.Layer;
-        var category = (ACategory)(1 << layer);
-        var collidesWith = (ACategory)(int)LayerCollisionMatrix.RowBits(layer);
+        // triggers never make solver contacts: the solver's overlap test allocates on every step, so the
+        // engine finds trigger overlaps itself (TriggerScanner) and applies the matrix there
+        var category = _isTrigger ? ACategory.None : (ACategory)(1 << layer);
+        var collidesWith = _isTrigger ? ACategory.None : (ACategory)(int)LayerCollisionMatrix.RowBits(layer);
         foreach (var f in Fixtures)
         {
             f.CollisionCategories = category;
@@ -324,7 +329,8 @@ public abstract class Collider2D : Component
                 if (f.Body == body) body.Remove(f);
         Fixtures.Clear();
         FixtureBody = null;
-        if (Attached != null && body != null) Attached.ApplyMassSettings();
+        Thickness = float.PositiveInfinity;
+        if (Attached != null && body != null) Attached.OnShapeChanged();
     }
 
     /// <summary>The body this collider hung on went away: forget its fixtures and find a new home.</summary>
@@ -350,6 +356,7 @@ public abstract class Collider2D : Component
         if (OwnStaticBody == null || OwnStaticBody.World == null)
         {
             OwnStaticBody = World!.Solver.CreateBody(Transform.Position.ToAether(), Transform.Rotation * Mathf.Deg2Rad, ABodyType.Static);
+            OwnStaticBody.IgnoreCCD = true;   // fast bodies sweep themselves (see Body2D.BeforeStep)
         }
         else MoveOwnStaticBody();
         return OwnStaticBody;

@@ -214,7 +214,13 @@ internal sealed class TweenCore
             case TweenChannel.Rotation: t!.Rotation = v.X; break;
             case TweenChannel.LocalRotation: t!.LocalRotation = v.X; break;
             case TweenChannel.LocalScale: t!.LocalScale = new Vector2(v.X, v.Y); break;
-            case TweenChannel.Color: ColorTarget!.Color = new Color(v.X, v.Y, v.Z, v.W); break;
+            case TweenChannel.Color:
+            {
+                // a tween that does not change alpha leaves it alone, so a fade can run beside it
+                float alpha = From.W == To.W ? ColorTarget!.Color.A : v.W;
+                ColorTarget!.Color = new Color(v.X, v.Y, v.Z, alpha);
+                break;
+            }
             case TweenChannel.Alpha: ColorTarget!.Color = ColorTarget.Color.WithAlpha(v.X); break;
             case TweenChannel.FloatAccessor: SetFloat!(v.X); break;
             case TweenChannel.Vector2Accessor: SetVector!(new Vector2(v.X, v.Y)); break;

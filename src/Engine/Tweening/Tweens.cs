@@ -46,10 +46,11 @@ public static class Tweens
 
     // ---- colours ----
 
+    /// <summary>All four channels; when the start and end alpha are equal, alpha is left to whatever else animates it.</summary>
     public static Tween Color(IHasColor target, Color to, float duration) =>
         OnColor(target, TweenChannel.Color, new Vector4(to.R, to.G, to.B, to.A), duration);
 
-    /// <summary>Only the alpha channel; a colour tween running beside it keeps its red, green and blue.</summary>
+    /// <summary>Only the alpha channel, so it can run beside a colour tween that changes red, green and blue.</summary>
     public static Tween Fade(IHasColor target, float toAlpha, float duration) =>
         OnColor(target, TweenChannel.Alpha, Vec(toAlpha), duration);
 

@@ -1,3 +1,5 @@
+using Pummox.Engine;
+
 namespace Pummox.Game.Tests.Core;
 
 public class LayerAndTextTests
@@ -14,6 +16,7 @@ public class LayerAndTextTests
     public void Layer_in_mask(int mask, int layer, bool expected)
     {
         Assert.Equal(expected, mask.IsInLayerMask(layer));
+        Assert.Equal(expected, new LayerMask(mask).IsInLayerMask(layer));
     }
 
     [Theory]

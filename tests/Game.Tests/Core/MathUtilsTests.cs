@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pummox.Engine;
 
 namespace Pummox.Game.Tests.Core;
 
@@ -47,5 +48,31 @@ public class MathUtilsTests
         var f = MathUtils.GetForceFromAngle(angle, force);
         Assert.Equal(x, f.X, 3);
         Assert.Equal(y, f.Y, 3);
+    }
+}
+
+[Collection("Game")]
+public class BodyMathTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(225f)]
+    public void A_force_along_an_angle_moves_the_body_that_way(float angle)
+    {
+        using var host = new HeadlessHost();
+        Body2D? body = null;
+        host.LoadScene("t", _ =>
+        {
+            var o = new SceneObject("ball");
+            body = o.Add(new Body2D { GravityScale = 0f });
+            o.Add(new CircleCollider2D { Radius = 0.5f });
+        });
+        host.Step();
+
+        MathUtils.AddForceWithAngle(body!, angle, 50f);
+        host.Step(3);
+
+        Assert.Equal(angle > 180f ? angle - 360f : angle, MathUtils.GetAngleFromVelocity(body!.Velocity), 1);
     }
 }

@@ -98,6 +98,7 @@ public sealed class Canvas : Component
     {
         _system = CanvasSystem.For(Engine);
         RectTransform.RootCanvas = IsRootCanvas ? this : null;
+        RectTransform.Refresh(); // put the root on the screen now, so world placements under it are right at once
         EventSystem.For(Engine);
     }
 

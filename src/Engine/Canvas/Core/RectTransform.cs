@@ -27,7 +27,9 @@ public sealed class RectTransform : Component
     private Transform? _parentTransform;
     private bool _parentLooked;
     private int _parentRectVersion = -1;
+    private RectTransform? _computedFrom;
     private Vector2 _writtenLocalPosition;
+    private bool _positionWritten;
     private CanvasSystem? _system;
 
     /// <summary>Set while this is the rectangle of an enabled root canvas: it then covers the whole screen.</summary>
@@ -147,6 +149,17 @@ public sealed class RectTransform : Component
         return Bounds(c);
     }
 
+    /// <summary>The screen-aligned box around the element in its root canvas's units (origin at the canvas's
+    /// lower-left corner): what the screen rectangle is before the canvas scale.</summary>
+    public Rect GetCanvasRect()
+    {
+        var screen = GetScreenRect();
+        float scale = 1f;
+        for (var r = this; r != null; r = r.Parent)
+            if (r.RootCanvas != null) { scale = r.RootCanvas.ScaleFactor; break; }
+        return new Rect(screen.Position / scale, screen.Size / scale);
+    }
+
     /// <summary>Whether a screen point (pixels, y up) falls inside the rectangle, rotation and scale included.</summary>
     public bool Contains(Vector2 screenPoint) => ScreenToLocal(screenPoint, out var local) && _rect.Contains(local);
 
@@ -190,17 +203,15 @@ public sealed class RectTransform : Component
     {
         if (RootCanvas != null) { RefreshAsRoot(RootCanvas); return; }
         SyncFromTransform();
+        if (parent != _computedFrom) { _computedFrom = parent; _dirty = true; }
         int parentVersion = parent?._rectVersion ?? 0;
         if (!_dirty && parentVersion == _parentRectVersion) return;
         _dirty = false;
         _parentRectVersion = parentVersion;
 
-        var parentRect = parent?._rect ?? default;
-        var parentSize = parentRect.Size;
-        var size = (_anchorMax - _anchorMin) * parentSize + _sizeDelta;
-        var anchorReference = parentRect.Min + parentSize * (_anchorMin + (_anchorMax - _anchorMin) * _pivot);
+        var size = (_anchorMax - _anchorMin) * (parent?._rect.Size ?? Vector2.Zero) + _sizeDelta;
         SetRect(new Rect(-_pivot * size, size));
-        WriteLocalPosition(anchorReference + _anchoredPosition);
+        WriteLocalPosition(AnchorReference(parent) + _anchoredPosition);
     }
 
     internal RectTransform? FindParentRect()
@@ -257,16 +268,30 @@ public sealed class RectTransform : Component
         var t = Transform;
         if (t.LocalPosition != p) t.LocalPosition = p;
         _writtenLocalPosition = p;
+        _positionWritten = true;
     }
 
-    /// <summary>Someone moved the transform directly: carry the move into the anchored position.</summary>
+    /// <summary>
+    /// Someone moved the transform directly (a tween, a re-parent keeping the world pose, a template placed at a
+    /// world position): the pivot is where they put it, so the anchored position follows.
+    /// </summary>
     private void SyncFromTransform()
     {
         if (SceneObject == null || RootCanvas != null) return;
         var lp = Transform.LocalPosition;
-        if (lp == _writtenLocalPosition) return;
-        _anchoredPosition += lp - _writtenLocalPosition;
+        if (_positionWritten ? lp == _writtenLocalPosition : lp == Vector2.Zero) return; // an unplaced new element keeps its anchored position
+        var parent = FindParentRect();
+        parent?.Refresh();
+        _anchoredPosition = lp - AnchorReference(parent);
         _writtenLocalPosition = lp;
+        _positionWritten = true;
+    }
+
+    /// <summary>Where in the parent (relative to its pivot) the anchors put the pivot before the anchored position.</summary>
+    private Vector2 AnchorReference(RectTransform? parent)
+    {
+        var parentRect = parent?._rect ?? default;
+        return parentRect.Min + parentRect.Size * (_anchorMin + (_anchorMax - _anchorMin) * _pivot);
     }
 
     private void Changed()

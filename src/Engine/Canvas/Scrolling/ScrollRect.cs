@@ -53,7 +53,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (Content == null || !IsActiveAndEnabled) return;
-        if (!ViewRect.ScreenToLocal(eventData.Position, out _pointerStartLocal)) return;
+        // from where the finger landed, so the content stays under it once the drag threshold is passed
+        if (!ViewRect.ScreenToLocal(eventData.PressPosition, out _pointerStartLocal)) return;
         UpdateBounds();
         _contentStartPosition = Content.AnchoredPosition;
         IsDragging = true;
@@ -170,7 +171,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         if (Content == null) { _contentBounds = _viewBounds; return; }
         Span<Vector2> corners = stackalloc Vector2[4];
         Content.GetWorldCorners(corners);
-        for (int i = 0; i < 4; i++) view.ScreenToLocal(corners[i], out corners[i]);
+        if (!Matrix3x2.Invert(view.LocalToScreenMatrix, out var toView)) { _contentBounds = _viewBounds; return; }
+        for (int i = 0; i < 4; i++) corners[i] = Vector2.Transform(corners[i], toView);
         var bounds = RectTransform.Bounds(corners);
 
         // Content smaller than the view behaves as if it filled it, resting on the side of its pivot.

@@ -23,6 +23,9 @@ internal sealed class ShapeBuilder
 
     internal readonly List<Shape> Shapes = new();
 
+    /// <summary>The thinnest solid part built so far (edges have none); decides when a body needs swept collision.</summary>
+    internal float MinThickness { get; private set; }
+
     internal void Begin(Collider2D owner, Matrix3x2 placement, Vector2 offset, float density)
     {
         _owner = owner;
@@ -30,6 +33,7 @@ internal sealed class ShapeBuilder
         _offset = offset;
         _density = MathF.Max(density, 0f);
         Shapes.Clear();
+        MinThickness = float.PositiveInfinity;
     }
 
     /// <summary>The largest stretch the placement applies to a length (used for radii).</summary>
@@ -44,6 +48,7 @@ internal sealed class ShapeBuilder
         float r = radius * RadiusScale;
         if (!(r >= MinExtent)) { Reject($"radius {radius} is too small"); return; }
         Shapes.Add(new CircleShape(r, _density * densityScale) { Position = Map(center).ToAether() });
+        MinThickness = MathF.Min(MinThickness, 2f * r);
     }
 
     public void AddBox(Vector2 center, Vector2 size)
@@ -70,7 +75,8 @@ internal sealed class ShapeBuilder
             var verts = new AVertices(piece.Length);
             foreach (var p in piece) verts.Add(p.ToAether());
             try { Shapes.Add(new PolygonShape(verts, _density)); }
-            catch (Exception e) { Reject($"a piece of the outline was refused ({e.Message})"); }
+            catch (Exception e) { Reject($"a piece of the outline was refused ({e.Message})"); continue; }
+            MinThickness = MathF.Min(MinThickness, Width(piece));
         }
     }
 
@@ -87,6 +93,23 @@ internal sealed class ShapeBuilder
         if (verts.Count < (loop ? 3 : 2)) { Reject($"an edge chain needs at least {(loop ? 3 : 2)} distinct points"); return; }
         try { Shapes.Add(new ChainShape(verts, loop)); }
         catch (Exception e) { Reject($"the edge chain was refused ({e.Message})"); }
+    }
+
+    /// <summary>The narrowest extent of a convex polygon, measured across each of its edges.</summary>
+    private static float Width(Vector2[] piece)
+    {
+        float width = float.PositiveInfinity;
+        for (int i = 0; i < piece.Length; i++)
+        {
+            Vector2 a = piece[i], e = piece[(i + 1) % piece.Length] - a;
+            float len = e.Length();
+            if (len < 1e-9f) continue;
+            Vector2 n = new Vector2(e.Y, -e.X) / len;
+            float deepest = 0f;
+            foreach (var p in piece) deepest = MathF.Max(deepest, -Vector2.Dot(p - a, n));
+            width = MathF.Min(width, deepest);
+        }
+        return width;
     }
 
     private ReadOnlySpan<Vector2> MapAll(ReadOnlySpan<Vector2> localPoints)

@@ -32,7 +32,7 @@ public partial class Manager : Component, IManagerInitializer
 
     protected override void OnCreate()
     {
-        if (dontDestroy) KeepAcrossSceneLoads(SceneObject);
+        if (dontDestroy) SceneLoadSurvival.Keep(SceneObject);
     }
 
     public virtual void InitManager()
@@ -69,13 +69,5 @@ public partial class Manager : Component, IManagerInitializer
     {
         EngineLog.Error(ErrorBannerTop + GetManagerName() + "]\n" + value + ErrorBannerBottom);
         if (OnVerbose.ListenerCount > 0) OnVerbose.Invoke(value, LOG_TYPE.ERROR);
-    }
-
-    /// <summary>Only whole trees survive a load, so the root of the object is the one that is kept.</summary>
-    internal static void KeepAcrossSceneLoads(SceneObject obj)
-    {
-        var root = obj.Transform;
-        while (root.Parent != null) root = root.Parent;
-        obj.Engine.Scenes.MarkPersistent(root.SceneObject);
     }
 }

@@ -10,4 +10,8 @@ public static class LayerMaskExtensions
         (uint)layer <= 31u && (mask & (1 << layer)) != 0;
 
     public static bool IsInLayerMask(this int mask, SceneObject obj) => obj != null && mask.IsInLayerMask(obj.Layer);
+
+    public static bool IsInLayerMask(this LayerMask mask, int layer) => mask.Value.IsInLayerMask(layer);
+
+    public static bool IsInLayerMask(this LayerMask mask, SceneObject obj) => mask.Value.IsInLayerMask(obj);
 }

@@ -4,7 +4,7 @@ using Pummox.Engine;
 namespace Pummox.Game;
 
 /// <summary>Angle and force helpers. Angles are degrees counter-clockwise from +x unless a name says radians.</summary>
-public static class MathUtils
+public static partial class MathUtils
 {
     public const float DOUBLE_PI = 6.2831855f;
 

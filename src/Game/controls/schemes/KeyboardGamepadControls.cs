@@ -1,0 +1,82 @@
+using System.Numerics;
+using Pummox.Engine;
+
+namespace Pummox.Game;
+
+/// <summary>
+/// Lets a keyboard and a gamepad play a touch scheme at a desk. The arrow keys, WASD or the left stick aim (for
+/// schemes that take a direction) and Space or the pad's south button press: for the spinning arrow a press is
+/// a finger landing and the release its lifting, for the swipe a press launches where the aim points. Everything
+/// goes through the scheme, so the fighter sees the same events as from a finger.
+/// </summary>
+public sealed class KeyboardGamepadControls : Pauseable
+{
+    /// <summary>The scheme to drive; the one on this object when not set.</summary>
+    public Controls? controls;
+
+    /// <summary>Whether the keyboard plays this scheme (the first seat's, when several share a screen).</summary>
+    public bool useKeyboard = true;
+
+    /// <summary>The gamepad that plays this scheme, or -1 for none.</summary>
+    public int gamepadIndex;
+
+    /// <summary>How far the stick must lean before it aims; smaller leans are drift.</summary>
+    public float stickDeadZone = 0.35f;
+
+    private bool _pressHeld;
+
+    protected override void Start()
+    {
+        base.Start();
+        controls ??= SceneObject.GetComponent<Controls>();
+        if (controls == null) Log.Error("KeyboardGamepadControls on '" + SceneObject.Name + "' has no scheme to drive.");
+    }
+
+    protected override void UpdateWithPause()
+    {
+        if (controls == null || controls.IsDestroyed) return;
+        var input = Engine.Input;
+        var pad = Pad(input);
+
+        if (controls.AimsFromDevice)
+        {
+            var aim = AimDirection(input, pad);
+            if (aim != Vector2.Zero) controls.AimFromDevice(aim);
+        }
+
+        bool held = (useKeyboard && input.GetKey(Key.Space)) || (pad != null && pad.IsHeld(GamepadButton.South));
+        if (held == _pressHeld) return;
+        _pressHeld = held;
+        if (held) controls.PressFromDevice();
+        else controls.ReleaseFromDevice();
+    }
+
+    /// <summary>The stick's lean when beyond the dead zone, else the keys' direction (normalised), else zero.</summary>
+    private Vector2 AimDirection(InputState input, GamepadState? pad)
+    {
+        if (pad != null)
+        {
+            var stick = new Vector2(pad.Axis(GamepadAxis.LeftX), pad.Axis(GamepadAxis.LeftY));
+            if (stick.LengthSquared() > stickDeadZone * stickDeadZone) return Vector2.Normalize(stick);
+            var dpad = Axis(pad.IsHeld(GamepadButton.DpadLeft), pad.IsHeld(GamepadButton.DpadRight),
+                pad.IsHeld(GamepadButton.DpadDown), pad.IsHeld(GamepadButton.DpadUp));
+            if (dpad != Vector2.Zero) return dpad;
+        }
+        if (!useKeyboard) return Vector2.Zero;
+        return Axis(input.GetKey(Key.Left) || input.GetKey(Key.A), input.GetKey(Key.Right) || input.GetKey(Key.D),
+            input.GetKey(Key.Down) || input.GetKey(Key.S), input.GetKey(Key.Up) || input.GetKey(Key.W));
+    }
+
+    private static Vector2 Axis(bool left, bool right, bool down, bool up)
+    {
+        var v = new Vector2((right ? 1f : 0f) - (left ? 1f : 0f), (up ? 1f : 0f) - (down ? 1f : 0f));
+        return v == Vector2.Zero ? v : Vector2.Normalize(v);
+    }
+
+    private GamepadState? Pad(InputState input)
+    {
+        if (gamepadIndex < 0 || gamepadIndex >= InputState.MaxGamepads) return null;
+        var pad = input.Gamepads[gamepadIndex];
+        return pad.Connected ? pad : null;
+    }
+}

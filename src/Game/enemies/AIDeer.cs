@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Pummox.Game;
+
+/// <summary>Every 1.5 s a leap at the target, announced half a second before; it leaps only from the ground.</summary>
+public class AIDeer : AITemplate
+{
+    public float _timeSinceLastBurst;
+
+    public override void UpdateWhileAlive()
+    {
+        base.UpdateWhileAlive();
+        if (!IsWithinReachAndTerritory()) return;
+        _timeSinceLastBurst += deltaTime;
+        if (_timeSinceLastBurst > 1f) ReadyToAttack();
+        if (_timeSinceLastBurst >= 1.5f)
+        {
+            if (IsGrounded(Vector2.Zero, -1f)) AddBurst(new Vector2(GetXDirectionToTarget() * 600f, 700f));
+            DoneAttacking();
+            _timeSinceLastBurst -= 1.5f;
+        }
+    }
+}

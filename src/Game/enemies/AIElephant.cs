@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace Pummox.Game;
+
+/// <summary>
+/// Once it has seen the target, charges on in the direction chosen at its first burst, pushing off every
+/// <see cref="_interval"/> seconds while it stays in its territory. It never leaves its attack pose.
+/// </summary>
+public class AIElephant : AITemplate
+{
+    public float _timeSinceLastBurst;
+    public float _interval = 0.8f;
+    public float _speedX = 600f;
+    public int _bursts;
+
+    public override void UpdateWhileAlive()
+    {
+        base.UpdateWhileAlive();
+        if (!isWithinTerritory || !wasEverWithinReach) return;
+        _timeSinceLastBurst += deltaTime;
+        if (_timeSinceLastBurst > 0.2f) ReadyToAttack();
+        if (_timeSinceLastBurst >= _interval)
+        {
+            if (_bursts == 0 && IsTargetToTheLeft()) _speedX = -_speedX;
+            _bursts++;
+            if (IsGrounded(Vector2.Zero, -1f)) AddBurst(new Vector2(_speedX, 500f));
+            _timeSinceLastBurst -= _interval;
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using Pummox.Engine;
+
+namespace Pummox.Game;
+
+/// <summary>The eyes and look of an enemy, plus its attack pose: "Attack" while it winds up, "Rest" once it has struck.</summary>
+public class EnemyAnimation : CreatureAnimation
+{
+    public const string AttackClip = "Attack";
+    public const string RestClip = "Rest";
+
+    /// <summary>Holds "Attack" and "Rest"; may be unset.</summary>
+    public Animation? _attack;
+    public AITemplate? _aiTemplate;
+
+    private Action? _onAboutToAttack, _onDidAttack;
+
+    protected override void Start()
+    {
+        base.Start();
+        _aiTemplate ??= GetComponentInParent<AITemplate>();
+        _onAboutToAttack ??= PlayAttack;
+        _onDidAttack ??= PlayRest;
+        if (_aiTemplate != null)
+        {
+            _aiTemplate.AboutToAttack.AddListener(_onAboutToAttack);
+            _aiTemplate.DidAttack.AddListener(_onDidAttack);
+        }
+        PlayRest();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_aiTemplate != null)
+        {
+            if (_onAboutToAttack != null) _aiTemplate.AboutToAttack.RemoveListener(_onAboutToAttack);
+            if (_onDidAttack != null) _aiTemplate.DidAttack.RemoveListener(_onDidAttack);
+        }
+        base.OnDestroy();
+    }
+
+    private void PlayAttack() => _attack?.Play(AttackClip);
+
+    private void PlayRest() => _attack?.Play(RestClip);
+}
