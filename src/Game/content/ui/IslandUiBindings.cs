@@ -24,4 +24,24 @@ public sealed class IslandUiBindings
     public Stat? coinsThisGame;
     /// <summary>The experience system, for the experience gained in this game.</summary>
     public XPSystem? xp;
+
+    /// <summary>
+    /// The island mode's bindings: its player, best score, venue, board and experience from the rules; the coin
+    /// currency given; the coins of this game from the rules' coin statistic unless given.
+    /// </summary>
+    public static IslandUiBindings For(RulesIsland rules, Currency? coins, Stat? coinsThisGame = null)
+    {
+        var view = new HighscoreRulesView(rules);
+        return new IslandUiBindings
+        {
+            players = rules.playerController == null ? null : new PlayerControllerSource(rules.playerController),
+            highscore = view,
+            venue = view,
+            restarter = view,
+            leaderboard = rules._leaderboard,
+            coins = coins,
+            coinsThisGame = coinsThisGame ?? rules._statCoinsTotal,
+            xp = rules._XPSystem,
+        };
+    }
 }
