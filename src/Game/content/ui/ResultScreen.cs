@@ -61,8 +61,7 @@ public static class ResultScreen
 
         // the logic sits on the root, which stays active while the screen is hidden, so the trackers see the
         // whole game from the start
-        var shown = new[] { UIState.END_GAME, UIState.SCORE };
-        root.Add(new UIStatePanel { states = { shown[0], shown[1] }, _content = content, _group = group, _popTarget = card.Transform });
+        root.Add(new UIStatePanel { states = Shown(), _content = content, _group = group, _popTarget = card.Transform });
         var tracker = root.Add(new CurrencyTracker
         {
             currencyTypesToTrack = b.coins == null ? Array.Empty<TrackedCurrency>() : new[] { new TrackedCurrency { currency = b.coins } },
@@ -70,16 +69,19 @@ public static class ResultScreen
         var count = root.Add(new AudioSource { Clip = SoundBank.Get(root.Engine).Click, Volume = 0.3f });
         root.Add(new PlayerScore
         {
-            states = { shown[0], shown[1] },
+            states = Shown(),
             _scoreText = score, _playerController = b.players, _formatter = new ScoreFormatterCoins(),
             _count = count, _rules = b.highscore, _celebrationEffect = celebration,
         });
-        root.Add(new NewHighscoreMark { states = { shown[0], shown[1] }, _rules = b.highscore, _mark = mark });
-        root.Add(new GainedCoinsLabel { states = { shown[0], shown[1] }, _text = coinText, _tracker = tracker, _currency = b.coins, delay = 0.9f });
-        root.Add(new GainedXPLabel { states = { shown[0], shown[1] }, _text = xpText, _xpSystem = b.xp, delay = 1.1f });
-        root.Add(new TapToRestart { states = { shown[0], shown[1] }, _restarter = b.restarter });
+        root.Add(new NewHighscoreMark { states = Shown(), _rules = b.highscore, _mark = mark });
+        root.Add(new GainedCoinsLabel { states = Shown(), _text = coinText, _tracker = tracker, _currency = b.coins, delay = 0.9f });
+        root.Add(new GainedXPLabel { states = Shown(), _text = xpText, _xpSystem = b.xp, delay = 1.1f });
+        root.Add(new TapToRestart { states = Shown(), _restarter = b.restarter });
         return root;
     }
+
+    /// <summary>The states the result is shown in: the game-over state, then the score state the game moves on to.</summary>
+    private static List<UIState> Shown() => new() { UIState.END_GAME, UIState.SCORE };
 
     private static SceneObject GainChip(Transform card, Vector2 fromBottom)
     {
