@@ -12,6 +12,8 @@ namespace Pummox.Game.Content.Scenes;
 public static class DemoScene
 {
     public const string Name = "demo";
+    /// <summary>How many times the demo has been opened (kept in the prefs, so the store's round trip shows).</summary>
+    public const string RunsKey = "demo_runs";
 
     private const float GroundTop = 0.8f;
 
@@ -25,6 +27,7 @@ public static class DemoScene
     public static void Build(Scene scene)
     {
         var random = new Random(RunSettings.Current.Seed);
+        PrefsStore.SetInt(RunsKey, PrefsStore.GetInt(RunsKey) + 1);
         BuildCamera();
         BuildSky();
         BuildIsland();
