@@ -11,5 +11,6 @@ public static class GameScenes
     public static void RegisterAll(GameEngine engine)
     {
         engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        engine.Scenes.Register(ArenaScene.Name, ArenaScene.Build);
     }
 }
