@@ -98,6 +98,11 @@ internal static class CommandLineParser
             error = "--screenshot needs the window; it cannot be used with --headless";
             return false;
         }
+        if (o.ScreenshotPath != null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            error = $"--screenshot writes a PNG; give a path ending in .png, not '{o.ScreenshotPath}'";
+            return false;
+        }
         options = o;
         return true;
     }

@@ -7,7 +7,8 @@ namespace Pummox.Desktop.Hosting;
 /// <summary>The program without a window: fixed 1/60 s frames as fast as the machine allows, no raylib at all.</summary>
 internal static class HeadlessLoop
 {
-    public static int Run(LaunchOptions options)
+    /// <param name="beforeLoad">Called with the engine before the first scene loads (tests register services here).</param>
+    public static int Run(LaunchOptions options, Action<GameEngine>? beforeLoad = null)
     {
         var session = GameSession.Create(options, out var error);
         if (session == null)
@@ -19,6 +20,7 @@ internal static class HeadlessLoop
         Console.CancelKeyPress += stop;
         try
         {
+            beforeLoad?.Invoke(session.Engine);
             session.LoadFirstScene();
             var clock = new FixedFrameClock();
             var engine = session.Engine;

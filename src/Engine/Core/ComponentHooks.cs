@@ -11,6 +11,10 @@ internal enum ComponentHooks
     FixedUpdate = 1,
     Update = 2,
     LateUpdate = 4,
+    /// <summary>Any of the trigger callbacks (physics skips the rest when delivering contacts).</summary>
+    Triggers = 8,
+    /// <summary>Any of the collision callbacks.</summary>
+    Collisions = 16,
 }
 
 internal static class ComponentHookCache
@@ -23,12 +27,16 @@ internal static class ComponentHookCache
         if (Overrides(t, nameof(Component.FixedUpdate))) hooks |= ComponentHooks.FixedUpdate;
         if (Overrides(t, nameof(Component.Update))) hooks |= ComponentHooks.Update;
         if (Overrides(t, nameof(Component.LateUpdate))) hooks |= ComponentHooks.LateUpdate;
+        if (Overrides(t, nameof(Component.OnTriggerEnter2D), typeof(Collider2D)) || Overrides(t, nameof(Component.OnTriggerStay2D), typeof(Collider2D))
+            || Overrides(t, nameof(Component.OnTriggerExit2D), typeof(Collider2D))) hooks |= ComponentHooks.Triggers;
+        if (Overrides(t, nameof(Component.OnCollisionEnter2D), typeof(Collision2D)) || Overrides(t, nameof(Component.OnCollisionStay2D), typeof(Collision2D))
+            || Overrides(t, nameof(Component.OnCollisionExit2D), typeof(Collision2D))) hooks |= ComponentHooks.Collisions;
         return hooks;
     });
 
-    private static bool Overrides(Type t, string name)
+    private static bool Overrides(Type t, string name, params Type[] parameters)
     {
-        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
     }
 }

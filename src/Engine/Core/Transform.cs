@@ -117,7 +117,8 @@ public sealed class Transform
                 _localScale = new Vector2(ps.X == 0 ? 0 : scale.X / ps.X, ps.Y == 0 ? 0 : scale.Y / ps.Y);
             }
         }
-        Invalidate(!worldPositionStays);
+        // the pose hook fires even when the world pose stays: a new parent can change which body carries a collider
+        Invalidate(true);
         SceneObject.OnParentChanged();
     }
 

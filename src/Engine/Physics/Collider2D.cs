@@ -35,6 +35,7 @@ public abstract class Collider2D : Component
     internal bool Built;
     internal bool ShapeDirty, PoseDirty, FilterDirty, QueuedForRefresh;
     internal int QueryStamp;
+    internal int TriggerScanStamp;
     internal int EnabledIndex = -1;
     internal bool HasIgnoredPairs;
     internal float Thickness = float.PositiveInfinity;
@@ -298,8 +299,10 @@ public abstract class Collider2D : Component
     internal void ApplyFilter()
     {
         int layer = SceneObject.Layer;
-        var category = (ACategory)(1 << layer);
-        var collidesWith = (ACategory)(int)LayerCollisionMatrix.RowBits(layer);
+        // triggers never make solver contacts: the solver's overlap test allocates on every step, so the
+        // engine finds trigger overlaps itself (TriggerScanner) and applies the matrix there
+        var category = _isTrigger ? ACategory.None : (ACategory)(1 << layer);
+        var collidesWith = _isTrigger ? ACategory.None : (ACategory)(int)LayerCollisionMatrix.RowBits(layer);
         foreach (var f in Fixtures)
         {
             f.CollisionCategories = category;

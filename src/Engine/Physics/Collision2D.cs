@@ -10,6 +10,10 @@ namespace Pummox.Engine;
 public sealed class Collision2D
 {
     private ContactPoint2D[] _contacts = new ContactPoint2D[2];
+    private int _contactCount;
+
+    /// <summary>The pair this view belongs to; its points are read on first use.</summary>
+    internal ContactPair? Source;
 
     /// <summary>The collider whose object (or body's object) receives the callback.</summary>
     public Collider2D Collider { get; internal set; } = null!;
@@ -28,10 +32,16 @@ public sealed class Collision2D
     public Vector2 RelativeVelocity { get; internal set; }
 
     /// <summary>How many entries of <see cref="Contacts"/> are valid (0 on exit).</summary>
-    public int ContactCount { get; private set; }
+    public int ContactCount
+    {
+        get { Source?.ReadPoints(); return _contactCount; }
+    }
 
     /// <summary>The contact points; only the first <see cref="ContactCount"/> are valid. Reused between callbacks.</summary>
-    public ContactPoint2D[] Contacts => _contacts;
+    public ContactPoint2D[] Contacts
+    {
+        get { Source?.ReadPoints(); return _contacts; }
+    }
 
     public ContactPoint2D GetContact(int index)
     {
@@ -47,12 +57,12 @@ public sealed class Collision2D
         return n;
     }
 
-    internal void ClearContacts() => ContactCount = 0;
+    internal void ClearContacts() => _contactCount = 0;
 
     internal void AddContact(in ContactPoint2D point)
     {
-        if (ContactCount == _contacts.Length) Array.Resize(ref _contacts, _contacts.Length * 2);
-        _contacts[ContactCount++] = point;
+        if (_contactCount == _contacts.Length) Array.Resize(ref _contacts, _contacts.Length * 2);
+        _contacts[_contactCount++] = point;
     }
 
     public override string ToString() => $"Collision2D({Collider?.Name} with {OtherCollider?.Name}, {ContactCount} contacts)";

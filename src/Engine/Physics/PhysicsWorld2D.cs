@@ -24,6 +24,7 @@ public sealed class PhysicsWorld2D : IEngineSystem
     private readonly List<DistanceJoint2D> _joints = new();
     private readonly List<Collider2D> _subtreeScratch = new();
     private readonly HashSet<long> _ignoredPairs = new();
+    private readonly TriggerScanner _triggers;
     private int _matrixVersion;
     private bool _syncing;
     private ABody? _anchorBody;
@@ -33,7 +34,9 @@ public sealed class PhysicsWorld2D : IEngineSystem
         Engine = engine;
         Solver = new AWorld(DefaultGravity.ToAether());
         _matrixVersion = LayerCollisionMatrix.Version;
+        Contacts = new ContactTracker(Solver);
         Queries = new PhysicsQueries(this);
+        _triggers = new TriggerScanner(this, _enabledColliders);
     }
 
     public GameEngine Engine { get; }
@@ -55,7 +58,7 @@ public sealed class PhysicsWorld2D : IEngineSystem
     public int TouchingPairCount => Contacts.PairCount;
 
     internal AWorld Solver { get; }
-    internal ContactTracker Contacts { get; } = new();
+    internal ContactTracker Contacts { get; }
     internal ShapeBuilder Shapes { get; } = new();
     internal PhysicsQueries Queries { get; }
     /// <summary>The body whose pose is being written to its transform (its colliders ignore that write).</summary>
@@ -86,7 +89,7 @@ public sealed class PhysicsWorld2D : IEngineSystem
         for (int i = 0; i < _activeBodies.Count; i++) _activeBodies[i].AfterStep();
         WriteTransforms();
 
-        Contacts.Collect(Solver);
+        Contacts.Collect(_triggers);
         Contacts.Deliver();
     }
 

@@ -1,4 +1,4 @@
 namespace Pummox.Engine;
 
 /// <summary>What a renderer is, so the host can pick its drawer without type tests.</summary>
-public enum RendererKind { Sprite, Line, Particles, Text }
+public enum RendererKind { Sprite, Line, Particles, Text, Terrain }

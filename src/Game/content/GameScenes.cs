@@ -11,6 +11,7 @@ public static class GameScenes
     public static void RegisterAll(GameEngine engine)
     {
         engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        engine.Scenes.Register(AnimalsScene.Name, AnimalsScene.Build);
         engine.Scenes.Register(ArenaScene.Name, ArenaScene.Build);
     }
 }

@@ -167,4 +167,36 @@ public class BodyMotionTests
         host.StepPhysics(10);
         Assert.True(body.Position.Y < y);
     }
+
+    [Fact]
+    public void A_collider_moved_to_another_parent_changes_body()
+    {
+        using var host = new HeadlessHost();
+        Body2D carrier = null!;
+        SceneObject fin = null!, rock = null!;
+        host.LoadScene("reparent", _ =>
+        {
+            var boat = new SceneObject("boat");
+            carrier = boat.Add(new Body2D { GravityScale = 0f });
+            fin = new SceneObject("fin", boat.Transform);
+            fin.Transform.LocalPosition = new Vector2(1f, 0f);
+            fin.Add(new CircleCollider2D { Radius = 0.25f });
+            rock = new SceneObject("rock");
+            rock.Transform.Position = new Vector2(0f, 5f);
+            rock.Add(new CircleCollider2D { Radius = 0.25f });
+        });
+        host.StepPhysics(1);
+        Assert.Equal(carrier, fin.GetComponent<Collider2D>()!.AttachedBody);
+
+        fin.Transform.SetParent(null);                        // left behind, static where it is
+        rock.Transform.SetParent(carrier.Transform);          // now carried by the boat
+        carrier.Velocity = new Vector2(0f, 2f);
+        host.StepPhysics(50);
+
+        Assert.Null(fin.GetComponent<Collider2D>()!.AttachedBody);
+        Assert.Equal(carrier, rock.GetComponent<Collider2D>()!.AttachedBody);
+        Assert.Equal("fin", Physics2D.OverlapPoint(new Vector2(1f, 0f))!.Name);
+        Assert.Equal(7f, rock.Transform.Position.Y, 2);
+        Assert.Equal("rock", Physics2D.OverlapPoint(new Vector2(0f, 7f))!.Name);
+    }
 }

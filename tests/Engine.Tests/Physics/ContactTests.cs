@@ -168,6 +168,24 @@ public class ContactTests
         Assert.Null(Physics2D.OverlapPoint(new Vector2(0f, 0.5f)));
     }
 
+    [Fact]
+    public void The_other_side_still_sees_the_contact_points_when_the_first_side_destroys_itself()
+    {
+        using var host = new HeadlessHost();
+        ContactLog groundLog = null!;
+        host.LoadScene("first", _ =>
+        {
+            // made first, so its side of the pair is called first
+            PhysicsTestKit.Ball(new Vector2(0f, 2f)).Add(new DestroySelfOnHit { Immediately = true });
+            groundLog = PhysicsTestKit.Ground(new Vector2(0f, -0.5f), new Vector2(20f, 1f)).Add(new ContactLog());
+        });
+        host.StepPhysics(60);
+        Assert.Equal(1, groundLog.CollisionEnters);
+        Assert.Equal(1, groundLog.CollisionExits);
+        Assert.Equal(-1f, Assert.Single(groundLog.FirstEnterContacts).Normal.Y, 3);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
     private sealed class RearrangeOnHit : Component
     {
         public int Layer;

@@ -14,6 +14,8 @@ public class SteadyStateTests
         protected internal override void OnCollisionEnter2D(Collision2D c) => Read(c);
         protected internal override void OnCollisionStay2D(Collision2D c) => Read(c);
         protected internal override void OnCollisionExit2D(Collision2D c) => Calls++;
+        protected internal override void OnTriggerStay2D(Collider2D other) => TriggerCalls++;
+        public int TriggerCalls;
 
         private void Read(Collision2D c)
         {
@@ -70,6 +72,9 @@ public class SteadyStateTests
         host.LoadScene("crowd", _ =>
         {
             PhysicsTestKit.Container(10f, 60f);
+            // a pool of "water" over the bottom rows: trigger overlaps are part of the steady state too
+            var pool = PhysicsTestKit.Ground(new Vector2(0f, 3f), new Vector2(20f, 6f), name: "pool");
+            pool.GetComponent<BoxCollider2D>()!.IsTrigger = true;
             bodies = PhysicsTestKit.Pile(300, 10f, 18);
             foreach (var b in bodies)
             {
@@ -87,5 +92,42 @@ public class SteadyStateTests
         int touching = host.Engine.GetService<PhysicsWorld2D>()!.TouchingPairCount;
         Assert.True(touching > 300, $"only {touching} pairs in contact");
         Assert.True(bodies[0].GetComponent<ContactReader>()!.Calls > 400);
+        Assert.True(bodies[0].GetComponent<ContactReader>()!.TriggerCalls >= 500);
+    }
+
+    [Fact]
+    public void Queries_into_caller_buffers_allocate_nothing()
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("queries", _ =>
+        {
+            PhysicsTestKit.Container(10f, 20f);
+            PhysicsTestKit.Pile(60, 10f, 12);
+            var pool = PhysicsTestKit.Ground(new Vector2(0f, 2f), new Vector2(20f, 4f), name: "pool");
+            pool.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+        });
+        host.StepPhysics(100);
+        var hits = new RaycastHit2D[8];
+        var found = new Collider2D[16];
+        int total = 0;
+        void Run()
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                var from = new Vector2(-9f + i, 15f);
+                total += Physics2D.Raycast(from, -Vector2.UnitY, 30f, LayerMask.Everything) ? 1 : 0;
+                total += Physics2D.RaycastNonAlloc(from, -Vector2.UnitY, hits, 30f, LayerMask.Everything);
+                total += Physics2D.CircleCast(from, 0.3f, -Vector2.UnitY, 30f, LayerMask.Everything) ? 1 : 0;
+                total += Physics2D.OverlapCircleNonAlloc(new Vector2(-9f + i, 1f), 1f, found, LayerMask.Everything);
+                total += Physics2D.OverlapBoxNonAlloc(new Vector2(-9f + i, 1f), Vector2.One, 30f, found, LayerMask.Everything);
+                total += Physics2D.OverlapPoint(new Vector2(-9f + i, 0.5f)) != null ? 1 : 0;
+            }
+        }
+        Run();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int r = 0; r < 50; r++) Run();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 256, $"{allocated} bytes over 6000 queries");
+        Assert.True(total > 1000);
     }
 }

@@ -1,19 +1,16 @@
-using System.Numerics;
-using nkast.Aether.Physics2D.Collision;
 using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
-using AComplex = nkast.Aether.Physics2D.Common.Complex;
-using ATransform = nkast.Aether.Physics2D.Common.Transform;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
-using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Pummox.Engine;
 
 /// <summary>
-/// Turns the solver's contact list into enter / stay / exit callbacks per pair of colliders. After each step it
-/// reads the touching contacts, compares with the pairs it already knows, queues the callbacks and delivers them
-/// once the step is over. Changes made by the callbacks (a collider disabled, a body destroyed) end pairs right
-/// away; their exits are queued behind and delivered in the same pass. Nothing here allocates once warmed up.
+/// Turns touching into enter / stay / exit callbacks per pair of colliders. The solver's begin and end
+/// callbacks keep each solid pair's list of touching solver contacts (they run inside the step, so they only
+/// book-keep); the trigger scanner adds trigger overlaps. After each step the tracker compares with the pairs it
+/// knew, queues the callbacks and delivers them once the step is over. Changes made by callbacks (a collider
+/// disabled, a body destroyed) end pairs at once; their exits are queued behind and delivered in the same pass.
+/// Nothing here allocates once warmed up.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -23,6 +20,13 @@ internal sealed class ContactTracker
     private readonly List<ContactEvent> _events = new();
     private int _stamp;
     private bool _delivering;
+    private bool _awaitingDelivery;
+
+    public ContactTracker(AWorld solver)
+    {
+        solver.ContactManager.BeginContact = OnBeginContact;
+        solver.ContactManager.EndContact = OnEndContact;
+    }
 
     public int PairCount => _active.Count;
 
@@ -30,31 +34,18 @@ internal sealed class ContactTracker
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 
     public bool AreTouching(Collider2D a, Collider2D b) =>
-        _byKey.TryGetValue(KeyOf(a, b), out var pair) && !pair.Ended;
+        _byKey.TryGetValue(KeyOf(a, b), out var pair) && !pair.Ended && (pair.IsTrigger || pair.SolverContacts.Count > 0);
 
-    /// <summary>Reads the solver's touching contacts after a step and queues the callbacks.</summary>
-    public void Collect(AWorld solver)
+    /// <summary>After a step: which pairs touch now, and the callbacks that follows from it.</summary>
+    public void Collect(TriggerScanner triggers)
     {
         int stamp = ++_stamp;
-        var head = solver.ContactList;
-        for (AContact c = head.Next; c != head; c = c.Next)
+        for (int i = 0; i < _active.Count; i++)
         {
-            if (!c.IsTouching) continue;
-            if (c.FixtureA.Tag is not Collider2D ca || c.FixtureB.Tag is not Collider2D cb) continue;
-            bool aFirst = ca.Id < cb.Id;
-            var lo = aFirst ? ca : cb;
-            var hi = aFirst ? cb : ca;
-            long key = ((long)lo.Id << 32) | (uint)hi.Id;
-            if (!_byKey.TryGetValue(key, out var pair))
-            {
-                pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
-                pair.Begin(lo, hi, key);
-                _byKey.Add(key, pair);
-                _active.Add(pair);
-            }
-            if (pair.SeenStamp != stamp) pair.BeginStep(stamp);
-            if (!pair.IsTrigger) AddPoints(c, pair, aFirst);
+            var pair = _active[i];
+            if (!pair.IsTrigger && pair.SolverContacts.Count > 0) pair.BeginStep(stamp);
         }
+        triggers.Scan(this, stamp);
 
         for (int i = 0; i < _active.Count; i++)
         {
@@ -76,7 +67,19 @@ internal sealed class ContactTracker
                 _events.Add(new ContactEvent(pair, ContactEventKind.Stay));
             }
         }
+        _awaitingDelivery = true;
     }
+
+    /// <summary>Notes a trigger overlap found in this step; returns its pair (new or known).</summary>
+    public void TouchTrigger(Collider2D a, Collider2D b, int stamp)
+    {
+        var pair = PairOf(a, b);
+        if (pair.SeenStamp != stamp) pair.BeginStep(stamp);
+    }
+
+    /// <summary>Whether the pair was already seen touching in the step being collected.</summary>
+    public bool SeenThisStep(Collider2D a, Collider2D b, int stamp) =>
+        _byKey.TryGetValue(KeyOf(a, b), out var pair) && pair.SeenStamp == stamp;
 
     /// <summary>Ends every pair of a collider that stops taking part (disabled, destroyed, rebuilt as another kind).</summary>
     public void EndPairsOf(Collider2D collider)
@@ -116,8 +119,7 @@ internal sealed class ContactTracker
                     case ContactEventKind.Exit:
                         if (pair.Entered)
                         {
-                            pair.ForA.ClearContacts();
-                            pair.ForB.ClearContacts();
+                            pair.ClearPoints();
                             DeliverBoth(pair, ContactEventKind.Exit);
                         }
                         pair.Clear();
@@ -130,6 +132,7 @@ internal sealed class ContactTracker
         {
             _events.Clear();
             _delivering = false;
+            _awaitingDelivery = false;
         }
     }
 
@@ -141,9 +144,42 @@ internal sealed class ContactTracker
         _pool.Clear();
     }
 
+    private bool OnBeginContact(AContact contact)
+    {
+        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b)
+        {
+            var pair = PairOf(a, b);
+            pair.SolverContacts.Add(new SolverContactRef(contact, pair.A == a));
+        }
+        return true;
+    }
+
+    private void OnEndContact(AContact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return;
+        if (!_byKey.TryGetValue(KeyOf(a, b), out var pair)) return;
+        // a callback is taking this contact away before its pair was read: keep what it had
+        if (_awaitingDelivery && pair.SeenStamp == _stamp) pair.ReadPoints();
+        pair.RemoveSolverContact(contact);
+    }
+
+    private ContactPair PairOf(Collider2D a, Collider2D b)
+    {
+        long key = KeyOf(a, b);
+        if (_byKey.TryGetValue(key, out var pair)) return pair;
+        pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+        if (a.Id < b.Id) pair.Begin(a, b, key);
+        else pair.Begin(b, a, key);
+        _byKey.Add(key, pair);
+        _active.Add(pair);
+        return pair;
+    }
+
     private void Retire(ContactPair pair)
     {
+        if (_awaitingDelivery && pair.SeenStamp == _stamp) pair.ReadPoints();
         pair.Ended = true;
+        pair.SolverContacts.Clear();
         _byKey.Remove(pair.Key);
         _events.Add(new ContactEvent(pair, ContactEventKind.Exit));
     }
@@ -178,11 +214,12 @@ internal sealed class ContactTracker
 
     private static void DeliverTo(SceneObject target, Collision2D collision, Collider2D other, bool trigger, ContactEventKind kind)
     {
+        var wanted = trigger ? ComponentHooks.Triggers : ComponentHooks.Collisions;
         var list = target.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if ((c.Hooks & wanted) == 0 || !c.IsActiveAndEnabled) continue;
             try
             {
                 if (trigger)
@@ -199,93 +236,6 @@ internal sealed class ContactTracker
                 }
             }
             catch (Exception e) { Log.Exception(e, c); }
-        }
-    }
-
-    /// <summary>
-    /// World-space points of one solver contact, with separations, added to both sides' views. The solver's normal
-    /// points from its fixture A to B; each side gets the normal of the other surface, pointing at itself.
-    /// </summary>
-    private static void AddPoints(AContact c, ContactPair pair, bool fixtureAIsPairA)
-    {
-        ref Manifold m = ref c.Manifold;
-        int count = m.PointCount;
-        if (count == 0) return;
-        var fa = c.FixtureA;
-        var fb = c.FixtureB;
-        fa.Body.GetTransform(out ATransform xfA);
-        fb.Body.GetTransform(out ATransform xfB);
-        float rA = fa.Shape.Radius, rB = fb.Shape.Radius;
-
-        Vector2 normal;
-        switch (m.Type)
-        {
-            case ManifoldType.Circles:
-            {
-                var lp = m.LocalPoint;
-                var lq = m.Points[0].LocalPoint;
-                Vector2 pA = ATransform.Multiply(ref lp, ref xfA).ToNumerics();
-                Vector2 pB = ATransform.Multiply(ref lq, ref xfB).ToNumerics();
-                Vector2 d = pB - pA;
-                float len = d.Length();
-                normal = len > 1e-9f ? d / len : Vector2.UnitX;
-                Vector2 cA = pA + normal * rA, cB = pB - normal * rB;
-                var mp = m.Points[0];
-                Emit(pair, fixtureAIsPairA, (cA + cB) * 0.5f, normal, Vector2.Dot(cB - cA, normal), mp.NormalImpulse, mp.TangentImpulse);
-                return;
-            }
-            case ManifoldType.FaceA:
-            {
-                var ln = m.LocalNormal;
-                var lp = m.LocalPoint;
-                normal = AComplex.Multiply(ref ln, ref xfA.q).ToNumerics();
-                Vector2 plane = ATransform.Multiply(ref lp, ref xfA).ToNumerics();
-                for (int i = 0; i < count; i++)
-                {
-                    var mp = m.Points[i];
-                    var lq = mp.LocalPoint;
-                    Vector2 clip = ATransform.Multiply(ref lq, ref xfB).ToNumerics();
-                    Vector2 cA = clip + (rA - Vector2.Dot(clip - plane, normal)) * normal;
-                    Vector2 cB = clip - rB * normal;
-                    Emit(pair, fixtureAIsPairA, (cA + cB) * 0.5f, normal, Vector2.Dot(cB - cA, normal), mp.NormalImpulse, mp.TangentImpulse);
-                }
-                return;
-            }
-            default: // FaceB
-            {
-                var ln = m.LocalNormal;
-                var lp = m.LocalPoint;
-                Vector2 faceNormal = AComplex.Multiply(ref ln, ref xfB.q).ToNumerics();
-                Vector2 plane = ATransform.Multiply(ref lp, ref xfB).ToNumerics();
-                normal = -faceNormal;
-                for (int i = 0; i < count; i++)
-                {
-                    var mp = m.Points[i];
-                    var lq = mp.LocalPoint;
-                    Vector2 clip = ATransform.Multiply(ref lq, ref xfA).ToNumerics();
-                    Vector2 cB = clip + (rB - Vector2.Dot(clip - plane, faceNormal)) * faceNormal;
-                    Vector2 cA = clip - rA * faceNormal;
-                    Emit(pair, fixtureAIsPairA, (cA + cB) * 0.5f, normal, Vector2.Dot(cA - cB, faceNormal), mp.NormalImpulse, mp.TangentImpulse);
-                }
-                return;
-            }
-        }
-    }
-
-    private static void Emit(ContactPair pair, bool fixtureAIsPairA, Vector2 point, Vector2 normalAtoB, float separation, float normalImpulse, float tangentImpulse)
-    {
-        // the solver's A-to-B normal points away from A: A's view wants the reverse
-        var towardSolverA = new ContactPoint2D(point, -normalAtoB, separation, normalImpulse, tangentImpulse);
-        var towardSolverB = new ContactPoint2D(point, normalAtoB, separation, normalImpulse, tangentImpulse);
-        if (fixtureAIsPairA)
-        {
-            pair.ForA.AddContact(towardSolverA);
-            pair.ForB.AddContact(towardSolverB);
-        }
-        else
-        {
-            pair.ForA.AddContact(towardSolverB);
-            pair.ForB.AddContact(towardSolverA);
         }
     }
 }

@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Pummox.Engine;
+
+/// <summary>One corner of a terrain triangle: a position in the terrain's local space and its colour.</summary>
+public readonly struct TerrainVertex
+{
+    public readonly Vector2 Position;
+    public readonly Color Color;
+
+    public TerrainVertex(Vector2 position, Color color) { Position = position; Color = color; }
+
+    public override string ToString() => $"{Position} {Color}";
+}

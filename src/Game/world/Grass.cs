@@ -1,0 +1,61 @@
+using Pummox.Engine;
+
+namespace Pummox.Game;
+
+/// <summary>
+/// A tuft that bends away from bodies passing through its trigger and straightens again once they have
+/// gone. The bend is strongest right over the tuft and fades over three units either side.
+/// </summary>
+public class Grass : Component
+{
+    public float _maxBend = 45f;
+    public float _bendSpeed = 200f;
+    public float _straightenSpeed = 180f;
+    public float _originalRotation;
+    public Transform? _gfx;
+    public Collider2D? _collider;
+
+    private Routine? _straighten;
+
+    protected override void OnCreate()
+    {
+        if (_gfx == null) { Log.Error($"Grass '{Name}' has no graphic to bend"); return; }
+        _originalRotation = _gfx.LocalRotation;
+    }
+
+    protected override void OnTriggerStay2D(Collider2D other)
+    {
+        var body = other.AttachedBody;
+        if (body == null || _gfx == null) return;
+        if (_straighten != null) { _straighten.Stop(); _straighten = null; }
+        float dx = body.Position.X - Transform.Position.X;
+        float bend = MathF.Min(1f, 1f - MathF.Abs(dx) / 3f) * _maxBend;
+        float target = dx < 0f ? _originalRotation - bend : _originalRotation + bend;
+        _gfx.LocalRotation = TurnTowards(_gfx.LocalRotation, target, _bendSpeed * Engine.Time.FixedDeltaTime);
+    }
+
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        if (other.AttachedBody == null || _gfx == null) return;
+        _straighten?.Stop();
+        _straighten = StartRoutine(Straighten());
+    }
+
+    private IEnumerator<Wait> Straighten()
+    {
+        while (_gfx != null && _gfx.LocalRotation != _originalRotation)
+        {
+            _gfx.LocalRotation = TurnTowards(_gfx.LocalRotation, _originalRotation, _straightenSpeed * Time.DeltaTime);
+            yield return Wait.NextFrame;
+        }
+        _straighten = null;
+    }
+
+    /// <summary>Turns by at most <paramref name="maxStep"/> degrees the shorter way, landing exactly on the target.</summary>
+    public static float TurnTowards(float current, float target, float maxStep)
+    {
+        float delta = Mathf.DeltaAngle(current, target);
+        if (MathF.Abs(delta) <= maxStep) return target;
+        return current + MathF.Sign(delta) * maxStep;
+    }
+}

@@ -1,0 +1,106 @@
+using Pummox.Engine;
+
+namespace Pummox.Game;
+
+/// <summary>
+/// Draws the next segment from the current collection, strongly preferring the least shown ones, and
+/// replaces the current segment with it.
+/// </summary>
+public class LevelRandomizer : Component
+{
+    public Event<LevelSegment> SegmentCreated { get; } = new();
+    public LevelCollection? _collection;
+    private LevelSegment? _currentSegment;
+    public GameData? _gameData;
+
+    /// <summary>Whether to create the first segment before the first frame (the rules assign the collection first).</summary>
+    public bool createOnStart = true;
+
+    private bool _firstSegmentWaiting;
+
+    protected override void Start()
+    {
+        if (!createOnStart) return;
+        // the rules pick the collection in their own first step; whichever comes first, the first segment
+        // is drawn from the collection they chose
+        if (_collection != null) CreateSegment();
+        else _firstSegmentWaiting = true;
+    }
+
+    public void SetCollection(LevelCollection collection)
+    {
+        _collection = collection;
+        foreach (var e in collection.GetLevels()) e.appearances = 0;
+        if (!_firstSegmentWaiting) return;
+        _firstSegmentWaiting = false;
+        CreateSegment();
+    }
+
+    public LevelSegment? GetCurrentSegment() => _currentSegment;
+    public LevelCollection? GetCollection() => _collection;
+
+    public LevelSegmentData? GetRndSegment()
+    {
+        if (_collection == null) return null;
+        var levels = _collection.GetLevels();
+        int maxAppearance = 0;
+        foreach (var e in levels) maxAppearance = Math.Max(maxAppearance, e.appearances);
+        float total = 0f;
+        bool any = false;
+        foreach (var e in levels)
+        {
+            float w = e.GetChance(maxAppearance, _gameData);
+            if (w == 0f) continue;
+            any = true;
+            e.SetChanceSettings(total, total + w);
+            total += w;
+        }
+        if (!any) return null;
+        float r = SeededRandom.value * total;
+        foreach (var e in levels)
+        {
+            if (e.GetChance(maxAppearance, _gameData) == 0f) continue;
+            if (e.GetChanceStart() <= r && r <= e.GetChanceEnd())
+            {
+                e.Picked();
+                return e;
+            }
+        }
+        return null;
+    }
+
+    public void CreateSegment()
+    {
+        var entry = GetRndSegment();
+        if (entry == null) return;
+        if (entry.target == null)
+        {
+            Log.Info(entry.Name + " has no .target");
+            return;
+        }
+        var root = entry.target.Instantiate(Transform.Position);
+        var segment = root.GetComponent<LevelSegment>();
+        if (segment == null)
+        {
+            Log.Error($"{entry.Name}: its template has no LevelSegment");
+            root.Destroy();
+            return;
+        }
+        segment.data = entry;
+        _currentSegment?.SceneObject.Destroy();
+        root.Transform.SetParent(Transform, worldPositionStays: true);
+        root.SetActive(true);
+        _currentSegment = segment;
+        SegmentCreated.Invoke(segment);
+    }
+
+    public static LevelSegment? FindSegmentFromSceneObject(SceneObject target)
+    {
+        for (var t = target.Transform; t != null; t = t.Parent)
+        {
+            var s = t.SceneObject.GetComponent<LevelSegment>();
+            if (s != null) return s;
+        }
+        return null;
+    }
+}

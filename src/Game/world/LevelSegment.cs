@@ -1,0 +1,68 @@
+using System.Numerics;
+using Pummox.Engine;
+
+namespace Pummox.Game;
+
+/// <summary>
+/// The root of a segment: finds its enemies when it starts, hands them to the camera, counts them down as
+/// they die and reports when the last one is gone.
+/// </summary>
+public class LevelSegment : Component
+{
+    public Event Completed { get; } = new();
+    public Event EnemyCleared { get; } = new();
+    public Event<LevelSegment> Destroyed { get; } = new();
+
+    public List<SegmentStartPosition> _startPositions = new();
+    private List<AITemplate>? _enemies;
+    private List<AITemplate>? _livingEnemies;
+    private readonly Action<Creature, Vector2> _onEnemyDead;
+
+    /// <summary>The entry this segment was drawn from (null for hand-placed segments).</summary>
+    public LevelSegmentData? data;
+
+    public LevelSegment() { _onEnemyDead = OnEnemyDead; }
+
+    public List<SegmentStartPosition> GetStartPositions() => _startPositions;
+    public SegmentStartPosition GetFirstStartPosition() => _startPositions[0];
+    public List<AITemplate> GetLivingEnemies() => _livingEnemies ??= new List<AITemplate>();
+    public IReadOnlyList<AITemplate> GetEnemies() => (IReadOnlyList<AITemplate>?)_enemies ?? Array.Empty<AITemplate>();
+
+    protected override void OnCreate()
+    {
+        if (_startPositions.Count == 0) SceneObject.GetComponentsInChildren(_startPositions, includeInactive: true);
+    }
+
+    protected override void Start()
+    {
+        _enemies = new List<AITemplate>();
+        SceneObject.GetComponentsInChildren(_enemies);
+        _livingEnemies = new List<AITemplate>();
+        var targets = Camera2D.script?.targets;
+        foreach (var enemy in _enemies)
+        {
+            _livingEnemies.Add(enemy);
+            targets?.SetTarget(enemy.Transform, removeOthers: false);
+            enemy.OnDead.AddListener(_onEnemyDead);
+        }
+        // enemies stand on their own from now on: the segment can go while they still fly about
+        foreach (var enemy in _enemies) enemy.Transform.SetParent(null, worldPositionStays: true);
+    }
+
+    private void OnEnemyDead(Creature creature, Vector2 position)
+    {
+        if (creature is not AITemplate enemy || _livingEnemies == null || !_livingEnemies.Contains(enemy)) return;
+        enemy.OnDead.RemoveListener(_onEnemyDead);
+        Camera2D.script?.targets?.RemoveTarget(enemy.Transform);
+        EnemyCleared.Invoke();
+        _livingEnemies.Remove(enemy);
+        if (_livingEnemies.Count == 0) Completed.Invoke();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_livingEnemies != null)
+            foreach (var e in _livingEnemies) e.OnDead.RemoveListener(_onEnemyDead);
+        Destroyed.Invoke(this);
+    }
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Pummox.Engine;
+
+namespace Pummox.Game;
+
+/// <summary>An abyss of water: what falls in with a body makes a splash as strong as its speed (full at 40 units per second).</summary>
+public class Water : Abyss
+{
+    public ObjectTemplate? _templateEnterWaterEffect;
+    public Wave? _wave;
+
+    protected override void ParseFallIntoAbyss(AbyssItem item)
+    {
+        var body = item.GetComponent<Body2D>();
+        if (body == null || _templateEnterWaterEffect == null) return;
+        float surface = _wave != null ? _wave.Transform.Position.Y : Transform.Position.Y;
+        var at = new Vector2(item.Transform.Position.X, surface);
+        var splash = _templateEnterWaterEffect.Instantiate(Engine, at);
+        splash.Transform.SetPositionAndRotation(at, 0f);
+        var effect = splash.GetComponent<EnterWaterEffect>();
+        if (effect != null) effect.ratio = SplashRatio(body.Velocity.Length());
+    }
+
+    /// <summary>The strength of a splash for an entry at this speed, in [0, 1].</summary>
+    public static float SplashRatio(float speed) => MathF.Min(speed * 0.025f, 1f);
+}

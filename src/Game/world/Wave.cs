@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Pummox.Game;
+
+/// <summary>Sways the water surface from side to side: half a unit each way, four radians per second of game time.</summary>
+public class Wave : Pauseable
+{
+    public Vector2 _startPosition;
+
+    protected override void OnCreate() => _startPosition = Transform.LocalPosition;
+
+    protected override void UpdateWithPause()
+    {
+        Transform.LocalPosition = _startPosition + new Vector2(0.5f * MathF.Sin(4f * totalTime), 0f);
+    }
+}

@@ -1,0 +1,7 @@
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Pummox.Desktop.Tests;
+
+/// <summary>Tests that touch the engine's static state (or start the program) run one at a time.</summary>
+[CollectionDefinition("Desktop", DisableParallelization = true)]
+public sealed class DesktopCollection { }

@@ -1,0 +1,39 @@
+using System.Text.Json;
+using Pummox.Desktop.Reporting;
+
+namespace Pummox.Desktop.Tests.Reporting;
+
+public class ReportWriterTests
+{
+    [Fact]
+    public void The_game_figures_keep_their_types_and_unknown_ones_stay_null()
+    {
+        var update = new TimingHistogram();
+        update.Add(0.5);
+        var report = new RunReport
+        {
+            Scene = "island", Seed = 3, Frames = 1, SimulatedSeconds = 1 / 60.0, WallSeconds = 0.01,
+            UpdateMs = update, DrawMs = null, PrefsPath = "/tmp/p.json", PrefsLoadedFrom = "backup",
+        };
+        report.Game["score"] = 12;
+        report.Game["venue_name"] = "Sunny Isle";
+        report.Game["coins"] = 40L;
+        report.Game["xp"] = double.NaN; // a figure gone wrong is written as unknown, never as invalid JSON
+        var path = Path.Combine(Path.GetTempPath(), $"report-{Guid.NewGuid():N}", "r.json");
+
+        ReportWriter.Write(path, report);
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        var r = doc.RootElement;
+        Assert.Equal(JsonValueKind.Null, r.GetProperty("draw_ms").ValueKind);
+        Assert.Equal(0.5, r.GetProperty("update_ms").GetProperty("p50").GetDouble(), 2);
+        Assert.Equal("backup", r.GetProperty("prefs").GetProperty("loaded_from").GetString());
+        var game = r.GetProperty("game");
+        Assert.Equal(12, game.GetProperty("score").GetInt32());
+        Assert.Equal("Sunny Isle", game.GetProperty("venue_name").GetString());
+        Assert.Equal(40, game.GetProperty("coins").GetInt64());
+        Assert.Equal(JsonValueKind.Null, game.GetProperty("xp").ValueKind);
+        Assert.Equal(JsonValueKind.Null, game.GetProperty("best").ValueKind);
+        Assert.Equal(RunReport.GameKeys.Length, game.EnumerateObject().Count());
+    }
+}
