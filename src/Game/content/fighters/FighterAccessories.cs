@@ -22,10 +22,10 @@ public static class FighterAccessories
                 break;
 
             case FighterAccessory.BobbleHat:
-                Part(visual, "Hat", new Vector2(0f, 0.44f), Inked(SpriteShape.Ellipse(new Vector2(0.88f, 0.5f), accent)), Front);
-                Part(visual, "Hat brim", new Vector2(0f, 0.3f), Inked(SpriteShape.Capsule(new Vector2(0.98f, 0.16f), Color.Lerp(accent, Color.White, 0.45f))), Front + 1);
-                Part(visual, "Hat stripe", new Vector2(0f, 0.49f), SpriteShape.Capsule(new Vector2(0.7f, 0.07f), Color.White.WithAlpha(0.7f)), Front + 1);
-                Part(visual, "Bobble", new Vector2(0f, 0.74f), Inked(SpriteShape.Circle(0.24f, Color.White), shadow: true), Front + 2);
+                Part(visual, "Hat", new Vector2(0f, 0.5f), Inked(SpriteShape.Ellipse(new Vector2(0.86f, 0.46f), accent)), Front);
+                Part(visual, "Hat brim", new Vector2(0f, 0.38f), Inked(SpriteShape.Capsule(new Vector2(0.98f, 0.16f), Color.Lerp(accent, Color.White, 0.45f))), Front + 1);
+                Part(visual, "Hat stripe", new Vector2(0f, 0.54f), SpriteShape.Capsule(new Vector2(0.7f, 0.07f), Color.White.WithAlpha(0.7f)), Front + 1);
+                Part(visual, "Bobble", new Vector2(0f, 0.78f), Inked(SpriteShape.Circle(0.24f, Color.White), shadow: true), Front + 2);
                 break;
 
             case FighterAccessory.Antennae:

@@ -1,24 +1,24 @@
 using System.Numerics;
 using Pummox.Engine;
+using Pummox.Game.Content.Art;
 
 namespace Pummox.Game.Content.Fighters;
 
-/// <summary>The fighters' drawing kit: the shared ink, shadow and part helpers, so every character is drawn alike.</summary>
+/// <summary>The fighters' drawing helpers over the game's art rules, so every character is drawn like the animals.</summary>
 public static class FighterArt
 {
-    public static readonly Color Ink = Color.FromHex("#2B2D42");
+    public static readonly Color Ink = GamePalette.Ink;
     public static readonly Color Cream = Color.FromHex("#FFF4D6");
-    public static readonly Color Cheek = Color.FromHex("#FF8FAB").WithAlpha(0.65f);
-    public static readonly Vector2 ShadowOffset = new(0.1f, -0.12f);
+    public static readonly Color Cheek = GamePalette.Cheek;
 
-    public const float Outline = 0.06f;
-    public const float ThinOutline = 0.045f;
+    public const float Outline = ArtStyle.OutlineWidth;
+    public const float ThinOutline = ArtStyle.ThinOutline;
 
     /// <summary>A filled shape with the ink outline (and, if asked, the soft drop shadow).</summary>
     public static SpriteShape Inked(SpriteShape shape, bool shadow = false, float outline = Outline)
     {
         shape.WithOutline(Ink, outline);
-        if (shadow) shape.WithShadow(ShadowOffset, 0.2f, 0.3f);
+        if (shadow) shape.Shadowed();
         return shape;
     }
 

@@ -11,8 +11,10 @@ namespace Pummox.Game.Content.Fighters;
 /// </summary>
 public static class FighterTemplate
 {
+    /// <summary>The whole fighter is drawn at this scale (colliders included), to stand up to the animals.</summary>
+    public const float FighterScale = 1.25f;
     public const float BodyDiameter = 1.16f;
-    public const float Mass = 1.6f;
+    public const float Mass = 2.5f;
     /// <summary>Where the round "feet" collider sits that the fighter stands on, hidden behind its legs.</summary>
     public static readonly Vector2 StanceOffset = new(0f, -0.55f);
     public const float StanceRadius = 0.26f;
@@ -36,11 +38,12 @@ public static class FighterTemplate
     {
         root.Tag = Player.PlayerTag;
         root.Layer = GameLayers.Player;
+        root.Transform.LocalScale = new Vector2(FighterScale);
         var ground = GameLayers.Mask(GameLayers.Ground);
 
         var group = root.Add(new SortingGroup { SortingLayerName = SortingLayers.DefaultName, SortingOrder = 100 });
         root.Add(new SetCreatureSortingOrder { _group = group, layerName = SortingLayers.DefaultName });
-        var body = root.Add(new Body2D { Mass = Mass, AngularDamping = 0.4f });
+        var body = root.Add(new Body2D { Mass = Mass, LinearDamping = 0.3f, AngularDamping = 0.6f });
         root.Add(new CircleCollider2D { Radius = BodyDiameter * 0.5f, Friction = 0.5f, Bounciness = 0.15f });
         root.Add(new CircleCollider2D { Radius = StanceRadius, Offset = StanceOffset, Friction = 0.8f });
 
@@ -100,7 +103,7 @@ public static class FighterTemplate
             _arrowMovement = movement,
         });
         glove.Add(new GloveRest { animation = animation, restPosition = GloveRestPosition });
-        root.Add(new GetUpAgain { _rigidbody = body, _ground = ground, checkOffset = 1.4f });
+        root.Add(new GetUpAgain { _rigidbody = body, _ground = ground, checkOffset = 1.6f });
         root.Add(new LegControl { ground = ground, _legs = legs, _rigidbody = body, _steps = steps });
         root.Add(new AbyssItem());
         root.Add(new PauseableRigidbody { _rigidbody = body });
@@ -156,10 +159,11 @@ public static class FighterTemplate
             legObject.Transform.LocalPosition = new Vector2(side * 0.2f, -0.36f);
             var line = legObject.Add(new LineRenderer
             {
-                StartWidth = 0.11f, EndWidth = 0.1f, RoundCaps = true, PositionCount = 2,
+                StartWidth = 0.11f * FighterScale, EndWidth = 0.1f * FighterScale, RoundCaps = true, PositionCount = 2,
                 StartColor = Ink, EndColor = Ink, SortingOrder = -6,
             });
-            legs[i] = legObject.Add(new Leg { _foot = foot.Transform, _lineRenderer = line, _length = LegLength });
+            // legs measure in world units
+            legs[i] = legObject.Add(new Leg { _foot = foot.Transform, _lineRenderer = line, _length = LegLength * FighterScale });
 
             var shoe = new SceneObject("Shoe" + suffix, hips.Transform);
             shoe.Add(new ShoeFollowsLeg { leg = line });
@@ -196,7 +200,7 @@ public static class FighterTemplate
         var streak = new SceneObject("Streak", root.Transform);
         var line = streak.Add(new LineRenderer
         {
-            StartWidth = 0.95f, EndWidth = 0.1f, RoundCaps = true, PositionCount = 2,
+            StartWidth = 0.95f * FighterScale, EndWidth = 0.1f, RoundCaps = true, PositionCount = 2,
             StartColor = Color.White, EndColor = Color.White.WithAlpha(0f), SortingOrder = -8,
         });
         streak.Add(new VelocityStreak { body = body });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pummox.Engine;
+using Pummox.Game.Content.Animals;
 using Pummox.Game.Content.Fighters;
 
 namespace Pummox.Game.Content.Scenes;
@@ -15,7 +16,9 @@ public static class ArenaScene
     public const string Name = "arena";
 
     public static readonly Vector2 PlayerSpawn = new(-3f, 1.6f);
-    private static readonly Vector2[] AnimalSpots = { new(2.5f, 1.8f), new(9.5f, 2.6f) };
+    /// <summary>Where the animals stand: x and the height of the ground there.</summary>
+    private static readonly Vector2[] AnimalSpots = { new(2.8f, 0f), new(9.6f, 0.8f) };
+    private static readonly string[] AnimalPaths = { BullTemplate.Path, DeerTemplate.Path, KangarooTemplate.Path };
 
     private const float SeaLevel = -2.1f;
     private static readonly Color Ink = FighterArt.Ink;
@@ -173,45 +176,17 @@ public static class ArenaScene
 
     // ---------- the animals ----------
 
-    /// <summary>The registered animals, if any; else a stand-in the arena draws itself.</summary>
-    private static ObjectTemplate[] FindAnimals(GameEngine engine)
+    /// <summary>The animals that take turns on the island, each with the height it stands at.</summary>
+    private static AnimalEntry[] FindAnimals(GameEngine engine)
     {
-        var found = engine.Content.LoadAll<ObjectTemplate>("animals/");
-        if (found.Count == 0) return new[] { StandInAnimal() };
-        var picked = new ObjectTemplate[Math.Min(2, found.Count)];
-        for (int i = 0; i < picked.Length; i++) picked[i] = found[i];
-        return picked;
+        AnimalTemplates.Register(engine.Content);
+        var picked = new List<AnimalEntry>();
+        foreach (var path in AnimalPaths)
+            foreach (var entry in AnimalTemplates.All)
+                if (entry.Path == path) picked.Add(entry);
+        if (picked.Count == 0) Log.Error("Arena: none of its animals is registered");
+        return picked.ToArray();
     }
-
-    /// <summary>A woolly round critter that just stands there to be knocked about.</summary>
-    private static ObjectTemplate StandInAnimal() => new("Woolly", static root =>
-    {
-        root.Layer = GameLayers.Enemy;
-        var group = root.Add(new SortingGroup());
-        root.Add(new SetCreatureSortingOrder { _group = group });
-        var body = root.Add(new Body2D { Mass = 1.4f, AngularDamping = 0.4f });
-        root.Add(new CircleCollider2D { Radius = 0.6f, Friction = 0.6f, Bounciness = 0.1f });
-        var wool = Color.FromHex("#FBF7EE");
-        var face = Color.FromHex("#5B4B49");
-        var t = root.Transform;
-        for (int side = -1; side <= 1; side += 2)
-            FighterArt.Part(t, "Leg", new Vector2(side * 0.25f, -0.55f), SpriteShape.Capsule(new Vector2(0.14f, 0.4f), face), -2);
-        for (int i = 0; i < 7; i++)
-        {
-            var at = Mathf.FromAngle(i * 360f / 7f + 10f) * 0.42f;
-            FighterArt.Part(t, "Wool", at, FighterArt.Inked(SpriteShape.Circle(0.55f, wool)), 0);
-        }
-        FighterArt.Part(t, "Wool", Vector2.Zero, SpriteShape.Circle(0.9f, wool), 1);
-        FighterArt.Part(t, "Face", new Vector2(0.3f, 0.05f), FighterArt.Inked(SpriteShape.Ellipse(new Vector2(0.5f, 0.56f), face)), 2);
-        FighterArt.Part(t, "Eye", new Vector2(0.24f, 0.12f), SpriteShape.Circle(0.12f, Color.White), 3);
-        FighterArt.Part(t, "Eye", new Vector2(0.42f, 0.12f), SpriteShape.Circle(0.12f, Color.White), 3);
-        FighterArt.Part(t, "Ear", new Vector2(0.05f, 0.2f), FighterArt.Inked(SpriteShape.Ellipse(new Vector2(0.26f, 0.12f), face), outline: FighterArt.ThinOutline), 2, 30f);
-        root.Add(new AIInactive { thisRigidbody = body, ground = GameLayers.Mask(GameLayers.Ground), _danger = GameLayers.Mask(GameLayers.Hazard) });
-        root.Add(new PushForce { _thisRigidbody = body, color = wool });
-        root.Add(new GetUpAgain { _rigidbody = body, _ground = GameLayers.Mask(GameLayers.Ground), checkOffset = 1.2f });
-        root.Add(new AbyssItem());
-        root.Add(new PauseableRigidbody { _rigidbody = body });
-    });
 
     // ---------- the rules of the arena ----------
 
@@ -228,7 +203,7 @@ public static class ArenaScene
         public PlayerController? controller;
         public Camera2DTargets? targets;
         public Stat? launches;
-        public ObjectTemplate[] animals = Array.Empty<ObjectTemplate>();
+        public AnimalEntry[] animals = Array.Empty<AnimalEntry>();
 
         private readonly List<Creature> _living = new();
         private readonly Action<Creature, Vector2> _onAnimalDead;
@@ -285,7 +260,9 @@ public static class ArenaScene
             _living.Clear();
             for (int i = 0; i < AnimalSpots.Length; i++)
             {
-                var made = animals[(i + _round) % animals.Length].Instantiate(Engine, AnimalSpots[i]);
+                var entry = animals[(i + _round) % animals.Length];
+                var spot = AnimalSpots[i];
+                var made = entry.Template.Instantiate(Engine, new Vector2(spot.X, spot.Y + entry.StandHeight + 0.02f));
                 var creature = made.GetComponent<Creature>();
                 if (creature == null)
                 {
