@@ -13,5 +13,6 @@ public static class GameScenes
         engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
         engine.Scenes.Register(AnimalsScene.Name, AnimalsScene.Build);
         UiPreviewScene.RegisterAll(engine);
+        engine.Scenes.Register(ArenaScene.Name, ArenaScene.Build);
     }
 }
