@@ -19,9 +19,13 @@ internal sealed class LineDrawer
     private float[] _along = new float[64];
     private Vector2 _uv;
 
-    public void Draw(IQuadSink sink, LineRenderer line, in ViewTransform view, uint whiteTexture, Vector2 whiteUv)
+    public void Draw(IQuadSink sink, LineRenderer line, in ViewTransform view, uint whiteTexture, Vector2 whiteUv) =>
+        Draw(sink, line, view, PoseCorrection.None, whiteTexture, whiteUv);
+
+    /// <summary>Points, world-space ones too, move with the line's body as drawn: they were placed by its pose.</summary>
+    public void Draw(IQuadSink sink, LineRenderer line, in ViewTransform view, in PoseCorrection pose, uint whiteTexture, Vector2 whiteUv)
     {
-        int n = Collect(line, view);
+        int n = Collect(line, view, pose);
         if (n < 2) return;
         _uv = whiteUv;
         sink.SetTexture(whiteTexture);
@@ -46,7 +50,7 @@ internal sealed class LineDrawer
     }
 
     /// <summary>Pixel positions, core half widths and colours, with repeated points dropped.</summary>
-    private int Collect(LineRenderer line, in ViewTransform view)
+    private int Collect(LineRenderer line, in ViewTransform view, in PoseCorrection pose)
     {
         int count = line.PositionCount;
         if (count < 2) return 0;
@@ -54,7 +58,7 @@ internal sealed class LineDrawer
         int n = 0;
         for (int i = 0; i < count; i++)
         {
-            var p = view.ToPixels(line.WorldPosition(i));
+            var p = view.ToPixels(pose.Apply(line.WorldPosition(i)));
             if (n > 0 && Vector2.DistanceSquared(p, _points[n - 1]) < 1e-4f) continue;
             _points[n++] = p;
         }

@@ -11,12 +11,13 @@ internal sealed class ParticleDrawer
 
     public ParticleDrawer(ShapeAtlas atlas) { _atlas = atlas; }
 
-    public void Draw(IQuadSink sink, ParticleSystem system, in ViewTransform view)
+    /// <summary>Local-space particles ride the system's body as drawn; world-space ones, once emitted, are on their own.</summary>
+    public void Draw(IQuadSink sink, ParticleSystem system, in ViewTransform view, in PoseCorrection pose)
     {
         var particles = system.Particles;
         if (particles.Length == 0) return;
         bool local = system.SimulationSpace == ParticleSimulationSpace.Local;
-        var toPixels = local ? system.Transform.LocalToWorld * view.WorldToPixels : view.WorldToPixels;
+        var toPixels = local ? pose.Apply(system.Transform.LocalToWorld) * view.WorldToPixels : view.WorldToPixels;
         float unitPixels = view.PixelsPerUnit;
         if (local)
         {

@@ -11,11 +11,11 @@ internal sealed class SpriteDrawer
 
     public SpriteDrawer(ShapeAtlas atlas) { _atlas = atlas; }
 
-    public void Draw(IQuadSink sink, SpriteRenderer sprite, in ViewTransform view)
+    public void Draw(IQuadSink sink, SpriteRenderer sprite, in ViewTransform view, in PoseCorrection pose)
     {
         var shape = sprite.Shape;
         if (shape == null) return;
-        var local = sprite.Transform.LocalToWorld;
+        var local = pose.Apply(sprite.Transform.LocalToWorld);
         if (sprite.FlipX || sprite.FlipY)
             local = Matrix3x2.CreateScale(sprite.FlipX ? -1f : 1f, sprite.FlipY ? -1f : 1f) * local;
         var scale = sprite.Transform.LossyScale;

@@ -16,7 +16,7 @@ internal sealed class TextDrawer
 
     public TextDrawer(FontSet fonts) { _fonts = fonts; }
 
-    public void Draw(QuadWriter quads, WorldText text, in ViewTransform view)
+    public void Draw(QuadWriter quads, WorldText text, in ViewTransform view, in PoseCorrection pose)
     {
         string s = text.Text;
         if (s.Length == 0) return;
@@ -30,8 +30,8 @@ internal sealed class TextDrawer
         float k = px / face.LineHeight;
         float step = px * text.LineSpacing;
         float top = -(step * (text.LineCount - 1) + px) * 0.5f;
-        var centre = view.ToPixels(text.Transform.Position);
-        float angle = -(text.Transform.Rotation - view.Rotation);
+        var centre = view.ToPixels(pose.Apply(text.Transform.Position));
+        float angle = -(text.Transform.Rotation + pose.Degrees - view.Rotation);
         var fill = ColorConvert.ToRaylib(text.Color);
 
         Rlgl.PushMatrix();

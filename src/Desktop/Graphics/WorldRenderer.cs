@@ -107,14 +107,16 @@ internal sealed class WorldRenderer : IDisposable
         for (int i = 0; i < _queue.Count; i++)
         {
             var r = _queue[i];
+            // where the renderer's body is drawn this frame, between its last two physics poses
+            var pose = _queue.CorrectionAt(i);
             try
             {
                 switch (r.Kind)
                 {
-                    case RendererKind.Sprite: _sprites.Draw(_quads, (SpriteRenderer)r, view); break;
-                    case RendererKind.Line: _lines.Draw(_quads, (LineRenderer)r, view, _atlas.WhiteTextureId, _atlas.WhiteUv); break;
-                    case RendererKind.Particles: _particles.Draw(_quads, (ParticleSystem)r, view); break;
-                    case RendererKind.Text: _texts.Draw(_quads, (WorldText)r, view); break;
+                    case RendererKind.Sprite: _sprites.Draw(_quads, (SpriteRenderer)r, view, pose); break;
+                    case RendererKind.Line: _lines.Draw(_quads, (LineRenderer)r, view, pose, _atlas.WhiteTextureId, _atlas.WhiteUv); break;
+                    case RendererKind.Particles: _particles.Draw(_quads, (ParticleSystem)r, view, pose); break;
+                    case RendererKind.Text: _texts.Draw(_quads, (WorldText)r, view, pose); break;
                 }
             }
             catch (Exception e)

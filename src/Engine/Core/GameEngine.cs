@@ -91,6 +91,7 @@ public sealed class GameEngine
             RunFixedStep();
         }
         if (steps == t.MaxFixedStepsPerFrame && _fixedAccumulator > t.FixedDeltaTime) _fixedAccumulator = 0;
+        t.FixedStepAlpha = t.FixedDeltaTime > 0f ? (float)Math.Clamp(_fixedAccumulator / t.FixedDeltaTime, 0.0, 1.0) : 0f;
 
         FlushStarts();
         RunList(_update, Step.Update);

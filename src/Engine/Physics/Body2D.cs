@@ -8,7 +8,8 @@ namespace Pummox.Engine;
 /// The rigid body of a scene object. Its transform follows the body after every physics step, and writing the
 /// transform moves (teleports) the body. Colliders on this object and on children without their own body make up
 /// its shape. Angles are degrees, counter-clockwise. A disabled component or inactive object behaves as if
-/// <see cref="Simulated"/> were off.
+/// <see cref="Simulated"/> were off. A moving body is drawn between its last two simulated poses
+/// (<see cref="Interpolate"/>) while its transform keeps the exact simulated pose.
 /// </summary>
 public sealed class Body2D : Component
 {
@@ -31,6 +32,13 @@ public sealed class Body2D : Component
     private float _rotationTarget;
     private Vector2 _velocityBeforeMove;
     private float _angularBeforeMove;
+
+    private bool _interpolate = true;
+    private Vector2 _drawFromPosition, _drawToPosition;   // the solver's poses before and after the last step
+    private float _drawFromAngle, _drawToAngle;           // radians
+    private bool _hasDrawPoses;
+    private int _correctionFrame = -1;
+    private PoseCorrection _correction;
 
     internal ABody? Solver;
     internal PhysicsWorld2D? World;
@@ -216,6 +224,58 @@ public sealed class Body2D : Component
 
     public bool IsAwake => Solver != null && Solver.Awake;
 
+    /// <summary>
+    /// On (the default): a dynamic or kinematic body is drawn between its last two simulated poses, as far along as
+    /// the clock is between fixed steps (<see cref="GameTime.FixedStepAlpha"/>), so it moves evenly however the
+    /// frame rate and the physics rate line up; drawing runs up to one step behind. Only drawing is affected: the
+    /// transform keeps the exact simulated pose. A teleport is drawn where it lands at once.
+    /// </summary>
+    public bool Interpolate
+    {
+        get => _interpolate;
+        set { if (_interpolate == value) return; _interpolate = value; SnapDrawPose(); }
+    }
+
+    /// <summary>Where the body is drawn this frame (its transform's position when it is not interpolated).</summary>
+    public Vector2 InterpolatedPosition => DrawCorrection.Apply(Transform.Position);
+
+    /// <summary>The rotation it is drawn at this frame, degrees.</summary>
+    public float InterpolatedRotation => Transform.Rotation + DrawCorrection.Degrees;
+
+    /// <summary>
+    /// The move from the transform's pose to the drawn pose, for this body and everything under it; none while
+    /// the body is static, not simulated, not interpolated or just teleported. Worked out once a frame.
+    /// </summary>
+    public PoseCorrection DrawCorrection
+    {
+        get
+        {
+            if (!_interpolate || !_hasDrawPoses || PoseDirty || Solver == null || _bodyType == BodyType2D.Static || !IsEffectivelySimulated)
+                return default;
+            // still over the last step (asleep, resting): drawn where it is
+            if (_drawFromPosition == _drawToPosition && _drawFromAngle == _drawToAngle) return default;
+            var time = Engine.Time;
+            if (_correctionFrame == time.FrameCount) return _correction;
+            float alpha = time.FixedStepAlpha;
+            var drawn = Vector2.Lerp(_drawFromPosition, _drawToPosition, alpha);
+            float drawnDegrees = (_drawFromAngle + (_drawToAngle - _drawFromAngle) * alpha) * Mathf.Rad2Deg;
+            _correction = new PoseCorrection(Transform.Position, Transform.Rotation, drawn, drawnDegrees);
+            _correctionFrame = time.FrameCount;
+            return _correction;
+        }
+    }
+
+    /// <summary>The body that carries whatever sits at <paramref name="transform"/>: the nearest on it or above it.</summary>
+    public static Body2D? NearestTo(Transform transform)
+    {
+        for (var t = transform; t != null; t = t.Parent)
+        {
+            var body = t.SceneObject.GetComponent<Body2D>();
+            if (body != null) return body;
+        }
+        return null;
+    }
+
     public void WakeUp() { if (Solver != null) Solver.Awake = true; }
 
     /// <summary>Puts the body to sleep; like the solver, a sleeping body has no velocity.</summary>
@@ -325,6 +385,7 @@ public sealed class Body2D : Component
         Solver = b;
         SyncedPosition = Transform.Position;
         SyncedRotation = b.Rotation;
+        SnapDrawPose();
         OnShapeChanged();
         return b;
     }
@@ -363,6 +424,7 @@ public sealed class Body2D : Component
         }
         Solver.Enabled = want;
         world.SetBodyActive(this, want);
+        if (want) SnapDrawPose();          // back from a pause or a resurrection: no sweep from where it was
     }
 
     private void OnPoseWritten(Transform _)
@@ -384,6 +446,7 @@ public sealed class Body2D : Component
         b.SetTransform(pos.ToAether(), rot);
         SyncedPosition = pos;
         SyncedRotation = rot;
+        SnapDrawPose();
     }
 
     internal void BeforeStep(float dt, Vector2 gravity)
@@ -393,6 +456,8 @@ public sealed class Body2D : Component
         AwakeBeforeStep = b.Awake;
         StepStartCenter = b.WorldCenter.ToNumerics();
         StepStartAngle = b.Rotation;
+        _drawFromPosition = b.Position.ToNumerics();
+        _drawFromAngle = b.Rotation;
         if (_gravityScale != 1f && _gravityScale != 0f && b.Awake && b.BodyType == ABodyType.Dynamic)
             b.ApplyForce((gravity * (b.Mass * (_gravityScale - 1f))).ToAether(), b.WorldCenter);
         if (_hasMoveTarget)
@@ -428,9 +493,13 @@ public sealed class Body2D : Component
     internal void SyncTransform()
     {
         var b = Solver!;
-        if (!b.Awake && !AwakeBeforeStep) return;
         var pos = b.Position.ToNumerics();
         float rot = b.Rotation;
+        _drawToPosition = pos;
+        _drawToAngle = rot;
+        _hasDrawPoses = true;
+        _correctionFrame = -1;
+        if (!b.Awake && !AwakeBeforeStep) return;
         if (pos == SyncedPosition && rot == SyncedRotation) return;
         SyncedPosition = pos;
         SyncedRotation = rot;
@@ -445,6 +514,18 @@ public sealed class Body2D : Component
         World!.SyncingBody = this;
         try { Transform.SetWorldPoseFromBody(SyncedPosition, SyncedRotation * Mathf.Rad2Deg); }
         finally { World.SyncingBody = null; }
+        SnapDrawPose();
+    }
+
+    /// <summary>Drawing starts again from where the body is now, with no motion to draw between.</summary>
+    private void SnapDrawPose()
+    {
+        _correctionFrame = -1;
+        var b = Solver;
+        if (b == null) { _hasDrawPoses = false; return; }
+        _drawFromPosition = _drawToPosition = b.Position.ToNumerics();
+        _drawFromAngle = _drawToAngle = b.Rotation;
+        _hasDrawPoses = true;
     }
 
     private static ABodyType ToSolver(BodyType2D type) => type switch

@@ -7,6 +7,8 @@ namespace Pummox.Engine;
 internal struct RenderItem : IComparable<RenderItem>
 {
     public Renderer Renderer;
+    /// <summary>The nearest body above the renderer (or on its object), whose drawn pose carries it.</summary>
+    public Body2D? PoseBody;
     public int Layer0, Order0, Group0;
     public int Layer1, Order1, Group1;
     public int Layer2, Order2;

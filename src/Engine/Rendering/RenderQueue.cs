@@ -2,7 +2,9 @@ namespace Pummox.Engine;
 
 /// <summary>
 /// What one camera draws this frame, back to front: the enabled renderers on layers it sees, inside its
-/// view, sorted by sorting layer and order with sorting groups kept together. Reused frame after frame.
+/// view, sorted by sorting layer and order with sorting groups kept together. Each entry also knows the body
+/// that carries it, so it is drawn (and culled) where that body is drawn this frame (<see cref="CorrectionAt"/>).
+/// Reused frame after frame.
 /// </summary>
 public sealed class RenderQueue
 {
@@ -15,6 +17,13 @@ public sealed class RenderQueue
     public int Count => _count;
     public Renderer this[int index] => _items[index].Renderer;
 
+    /// <summary>The draw-time move of the entry's nearest body (none when it has no interpolated body above it).</summary>
+    public PoseCorrection CorrectionAt(int index)
+    {
+        var body = _items[index].PoseBody;
+        return body != null ? body.DrawCorrection : default;
+    }
+
     /// <summary>Fills the queue for <paramref name="camera"/>; null takes every renderer, unculled.</summary>
     public void Build(RenderList list, Camera? camera)
     {
@@ -24,27 +33,56 @@ public sealed class RenderQueue
         for (int i = 0; i < n; i++)
         {
             var r = list.GetRenderer(i);
+            if (camera != null && !camera.SeesLayer(r.SceneObject.Layer)) continue;
+            int depth = CollectAbove(r, out var body);
             if (camera != null)
             {
-                if (!camera.SeesLayer(r.SceneObject.Layer)) continue;
-                if (!r.TryGetWorldBounds(out var b) || !b.Overlaps(view)) continue;
+                bool visible = r.TryGetWorldBounds(out var b)
+                               && (body != null ? body.DrawCorrection.Apply(b) : b).Overlaps(view);
+                if (!visible) { ForgetGroups(depth); continue; }
             }
             if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
-            Fill(ref _items[_count++], r);
+            Fill(ref _items[_count++], r, depth, body);
         }
         Array.Sort(_items, 0, _count);
     }
 
-    private void Fill(ref RenderItem item, Renderer r)
+    /// <summary>
+    /// Walks from the renderer's object upwards once: the sorting groups on the way (innermost first) into
+    /// <see cref="_groups"/>, and the nearest body. Returns how many groups.
+    /// </summary>
+    private int CollectAbove(Renderer r, out Body2D? body)
     {
-        // groups from the renderer's own object upwards; the outermost sorts first
         int depth = 0;
-        for (var t = r.Transform; t != null && depth < MaxGroupDepth; t = t.Parent)
+        body = null;
+        for (var t = r.Transform; t != null; t = t.Parent)
         {
-            var g = t.SceneObject.GetComponent<SortingGroup>();
-            if (g != null && g.IsActiveAndEnabled) _groups[depth++] = g;
+            var components = t.SceneObject.ComponentList;
+            bool groupSeen = false;   // an object's first sorting group is the one that counts
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.Destroyed) continue;
+                if (c is SortingGroup g)
+                {
+                    if (!groupSeen && depth < MaxGroupDepth && g.IsActiveAndEnabled) _groups[depth++] = g;
+                    groupSeen = true;
+                }
+                else if (body == null && c is Body2D b) body = b;
+            }
         }
+        return depth;
+    }
+
+    private void ForgetGroups(int depth)
+    {
+        for (int i = 0; i < depth; i++) _groups[i] = null!;
+    }
+
+    private void Fill(ref RenderItem item, Renderer r, int depth, Body2D? body)
+    {
         item.Renderer = r;
+        item.PoseBody = body;
         item.Sequence = r.Sequence;
         item.Layer1 = item.Order1 = item.Group1 = item.Layer2 = item.Order2 = 0;
         int ownLayer = r.SortingLayerIndex, ownOrder = r.SortingOrder;
@@ -53,6 +91,7 @@ public sealed class RenderQueue
             item.Layer0 = ownLayer; item.Order0 = ownOrder; item.Group0 = 0;
             return;
         }
+        // the outermost group sorts first
         var outer = _groups[depth - 1];
         item.Layer0 = outer.SortingLayerIndex; item.Order0 = outer.SortingOrder; item.Group0 = outer.Id;
         if (depth == 1)
@@ -65,6 +104,6 @@ public sealed class RenderQueue
             item.Layer1 = inner.SortingLayerIndex; item.Order1 = inner.SortingOrder; item.Group1 = inner.Id;
             item.Layer2 = ownLayer; item.Order2 = ownOrder;
         }
-        for (int i = 0; i < depth; i++) _groups[i] = null!;
+        ForgetGroups(depth);
     }
 }

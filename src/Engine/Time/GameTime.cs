@@ -21,6 +21,12 @@ public sealed class GameTime
     public int FrameCount { get; internal set; }
     public int FixedStepCount { get; internal set; }
     public bool InFixedStep { get; internal set; }
+    /// <summary>
+    /// How far this frame's clock has got from the last fixed step towards the next, 0 to 1 (the time left over
+    /// after the frame's fixed steps, over the fixed step). Drawing places moving bodies that far between their
+    /// last two simulated poses, so motion looks even although physics steps at its own rate.
+    /// </summary>
+    public float FixedStepAlpha { get; internal set; }
     /// <summary>Upper bound on fixed steps run in one frame, so a long hitch does not spiral.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 5;
 }
