@@ -26,8 +26,12 @@ internal readonly struct ViewTransform
                         * Matrix3x2.CreateTranslation(pixelSize * 0.5f);
     }
 
-    public static ViewTransform For(Camera camera, Vector2 pixelSize) =>
-        new(camera.Transform.Position, camera.Transform.Rotation, camera.OrthographicSize, pixelSize);
+    /// <summary>The camera as drawn this frame (between its fixed-step poses when a rig moves it there).</summary>
+    public static ViewTransform For(Camera camera, Vector2 pixelSize)
+    {
+        var pose = camera.DrawnPose;
+        return new(pose.Position, pose.Rotation, pose.OrthographicSize, pixelSize);
+    }
 
     public Vector2 ToPixels(Vector2 world) => Vector2.Transform(world, WorldToPixels);
     public Vector2 DirectionToPixels(Vector2 world) => Vector2.TransformNormal(world, WorldToPixels);

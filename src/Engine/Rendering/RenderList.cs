@@ -2,9 +2,10 @@ namespace Pummox.Engine;
 
 /// <summary>
 /// Every enabled renderer and camera of one engine: what the host walks each frame to draw. Lists are
-/// kept in arrays and read by index, so walking them allocates nothing.
+/// kept in arrays and read by index, so walking them allocates nothing. As a system it notes the cameras'
+/// poses after each fixed step, which lets a camera moved in fixed steps be drawn between them.
 /// </summary>
-public sealed class RenderList
+public sealed class RenderList : IEngineSystem
 {
     private Renderer[] _renderers = new Renderer[256];
     private int _rendererCount;
@@ -14,6 +15,19 @@ public sealed class RenderList
     private uint _nextSeedIndex;
 
     public static RenderList For(GameEngine engine) => engine.GetOrCreateService(static _ => new RenderList());
+
+    /// <summary>After physics, so the poses noted are the ones the step ended with.</summary>
+    public int Order => 1000;
+
+    public void FixedStep(float dt)
+    {
+        for (int i = 0; i < _cameraCount; i++) _cameras[i].RecordFixedStepPose();
+    }
+
+    public void LateStep()
+    {
+        for (int i = 0; i < _cameraCount; i++) _cameras[i].CheckMovedOutsideFixedSteps();
+    }
 
     public int RendererCount => _rendererCount;
     public Renderer GetRenderer(int index) => _renderers[index];

@@ -28,7 +28,7 @@ public sealed class RenderQueue
     public void Build(RenderList list, Camera? camera)
     {
         _count = 0;
-        RenderBounds view = camera != null ? camera.GetWorldBounds() : default;
+        RenderBounds view = camera != null ? camera.GetDrawnWorldBounds() : default;
         int n = list.RendererCount;
         for (int i = 0; i < n; i++)
         {
