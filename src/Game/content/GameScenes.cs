@@ -1,5 +1,6 @@
 using Pummox.Engine;
 using Pummox.Game.Content.Scenes;
+using Pummox.Game.Content.Venues;
 
 namespace Pummox.Game.Content;
 
@@ -11,5 +12,6 @@ public static class GameScenes
     public static void RegisterAll(GameEngine engine)
     {
         engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        VenueScenes.Register(engine);
     }
 }
