@@ -55,6 +55,7 @@ internal sealed class WorldRenderer : IDisposable
 
     public void DrawFrame(GameEngine engine, int width, int height)
     {
+        if (width < 1 || height < 1) return; // minimised: nothing to draw into
         var list = RenderList.For(engine);
         list.SortCameras();
         Rlgl.DisableBackfaceCulling(); // flipped sprites turn their quads over

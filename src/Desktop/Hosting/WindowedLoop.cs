@@ -61,7 +61,7 @@ internal static class WindowedLoop
             engine.Scenes.SceneLoaded.AddListener((_, _) => prebake.Prebake(RenderList.For(engine)));
             audio = RaylibAudioOutput.Open(MixerSampleSource.For(engine));
 
-            bool syncGpu = options.ReportPath != null && Environment.GetEnvironmentVariable("PUMMOX_NOSYNC") == null;
+            bool syncGpu = options.ReportPath != null; // measured draw times include the GPU's work
             var clock = new StopwatchFrameClock();
             metrics.Drawn = true;
             metrics.BeginLoop();
@@ -89,8 +89,8 @@ internal static class WindowedLoop
         }
         finally
         {
+            audio.Dispose(); // the sound card stops asking the mixer before the engine goes away
             exit = session.Finish();
-            audio.Dispose();
             renderer?.Dispose();
             fonts?.Dispose();
             Raylib.CloseWindow();

@@ -12,6 +12,9 @@ public static class GameScenes
     public static void RegisterAll(GameEngine engine)
     {
         engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        engine.Scenes.Register(AnimalsScene.Name, AnimalsScene.Build);
+        UiPreviewScene.RegisterAll(engine);
+        engine.Scenes.Register(ArenaScene.Name, ArenaScene.Build);
         VenueScenes.Register(engine);
     }
 }

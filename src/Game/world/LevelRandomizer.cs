@@ -16,15 +16,24 @@ public class LevelRandomizer : Component
     /// <summary>Whether to create the first segment before the first frame (the rules assign the collection first).</summary>
     public bool createOnStart = true;
 
+    private bool _firstSegmentWaiting;
+
     protected override void Start()
     {
-        if (createOnStart) CreateSegment();
+        if (!createOnStart) return;
+        // the rules pick the collection in their own first step; whichever comes first, the first segment
+        // is drawn from the collection they chose
+        if (_collection != null) CreateSegment();
+        else _firstSegmentWaiting = true;
     }
 
     public void SetCollection(LevelCollection collection)
     {
         _collection = collection;
         foreach (var e in collection.GetLevels()) e.appearances = 0;
+        if (!_firstSegmentWaiting) return;
+        _firstSegmentWaiting = false;
+        CreateSegment();
     }
 
     public LevelSegment? GetCurrentSegment() => _currentSegment;

@@ -82,6 +82,34 @@ public class LineDrawerTests
         Assert.InRange(alpha, (byte)55, (byte)70); // a quarter-pixel line drawn a pixel wide at a quarter strength
     }
 
+    private sealed class CountingSink : IQuadSink
+    {
+        public long Quads;
+        public void SetTexture(uint textureId) { }
+        public void Quad(Vector2 p0, Vector2 uv0, Raylib_cs.Color c0, Vector2 p1, Vector2 uv1, Raylib_cs.Color c1,
+                         Vector2 p2, Vector2 uv2, Raylib_cs.Color c2, Vector2 p3, Vector2 uv3, Raylib_cs.Color c3) => Quads++;
+    }
+
+    [Fact]
+    public void Drawing_lines_frame_after_frame_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        LineRenderer line = null!;
+        host.LoadScene("t", _ => line = new SceneObject("line").Add(new LineRenderer { RoundCaps = true, RoundJoins = true, PositionCount = 200 }));
+        var drawer = new LineDrawer();
+        var sink = new CountingSink();
+        for (int i = 0; i < 200; i++) line.SetPosition(i, new Vector2(i * 0.05f - 5f, MathF.Sin(i * 0.3f)));
+        drawer.Draw(sink, line, View, 1, Vector2.Zero);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 100; frame++)
+        {
+            line.SetPosition(frame, new Vector2(frame * 0.05f - 5f, 0.5f));
+            drawer.Draw(sink, line, View, 1, Vector2.Zero);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(sink.Quads > 100 * 200);
+    }
+
     [Fact]
     public void A_closed_loop_has_no_caps_and_every_vertex_is_finite()
     {

@@ -31,6 +31,9 @@ public class WindowRunTests
         Assert.True(sky.B > sky.R + 40 && sky.B > 150, $"sky {sky}");
         var sea = png[640, 700];
         Assert.True(sea.B > sea.R + 40, $"sea {sea}");
+        // the interface's panel sits over the sky at the top left, unshaded by the vignette
+        var panel = png[100, 118];
+        Assert.True(panel.R > 225 && panel.G > 225 && panel.B > 225, $"panel {panel}");
 
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "r.json")));
         var r = doc.RootElement;

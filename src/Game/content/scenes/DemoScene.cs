@@ -36,6 +36,7 @@ public static class DemoScene
         BuildBunting();
         BuildTitle();
         BuildBodies(random, dust);
+        BuildHud();
     }
 
     // ---------- camera and post-processing ----------
@@ -335,6 +336,69 @@ public static class DemoScene
         return pts;
     }
 
+    // ---------- the interface over it ----------
+
+    private static void BuildHud()
+    {
+        // a second camera films the island into a texture that the interface shows as a picture-in-picture
+        var lens = new RenderTextureRef("demo-lens", 320, 180);
+        var lensCam = new SceneObject("Lens camera");
+        lensCam.Transform.Position = new Vector2(-3.2f, 1.9f);
+        lensCam.Add(new Camera { OrthographicSize = 1.6f, Depth = -1f, TargetTexture = lens, ClearColor = Color.FromHex("#93D4F2") });
+
+        var canvasGo = new SceneObject("HUD");
+        canvasGo.Add(new RectTransform());
+        canvasGo.Add(new Canvas { ReferenceResolution = new Vector2(1280f, 720f) });
+
+        var panelSprite = new UISprite
+        {
+            Name = "panel", Shape = UIShape.RoundedBox, CornerRadius = 18f,
+            OutlineColor = Ink, OutlineWidth = 3f, ShadowColor = Ink.WithAlpha(0.35f), ShadowOffset = new Vector2(4f, -5f), ShadowSoftness = 8f,
+        };
+        var panel = UiElement(canvasGo, "Panel", new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(300f, 104f));
+        panel.Add(new Image { Sprite = panelSprite, Color = Color.White.WithAlpha(0.92f) });
+
+        var label = UiElement(panel, "Label", new Vector2(0f, 1f), new Vector2(18f, -12f), new Vector2(190f, 34f));
+        label.Add(new Text { Value = "Next hop", FontSize = 24f, Bold = true, Color = Ink, Alignment = TextAnchor.MiddleLeft });
+
+        var track = UiElement(panel, "Track", new Vector2(0f, 1f), new Vector2(18f, -56f), new Vector2(190f, 26f));
+        track.Add(new Image { Sprite = UISprite.Pill, Color = Color.FromHex("#D9E3EE") });
+        var bar = UiElement(track, "Bar", new Vector2(0f, 1f), Vector2.Zero, new Vector2(190f, 26f));
+        var barImage = bar.Add(new Image
+        {
+            Sprite = new UISprite { Name = "bar", Shape = UIShape.Pill, OutlineColor = Ink, OutlineWidth = 2.5f },
+            Color = Color.FromHex("#FF9F1C"), FillMethod = ImageFillMethod.Horizontal,
+        });
+
+        var ring = UiElement(panel, "Ring", new Vector2(0f, 1f), new Vector2(216f, -14f), new Vector2(72f, 72f));
+        ring.Add(new Image { Sprite = UISprite.Circle, Color = Color.FromHex("#D9E3EE") });
+        var sweep = UiElement(ring, "Sweep", new Vector2(0f, 1f), Vector2.Zero, new Vector2(72f, 72f));
+        var sweepImage = sweep.Add(new Image
+        {
+            Sprite = new UISprite { Name = "sweep", Shape = UIShape.Circle, OutlineColor = Ink, OutlineWidth = 2.5f },
+            Color = Color.FromHex("#4ECDC4"), FillMethod = ImageFillMethod.Radial360, FillOrigin = 2,
+        });
+        var count = UiElement(ring, "Count", new Vector2(0f, 1f), Vector2.Zero, new Vector2(72f, 72f));
+        var countText = count.Add(new Text { Value = "3", FontSize = 30f, Bold = true, Color = Color.White, OutlineColor = Ink, OutlineWidth = 2f });
+
+        var frame = UiElement(canvasGo, "Lens frame", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(256f, 144f), pivot: new Vector2(1f, 1f));
+        frame.Add(new Image { Sprite = panelSprite, Color = Ink });
+        var picture = UiElement(frame, "Lens", new Vector2(0f, 1f), new Vector2(6f, -6f), new Vector2(244f, 132f));
+        picture.Add(new RawImage { Texture = lens.Name });
+        var caption = UiElement(frame, "Caption", new Vector2(0f, 0f), new Vector2(0f, -6f), new Vector2(256f, 30f), pivot: new Vector2(0f, 1f));
+        caption.Add(new Text { Value = "palm cam", FontSize = 20f, Color = Color.White, OutlineColor = Ink, OutlineWidth = 2f, ShadowColor = Ink.WithAlpha(0.5f) });
+
+        canvasGo.Add(new HudTicker { Bar = barImage, Sweep = sweepImage, Count = countText });
+    }
+
+    /// <summary>An interface element anchored at one point of its parent, its pivot at its top left unless told.</summary>
+    private static SceneObject UiElement(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var go = new SceneObject(name, parent.Transform);
+        go.Add(new RectTransform { AnchorMin = anchor, AnchorMax = anchor, Pivot = pivot ?? new Vector2(0f, 1f), AnchoredPosition = position, SizeDelta = size });
+        return go;
+    }
+
     // ---------- helpers ----------
 
     private static SceneObject Sprite(string name, Vector2 at, SpriteShape shape, string layer, int order)
@@ -503,6 +567,23 @@ public static class DemoScene
             p.Y -= sag * 4f * u * (1f - u);
             p.X += 0.05f * MathF.Sin(now * 1.7f + u * 5f) * 4f * u * (1f - u);
             return p;
+        }
+    }
+
+    /// <summary>Keeps the interface moving: a bar and a ring fill over a three-second cycle counting down to the next hop.</summary>
+    private sealed class HudTicker : Component
+    {
+        private static readonly string[] Digits = { "0", "1", "2", "3" };
+        public Image? Bar, Sweep;
+        public Text? Count;
+
+        protected override void Update()
+        {
+            const float Cycle = 3f;
+            float t = Mathf.Repeat(Time.Now, Cycle) / Cycle;
+            if (Bar != null) Bar.FillAmount = t;
+            if (Sweep != null) Sweep.FillAmount = 1f - t;
+            if (Count != null) Count.Value = Digits[Math.Clamp(3 - (int)(t * 3f), 1, 3)];
         }
     }
 

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Pummox.Engine;
+using Pummox.Game.Content.Animals;
+using Pummox.Game.Content.Art;
+
+namespace Pummox.Game.Content.Scenes;
+
+/// <summary>
+/// Every animal the player fights, standing in two rows on strips of ground under the sky, each with its name
+/// below it: a line-up to judge the art by. Nobody is tagged as the player, so they only look and blink.
+/// </summary>
+public static class AnimalsScene
+{
+    public const string Name = "animals";
+
+    private const float Gap = 0.8f;
+    private const float RowSpacing = 5.6f;
+    private const int PerRow = 5;
+
+    public static void Build(Scene scene)
+    {
+        var engine = GameEngine.Current!;
+        AnimalTemplates.Register(engine.Content);
+        var all = new List<AnimalEntry>(AnimalTemplates.All);
+        var only = Environment.GetEnvironmentVariable("PUMMOX_ONLY");
+        if (!string.IsNullOrEmpty(only)) all.RemoveAll(e => !only.Contains(e.DisplayName));
+        int rows = (all.Count + PerRow - 1) / PerRow;
+
+        float widest = 0f;
+        for (int r = 0; r < rows; r++) widest = MathF.Max(widest, RowWidth(all, r));
+
+        // frame both rows, from just below the lower labels to above the upper row's tallest animal
+        float bottom = -1.1f, top = (rows - 1) * RowSpacing + 3.6f;
+        float size = MathF.Max((widest + 1f) * 0.5f / (16f / 9f), (top - bottom) * 0.5f);
+        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.Transform.Position = new Vector2(0f, (top + bottom) * 0.5f);
+        cam.Add(new Camera { OrthographicSize = size, ClearColor = Color.FromHex("#93D4F2") });
+
+        for (int r = 0; r < rows; r++)
+        {
+            float groundTop = (rows - 1 - r) * RowSpacing;
+            float width = RowWidth(all, r);
+            BuildGround(new Vector2(0f, groundTop), width + 1.2f);
+            float x = -width * 0.5f;
+            for (int i = r * PerRow; i < Math.Min(all.Count, (r + 1) * PerRow); i++)
+            {
+                var entry = all[i];
+                float centre = x + entry.Width * 0.5f;
+                var template = engine.Content.Load<ObjectTemplate>(entry.Path);
+                template?.Instantiate(new Vector2(centre, groundTop + entry.StandHeight + 0.02f));
+                Label(entry.DisplayName, new Vector2(centre, groundTop - 0.62f));
+                x += entry.Width + Gap;
+            }
+        }
+    }
+
+    private static float RowWidth(IReadOnlyList<AnimalEntry> all, int row)
+    {
+        float w = -Gap;
+        for (int i = row * PerRow; i < Math.Min(all.Count, (row + 1) * PerRow); i++) w += all[i].Width + Gap;
+        return w;
+    }
+
+    private static void BuildGround(Vector2 top, float width)
+    {
+        var ground = new SceneObject("Ground") { Layer = GameLayers.Ground };
+        ground.Transform.Position = top - new Vector2(0f, 0.5f);
+        ground.Add(new BoxCollider2D { Size = new Vector2(width, 1f) });
+        ArtParts.Sprite(ground.Transform, "Soil", SpriteShape.RoundedBox(new Vector2(width, 1f), 0.35f, GamePalette.Sand).Inked(0.08f).Shadowed(), Vector2.Zero, -100);
+        ArtParts.Sprite(ground.Transform, "Turf", SpriteShape.RoundedBox(new Vector2(width + 0.2f, 0.32f), 0.16f, GamePalette.Grass).Inked(0.07f),
+                        new Vector2(0f, 0.36f), -99);
+    }
+
+    private static void Label(string text, Vector2 at)
+    {
+        var o = new SceneObject("Label " + text);
+        o.Transform.Position = at;
+        o.Add(new WorldText { Text = text, Size = 0.34f, Color = GamePalette.Ink, SortingLayerName = "Foreground" });
+    }
+}
