@@ -60,7 +60,15 @@ public static class SegmentValidator
         }
 
         foreach (var (name, set) in file.ItemSets) CheckItems(set.Items, $"item set '{name}'", templateExists, Fail);
-        foreach (var p in file.Placeholders) CheckPlaceholder(file, p, Vector2.Zero, shapes, templateExists, Fail);
+        var spawns = new List<Spawn>();
+        for (int i = 0; i < file.Placeholders.Count; i++) CheckPlaceholder(file, file.Placeholders[i], Vector2.Zero, shapes, templateExists, Fail, spawns, -1 - i, 0);
+        CheckSpawns(file, spawns, Fail);
+        foreach (var s in file.Starts)
+        {
+            var p = SegmentPositioning.ToPoint(s);
+            foreach (var spawn in spawns)
+                if (!spawn.flies && Vector2.Distance(p, spawn.at) < 2.5f) { Fail($"start {p} is right next to an enemy at {spawn.at}"); break; }
+        }
         if (GuaranteedEnemies(file) < 1) Fail("no enemy is sure to spawn");
 
         foreach (var d in file.Decor)
@@ -127,25 +135,71 @@ public static class SegmentValidator
         }
     }
 
+    /// <summary>A place a fixed strategy puts an animal: who may stand there and which placeholder (and group option) put it.</summary>
+    private readonly record struct Spawn(Vector2 at, string[] animals, bool flies, int source, int option);
+
+    /// <summary>
+    /// Ground animals must stand: over an island above the water, their root at least their stand height above
+    /// the ground (not buried) and not far above it, with ground under both ends; and no two may overlap.
+    /// </summary>
+    private static void CheckSpawns(SegmentFile file, List<Spawn> spawns, Action<string> fail)
+    {
+        float surface = file.Water?.Surface ?? -2.5f;
+        foreach (var s in spawns)
+        {
+            if (s.flies) continue;
+            foreach (var animal in s.animals)
+            {
+                float stand = AnimalNames.StandHeightOf(animal), half = AnimalNames.LengthOf(animal) * 0.4f;
+                if (!SegmentBuilder.TryGroundTop(file, s.at.X, out float top) || top < surface) { fail($"{animal} at {s.at} has no island under it"); continue; }
+                if (s.at.Y < top + stand - 0.05f) fail($"{animal} at {s.at} would start buried (its root needs {stand} above the ground at {top:0.##})");
+                else if (s.at.Y > top + stand + 2.5f) fail($"{animal} at {s.at} starts far above the ground");
+                if (!SegmentBuilder.TryGroundTop(file, s.at.X - half, out _) || !SegmentBuilder.TryGroundTop(file, s.at.X + half, out _))
+                    fail($"{animal} at {s.at} hangs over the edge");
+            }
+        }
+        for (int i = 0; i < spawns.Count; i++)
+            for (int j = i + 1; j < spawns.Count; j++)
+            {
+                var a = spawns[i];
+                var b = spawns[j];
+                if (a.flies || b.flies) continue;
+                if (a.source == b.source && a.option != b.option) continue; // alternatives never stand together
+                float need = (a.animals.Max(AnimalNames.LengthOf) + b.animals.Max(AnimalNames.LengthOf)) * 0.5f + 0.2f;
+                if (MathF.Abs(a.at.X - b.at.X) < need && MathF.Abs(a.at.Y - b.at.Y) < 2f) fail($"enemies at {a.at} and {b.at} would overlap");
+            }
+    }
+
     private static void CheckPlaceholder(SegmentFile file, PlaceholderData p, Vector2 origin, List<(Vector2[] points, bool closed)> shapes,
-        Func<string, bool> templateExists, Action<string> fail)
+        Func<string, bool> templateExists, Action<string> fail, List<Spawn> spawns, int source, int option)
     {
         string label = "placeholder '" + (p.Name ?? "?") + "'";
         var at = origin + SegmentPositioning.ToPoint(p.At);
         if (!InView(at)) fail($"{label} stands outside the view at {at}");
         if (p.Group is { Count: > 0 })
         {
-            foreach (var option in p.Group) CheckPlaceholder(file, option, at, shapes, templateExists, fail);
+            for (int k = 0; k < p.Group.Count; k++) CheckPlaceholder(file, p.Group[k], at, shapes, templateExists, fail, spawns, source, k + 1);
             return;
         }
         if (!string.IsNullOrEmpty(p.Set) && !file.ItemSets.ContainsKey(p.Set)) fail($"{label} names the unknown item set '{p.Set}'");
         if (p.Items != null) CheckItems(p.Items, label, templateExists, fail);
         if (p.Set == null && (p.Items == null || p.Items.Count == 0)) fail($"{label} has nothing to spawn");
         if (p.Count is not { Length: 1 or 2 } || p.Count[0] < 0 || p.Count[^1] < p.Count[0]) fail($"{label} has a bad count");
+        var animals = (ItemsOf(file, p, out _) ?? new List<ItemData>()).Where(i => AnimalNames.IsAnimalPath(i.Template)).Select(i => i.Template!).Distinct().ToArray();
+        bool flies = animals.Length > 0 && animals.All(AnimalNames.Flies);
+        if (animals.Length > 0 && !flies && animals.Any(AnimalNames.Flies)) fail($"{label} mixes flying and walking animals");
         if (p.Row != null)
         {
             if (p.Row.To is not { Length: 2 }) fail($"{label}'s row has no end point");
             if (p.Row.Spacing <= 0f) fail($"{label}'s row spacing must be above 0");
+            else if (animals.Length > 0 && p.Row.To is { Length: 2 })
+            {
+                var end = SegmentPositioning.ToPoint(p.Row.To);
+                float d = Vector2.Distance(at, end);
+                int n = (int)MathF.Ceiling(d / p.Row.Spacing);
+                float step = string.Equals(p.Row.Mode, "fitted", StringComparison.OrdinalIgnoreCase) ? (n > 1 ? d / (n - 1) : 0f) : p.Row.Spacing;
+                for (int i = 0; i < n && d > 0f; i++) spawns.Add(new Spawn(at + (end - at) / d * MathF.Min(step * i, d), animals, flies, source, option));
+            }
             return;
         }
         if (p.Positioning != null && Array.IndexOf(SegmentPositioning.Kinds, p.Positioning.Kind) < 0) { fail($"{label} has an unknown positioning '{p.Positioning.Kind}'"); return; }
@@ -157,6 +211,13 @@ public static class SegmentValidator
             || (p.Positioning.Kind == "grid" && (p.Positioning.RandomOffset ?? 0f) == 0f);
         if (!fixedPlaces) return;
         int min = p.Count is { Length: > 0 } ? p.Count[0] : 1, max = p.Count is { Length: > 1 } ? p.Count[1] : min;
+        // the largest count puts the most animals side by side
+        if (animals.Length > 0)
+            for (int i = 0; i < max; i++)
+            {
+                var o = strategy?.GetPosition(i, max) ?? Vector3.Zero;
+                spawns.Add(new Spawn(at + new Vector2(o.X, o.Y), animals, flies, source, option));
+            }
         if (strategy is PlaceholderPositioningArray array && array.GetMaxAmount() < max) fail($"{label} asks for {max} spawns of {array.GetMaxAmount()} places");
         for (int n = Math.Max(1, min); n <= max; n++)
             for (int i = 0; i < n; i++)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pummox.Engine;
+using Pummox.Game.Content.Art;
 
 namespace Pummox.Game.Content.Venues;
 
@@ -79,7 +80,7 @@ public static class DecorArt
 
     private static void Bush(Transform t, VenueStyle s)
     {
-        var leaf = Outlined(SpriteShape.Circle(1f, s.Leaf), s.LeafDark, 0.06f).WithShadow(new Vector2(0.08f, -0.08f), 0.15f, 0.25f);
+        var leaf = Outlined(SpriteShape.Circle(1f, s.Leaf), s.LeafDark, 0.06f).Shadowed();
         VenueArt.Sprite(t, "Leaves", new Vector2(-0.42f, 0.38f), leaf, VenueArt.Main, -9).Transform.LocalScale = new Vector2(0.8f);
         VenueArt.Sprite(t, "Leaves", new Vector2(0.42f, 0.36f), leaf, VenueArt.Main, -9).Transform.LocalScale = new Vector2(0.75f);
         VenueArt.Sprite(t, "Leaves", new Vector2(0f, 0.55f), leaf, VenueArt.Main, -8).Transform.LocalScale = new Vector2(1f);
@@ -101,7 +102,7 @@ public static class DecorArt
         {
             float a = -10f + i * 40f;
             var frond = Outlined(SpriteShape.Ellipse(new Vector2(1.9f, 0.46f), i % 2 == 0 ? s.Leaf : s.Leaf.Shade(0.9f)), s.LeafDark, 0.05f)
-                .WithShadow(new Vector2(0.08f, -0.1f), 0.15f, 0.2f);
+                .Shadowed();
             var f = VenueArt.Sprite(t, "Frond", crown + Mathf.FromAngle(a) * 0.75f + new Vector2(0f, -0.25f * MathF.Abs(MathF.Sin(a * Mathf.Deg2Rad))), frond, VenueArt.Main, -11, a - (a > 90f ? -20f : 20f));
             f.SceneObject.Add(new Sway { degrees = 3f, speed = 1f + i * 0.15f });
         }
@@ -114,7 +115,7 @@ public static class DecorArt
     {
         var grey = VenueArt.Mix(Color.FromHex("#9AA5B1"), s.GroundTop, 0.25f);
         var rock = Outlined(Poly(grey, new(-0.7f, -0.05f), new(0.75f, -0.05f), new(0.62f, 0.32f), new(0.12f, 0.56f), new(-0.42f, 0.45f)), VenuePalette.Ink, 0.05f)
-            .WithShadow(new Vector2(0.1f, -0.08f), 0.15f, 0.3f);
+            .Shadowed();
         VenueArt.Sprite(t, "Rock", Vector2.Zero, rock, VenueArt.Main, -8);
         VenueArt.Sprite(t, "Shine", new Vector2(-0.15f, 0.35f), SpriteShape.Ellipse(new Vector2(0.3f, 0.1f), Color.White.WithAlpha(0.35f)), VenueArt.Main, -7, 15f);
     }
@@ -127,7 +128,7 @@ public static class DecorArt
         {
             float w = 1.5f - i * 0.35f, y = 0.6f + i * 0.62f, h = 1.05f - i * 0.1f;
             var tier = Outlined(Poly(i % 2 == 0 ? s.Leaf : s.Leaf.Shade(0.92f), new(-w * 0.5f, 0f), new(w * 0.5f, 0f), new(0f, h)), s.LeafDark, 0.05f)
-                .WithShadow(new Vector2(0.08f, -0.08f), 0.12f, 0.22f);
+                .Shadowed();
             VenueArt.Sprite(t, "Tier", new Vector2(0f, y), tier, VenueArt.Main, -12 + i);
             if (snowy)
             {
@@ -168,7 +169,7 @@ public static class DecorArt
     private static void Mushroom(Transform t, VenueStyle s)
     {
         VenueArt.Sprite(t, "Stem", new Vector2(0f, 0.2f), Outlined(SpriteShape.RoundedBox(new Vector2(0.2f, 0.42f), 0.08f, Color.FromHex("#F1E6D0")), VenuePalette.Ink, 0.035f), VenueArt.Main, -8);
-        var capShape = Outlined(SpriteShape.Polygon(CapPoints(0.36f, 0.26f), Color.FromHex("#D9534F")), VenuePalette.Ink, 0.04f).WithShadow(new Vector2(0.06f, -0.06f), 0.1f, 0.25f);
+        var capShape = Outlined(SpriteShape.Polygon(CapPoints(0.36f, 0.26f), Color.FromHex("#D9534F")), VenuePalette.Ink, 0.04f).Shadowed();
         VenueArt.Sprite(t, "Cap", new Vector2(0f, 0.38f), capShape, VenueArt.Main, -7);
         VenueArt.Sprite(t, "Dot", new Vector2(-0.12f, 0.5f), SpriteShape.Circle(0.08f, Color.White), VenueArt.Main, -6);
         VenueArt.Sprite(t, "Dot", new Vector2(0.1f, 0.56f), SpriteShape.Circle(0.06f, Color.White), VenueArt.Main, -6);
@@ -197,7 +198,7 @@ public static class DecorArt
         foreach (var (x, h, w, lean) in spikes)
         {
             var spike = Outlined(Poly(ice, new(-w * 0.5f, 0f), new(w * 0.5f, 0f), new(w * 0.5f, h * 0.7f), new(0f, h), new(-w * 0.5f, h * 0.7f)), edge, 0.04f)
-                .WithShadow(new Vector2(0.06f, -0.06f), 0.1f, 0.2f);
+                .Shadowed();
             VenueArt.Sprite(t, "Crystal", new Vector2(x, -0.02f), spike, VenueArt.Main, -8, lean);
             VenueArt.Sprite(t, "Glint", new Vector2(x - 0.04f, h * 0.55f), SpriteShape.Capsule(new Vector2(0.04f, h * 0.35f), Color.White.WithAlpha(0.7f)), VenueArt.Main, -7, lean);
         }
@@ -214,7 +215,7 @@ public static class DecorArt
     private static void Floe(SceneObject o, VenueStyle s)
     {
         var floe = Outlined(Poly(Color.FromHex("#F6FBFF"), new(-0.9f, -0.08f), new(0.85f, -0.1f), new(1f, 0.05f), new(0.7f, 0.16f), new(-0.5f, 0.18f), new(-1f, 0.05f)), s.GroundOutline, 0.045f)
-            .WithShadow(new Vector2(0.05f, -0.08f), 0.1f, 0.25f);
+            .Shadowed();
         VenueArt.Sprite(o.Transform, "Floe", Vector2.Zero, floe, VenueArt.Front, 3);
         VenueArt.Sprite(o.Transform, "Under", new Vector2(0f, -0.2f), SpriteShape.Ellipse(new Vector2(1.6f, 0.3f), s.Accent.WithAlpha(0.45f)), VenueArt.Front, 1);
         o.Add(new BobOnWater { height = 0.05f, degrees = 2.5f, speed = 1.2f });

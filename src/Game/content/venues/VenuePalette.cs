@@ -1,4 +1,5 @@
 using Pummox.Engine;
+using Pummox.Game.Content.Art;
 
 namespace Pummox.Game.Content.Venues;
 
@@ -8,8 +9,8 @@ namespace Pummox.Game.Content.Venues;
 /// </summary>
 public static class VenuePalette
 {
-    /// <summary>The ink of outlines on props and decoration, as on the creatures.</summary>
-    public static readonly Color Ink = Color.FromHex("#2B2D42");
+    /// <summary>The ink of outlines on props and decoration: the creatures' own.</summary>
+    public static readonly Color Ink = GamePalette.Ink;
     public static readonly Color Shadow = new(0.08f, 0.1f, 0.2f, 1f);
 
     public static readonly VenueStyle Island = new()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pummox.Engine;
+using Pummox.Game.Content.Animals;
 
 namespace Pummox.Game.Content.Venues;
 
@@ -32,6 +33,7 @@ public static class VenueScenes
     public static void Build(string venueId, int segmentIndex)
     {
         var engine = GameEngine.Current!;
+        if (!engine.Content.Exists(AnimalTemplates.Prefix + "deer")) AnimalTemplates.Register(engine.Content);
         var venues = VenueContent.LoadVenues(engine.Content);
         var venue = venues.Find(v => v.id == venueId) ?? venues[0];
 
