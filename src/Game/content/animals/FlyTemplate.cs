@@ -15,7 +15,7 @@ public static class FlyTemplate
 
     private static void Build(SceneObject root)
     {
-        var frame = AnimalFrame.Begin(root, mass: 1.5f, linearDamping: 1.5f, angularDamping: 4f);
+        var frame = AnimalFrame.Begin(root, mass: 2.2f, linearDamping: 2f, angularDamping: 4f);
         frame.AddCircle(0.42f, Vector2.Zero);
         frame.RightsOnlyOnGround = false;
 
