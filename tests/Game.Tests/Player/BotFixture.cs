@@ -25,7 +25,7 @@ internal sealed class BotFixture
 
     public Player Player => Controller.GetPlayer()!;
 
-    public static BotFixture Build(HeadlessHost host, string schemePath, float lift = 18f)
+    public static BotFixture Build(HeadlessHost host, string schemePath, float lift = 28f)
     {
         var f = new BotFixture();
         SeededRandom.Seed = 11;

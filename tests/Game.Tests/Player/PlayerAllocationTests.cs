@@ -17,7 +17,9 @@ public class PlayerAllocationTests
     {
         using var host = new HeadlessHost();
         var f = BotFixture.Build(host, scheme);
-        host.Step(300);
+        // the physics adapter's contact pools grow while the fighter meets the yard's walls for the first
+        // times (a few hundred bytes now and then); by half a minute they have what they need
+        host.Step(2000);
         int launchesBefore = f.Launches;
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(1000);
