@@ -1,14 +1,17 @@
 namespace Pummox.Desktop.Graphics;
 
-/// <summary>A baked coverage image: one alpha byte per texel, row 0 at the top (the shape's +y side).</summary>
+/// <summary>
+/// A baked coverage image: one alpha byte per texel, row 0 at the top (the shape's +y side). The alpha array
+/// may be a reused buffer longer than the image; only its first <see cref="Width"/> × <see cref="Height"/> count.
+/// </summary>
 internal sealed class MaskImage
 {
-    public MaskImage(int width, int height, float pixelsPerUnit)
+    public MaskImage(int width, int height, float pixelsPerUnit, byte[]? alpha = null)
     {
         Width = width;
         Height = height;
         PixelsPerUnit = pixelsPerUnit;
-        Alpha = new byte[width * height];
+        Alpha = alpha ?? new byte[width * height];
     }
 
     public int Width { get; }

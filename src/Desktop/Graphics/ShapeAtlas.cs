@@ -37,6 +37,8 @@ internal sealed class ShapeAtlas : IDisposable
     private readonly ConditionalWeakTable<SpriteShape, Entry> _byShape = new();
     private readonly Dictionary<ShapeGeometry, BakedShape> _byGeometry = new();
     private readonly BakedShape?[] _dots = new BakedShape?[DotSizes.Length];
+    private readonly RasterScratch _scratch = new();
+    private RColor[] _upload = Array.Empty<RColor>();
     private bool _fullReported;
 
     /// <param name="pixelsPerUnit">Texels per world unit for shapes at scale 1 (the screen's density with some headroom).</param>
@@ -156,13 +158,14 @@ internal sealed class ShapeAtlas : IDisposable
 
     private BakedImage Upload(in ShapeGeometry g, Vector2[] points, MaskKind kind)
     {
-        var image = ShapeRasterizer.Rasterize(g, points, kind, out var localHalf);
+        var image = ShapeRasterizer.Rasterize(g, points, kind, out var localHalf, _scratch);
         if (!TryAllocate(image.Width, image.Height, out var page, out int x, out int y)) return default;
 
-        var pixels = new RColor[image.Width * image.Height];
+        int n = image.Width * image.Height;
+        if (_upload.Length < n) _upload = new RColor[Math.Max(n, _upload.Length * 2)];
         var alpha = image.Alpha;
-        for (int i = 0; i < pixels.Length; i++) pixels[i] = new RColor((byte)255, (byte)255, (byte)255, alpha[i]);
-        Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, image.Width, image.Height), (ReadOnlySpan<RColor>)pixels);
+        for (int i = 0; i < n; i++) _upload[i] = new RColor((byte)255, (byte)255, (byte)255, alpha[i]);
+        Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, image.Width, image.Height), new ReadOnlySpan<RColor>(_upload, 0, n));
 
         float inv = 1f / PageSize;
         var uv0 = new Vector2(x * inv, y * inv);

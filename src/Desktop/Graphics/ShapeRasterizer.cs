@@ -15,7 +15,9 @@ internal static class ShapeRasterizer
     /// Bakes one image of <paramref name="g"/>. The image is centred on the pivot and spans
     /// ±(<paramref name="g"/>.Half + returned pad) in local units on each axis.
     /// </summary>
-    public static MaskImage Rasterize(in ShapeGeometry g, ReadOnlySpan<Vector2> points, MaskKind kind, out Vector2 localHalf)
+    /// <param name="scratch">Reused buffers (the image's alpha then lives in it until the next call); null allocates.</param>
+    public static MaskImage Rasterize(in ShapeGeometry g, ReadOnlySpan<Vector2> points, MaskKind kind, out Vector2 localHalf,
+                                      RasterScratch? scratch = null)
     {
         float ppu = kind == MaskKind.Shadow ? g.ShadowPixelsPerUnit : g.PixelsPerUnit;
         float reach = kind == MaskKind.Shadow ? g.ShadowReach : 0f;
@@ -23,38 +25,38 @@ internal static class ShapeRasterizer
         int w = 2 * Math.Max(1, (int)MathF.Ceiling((g.Half.X + reach) * ppu) + BorderTexels);
         int h = 2 * Math.Max(1, (int)MathF.Ceiling((g.Half.Y + reach) * ppu) + BorderTexels);
         localHalf = new Vector2(w, h) / (2f * ppu);
-        var image = new MaskImage(w, h, ppu);
+        int n = w * h;
+        var image = new MaskImage(w, h, ppu, scratch?.Alpha(n));
+        var a = scratch?.CoverageA(n) ?? new float[n];
 
         if (kind == MaskKind.Shadow)
         {
-            var buffer = new float[w * h];
-            Coverage(g, points, ppu, localHalf, 0f, buffer, w, h);
+            Coverage(g, points, ppu, localHalf, 0f, a, w, h);
             int radius = Math.Max(0, (int)MathF.Round(g.ShadowBlur * 0.5f * ppu));
-            if (radius > 0) BoxBlur3(buffer, w, h, radius);
-            for (int i = 0; i < buffer.Length; i++) image.Alpha[i] = ToByte(buffer[i]);
+            if (radius > 0) BoxBlur3(a, w, h, radius, scratch);
+            for (int i = 0; i < n; i++) image.Alpha[i] = ToByte(a[i]);
             return image;
         }
 
-        var outer = new float[w * h];
-        Coverage(g, points, ppu, localHalf, 0f, outer, w, h);
         if (g.OutlineWidth <= 0f)
         {
-            if (kind == MaskKind.Fill) for (int i = 0; i < outer.Length; i++) image.Alpha[i] = ToByte(outer[i]);
+            Coverage(g, points, ppu, localHalf, 0f, a, w, h);
+            if (kind == MaskKind.Fill) for (int i = 0; i < n; i++) image.Alpha[i] = ToByte(a[i]);
             return image;
         }
 
         if (kind == MaskKind.Fill)
         {
             // the fill stops half way under the outline: no background shows between them, no fill bleeds outside
-            var fill = new float[w * h];
-            Coverage(g, points, ppu, localHalf, g.OutlineWidth * 0.5f, fill, w, h);
-            for (int i = 0; i < fill.Length; i++) image.Alpha[i] = ToByte(fill[i]);
+            Coverage(g, points, ppu, localHalf, g.OutlineWidth * 0.5f, a, w, h);
+            for (int i = 0; i < n; i++) image.Alpha[i] = ToByte(a[i]);
             return image;
         }
 
-        var inner = new float[w * h];
+        var inner = scratch?.CoverageB(n) ?? new float[n];
+        Coverage(g, points, ppu, localHalf, 0f, a, w, h);
         Coverage(g, points, ppu, localHalf, g.OutlineWidth, inner, w, h);
-        for (int i = 0; i < outer.Length; i++) image.Alpha[i] = ToByte(outer[i] - inner[i]);
+        for (int i = 0; i < n; i++) image.Alpha[i] = ToByte(a[i] - inner[i]);
         return image;
     }
 
@@ -76,10 +78,11 @@ internal static class ShapeRasterizer
     }
 
     /// <summary>Three box passes each way: close to a gaussian, linear in the image size whatever the radius.</summary>
-    private static void BoxBlur3(float[] data, int w, int h, int radius)
+    private static void BoxBlur3(float[] data, int w, int h, int radius, RasterScratch? scratch)
     {
-        var line = new float[Math.Max(w, h)];
-        var tmp = new float[Math.Max(w, h)];
+        int longest = Math.Max(w, h);
+        var line = scratch?.Line(longest) ?? new float[longest];
+        var tmp = scratch?.LineTemp(longest) ?? new float[longest];
         for (int pass = 0; pass < 3; pass++)
         {
             for (int y = 0; y < h; y++)

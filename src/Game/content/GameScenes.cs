@@ -12,5 +12,7 @@ public static class GameScenes
     {
         engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
         engine.Scenes.Register(AnimalsScene.Name, AnimalsScene.Build);
+        UiPreviewScene.RegisterAll(engine);
+        engine.Scenes.Register(ArenaScene.Name, ArenaScene.Build);
     }
 }

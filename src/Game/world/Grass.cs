@@ -4,7 +4,7 @@ namespace Pummox.Game;
 
 /// <summary>
 /// A tuft that bends away from bodies passing through its trigger and straightens again once they have
-/// gone. The bend is strongest right over the tuft and fades over three units either side.
+/// gone. The bend is strongest right over the tuft and fades out over three units either side.
 /// </summary>
 public class Grass : Component
 {
@@ -29,7 +29,8 @@ public class Grass : Component
         if (body == null || _gfx == null) return;
         if (_straighten != null) { _straighten.Stop(); _straighten = null; }
         float dx = body.Position.X - Transform.Position.X;
-        float bend = MathF.Min(1f, 1f - MathF.Abs(dx) / 3f) * _maxBend;
+        // bodies three units or more away leave it straight (never bent towards them)
+        float bend = Mathf.Clamp01(1f - MathF.Abs(dx) / 3f) * _maxBend;
         float target = dx < 0f ? _originalRotation - bend : _originalRotation + bend;
         _gfx.LocalRotation = TurnTowards(_gfx.LocalRotation, target, _bendSpeed * Engine.Time.FixedDeltaTime);
     }

@@ -34,6 +34,8 @@ public class PlayerAnimation : CreatureAnimation
     /// <summary>Swings still running.</summary>
     public int ActiveSwings => _swings;
 
+    public bool IsCelebrating => _celebrating;
+
     protected override void Start()
     {
         base.Start();

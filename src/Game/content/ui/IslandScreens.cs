@@ -1,0 +1,17 @@
+using Pummox.Engine;
+
+namespace Pummox.Game.Content.UI;
+
+/// <summary>Builds every screen of the island mode into the scene being built, bound to <see cref="IslandUiBindings"/>.</summary>
+public static class IslandScreens
+{
+    public static IslandScreenSet Build(IslandUiBindings bindings)
+    {
+        var pause = new SceneObject("Pause control").Add(new PauseControl());
+        return new IslandScreenSet(
+            pause,
+            HudScreen.Build(bindings, pause),
+            PauseScreen.Build(pause, bindings.restarter),
+            ResultScreen.Build(bindings));
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Pummox.Engine;
+using UIState = Pummox.Game.StateController.UIState;
+
+namespace Pummox.Game.Content.UI;
+
+/// <summary>
+/// The pause: the game dims (the in-game overlay stays visible behind), and a card says "Paused" with a Resume
+/// and a Restart button. Shown in the <see cref="UIState.PAUSE"/> state.
+/// </summary>
+public static class PauseScreen
+{
+    public const int SortOrder = 20;
+
+    public static SceneObject Build(PauseControl pause, IGameRestarter? restarter)
+    {
+        var root = UiKit.Canvas("Pause", SortOrder, out var group);
+        var content = UiKit.Stretch("content", root.Transform);
+        UiKit.Image(UiKit.Stretch("dim", content.Transform), null, UiStyle.Dim, raycast: true);
+
+        var card = UiKit.Element("card", content.Transform, UiKit.Center, new Vector2(0f, -6f), new Vector2(520f, 420f));
+        UiKit.Image(card, UiStyle.Card, UiStyle.Cream);
+        var ribbon = UiKit.Element("ribbon", card.Transform, UiKit.Top, new Vector2(0f, -2f), new Vector2(360f, 96f), UiKit.Center);
+        UiKit.Panel(ribbon, UiStyle.Ribbon, UiStyle.Sky);
+        UiKit.Image(UiKit.Element("shine", ribbon.Transform, UiKit.Top, new Vector2(0f, -8f), new Vector2(330f, 30f)), UiStyle.ButtonShine, Color.White.WithAlpha(0.22f));
+        UiKit.Label("title", ribbon.Transform, "Paused", 60f, Color.White, UiKit.Center, new Vector2(0f, 2f), new Vector2(360f, 96f));
+        UiKit.Sparkle("glint left", ribbon.Transform, UiKit.Left, new Vector2(-6f, 30f), 40f, UiStyle.Sun, -14f);
+        UiKit.Sparkle("glint right", ribbon.Transform, UiKit.Right, new Vector2(4f, -28f), 30f, UiStyle.Sun, 18f);
+
+        UiKit.Label("subtitle", card.Transform, "Catch your breath!", 30f, UiStyle.Ink.WithAlpha(0.7f), UiKit.Top, new Vector2(0f, -92f), new Vector2(460f, 44f), outlined: false);
+
+        var restart = restarter;
+        UiKit.Button("resume", card.Transform, "Resume", UiStyle.Leaf, UiKit.Center, new Vector2(0f, -6f), new Vector2(340f, 96f), pause.Resume, 44f);
+        UiKit.Button("restart", card.Transform, "Restart", UiStyle.Orange, UiKit.Center, new Vector2(0f, -122f), new Vector2(300f, 80f), () =>
+        {
+            if (restart == null) Log.Error("The pause screen has nothing to restart");
+            else restart.Restart();
+        }, 36f);
+
+        UiKit.Label("hint", content.Transform, "Esc or P to resume", 26f, Color.White.WithAlpha(0.9f), UiKit.Bottom, new Vector2(0f, 44f), new Vector2(500f, 40f));
+
+        root.Add(new UIStatePanel
+        {
+            states = { UIState.PAUSE },
+            _content = content,
+            _group = group,
+            _popTarget = card.Transform,
+        });
+        return root;
+    }
+}

@@ -1,0 +1,36 @@
+using Pummox.Engine;
+
+namespace Pummox.Game;
+
+/// <summary>Builds the current venue's water or abyss, backdrop and play-area frame, and rebuilds them when the venue changes.</summary>
+public sealed class VenueSurroundings : Component
+{
+    public VenueRules? rules;
+    private Venue? _built;
+    private SceneObject? _root;
+    private Action? _onNewCollection;
+
+    protected override void Start()
+    {
+        if (rules == null) return;
+        _onNewCollection = Refresh;
+        rules.NewCollection.AddListener(_onNewCollection);
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        var venue = rules?.GetVenue();
+        if (venue == null || venue == _built) return;
+        _built = venue;
+        _root?.DestroyImmediate();
+        _root = new SceneObject(Engine, "Venue " + venue.id, Transform);
+        try { venue.buildSurroundings?.Invoke(_root); }
+        catch (Exception e) { Log.Exception(e, this); }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (rules != null && _onNewCollection != null) rules.NewCollection.RemoveListener(_onNewCollection);
+    }
+}

@@ -1,0 +1,76 @@
+using Pummox.Engine;
+using UIState = Pummox.Game.StateController.UIState;
+
+namespace Pummox.Game;
+
+/// <summary>
+/// The player's pause: Escape or P (or a pad's Start), and the on-screen buttons, pause the game through the
+/// scene's pause service and enter <see cref="UIState.PAUSE"/>; the same again resumes and goes back to
+/// <see cref="UIState.IN_GAME"/>. It only acts while a game is being played or paused. A timed pause of the game
+/// that ends while the player has paused (the short stop between segments) does not let the game run on under the
+/// pause screen: the player's pause holds until the player resumes.
+/// </summary>
+public class PauseControl : Component
+{
+    public Key[] keys = { Key.Escape, Key.P };
+    public GamepadButton gamepadButton = GamepadButton.Start;
+
+    private static StateController? Controller => Live(StateController.script);
+    private static PauseManager? Manager => Live(PauseManager.script);
+
+    /// <summary>Whether the interface is in the player's pause.</summary>
+    public bool IsPlayerPaused => Controller?.IsState(UIState.PAUSE) ?? false;
+
+    public void Toggle()
+    {
+        if (IsPlayerPaused) Resume();
+        else Pause();
+    }
+
+    public void Pause()
+    {
+        var controller = Controller;
+        if (controller == null || !controller.IsState(UIState.IN_GAME)) return;
+        var manager = Manager;
+        if (manager == null)
+        {
+            Log.Error("PauseControl: the scene has no pause service; the game cannot pause");
+            return;
+        }
+        manager.Pause();
+        controller.ChangeState(UIState.PAUSE, true, true);
+    }
+
+    public void Resume()
+    {
+        var controller = Controller;
+        if (controller == null || !controller.IsState(UIState.PAUSE)) return;
+        Manager?.Resume();
+        controller.ChangeState(UIState.IN_GAME, true, true);
+    }
+
+    protected override void Update()
+    {
+        if (WasPressed()) Toggle();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!IsPlayerPaused) return;
+        var manager = Manager;
+        if (manager != null && !manager.IsPaused()) manager.Pause();
+    }
+
+    private bool WasPressed()
+    {
+        var input = Engine.Input;
+        for (int i = 0; i < keys.Length; i++)
+            if (input.GetKeyDown(keys[i])) return true;
+        var pads = input.Gamepads;
+        for (int i = 0; i < pads.Length; i++)
+            if (pads[i].Connected && pads[i].WasPressed(gamepadButton)) return true;
+        return false;
+    }
+
+    private static T? Live<T>(T? c) where T : Component => c != null && !c.IsDestroyed ? c : null;
+}

@@ -1,0 +1,57 @@
+using Pummox.Engine;
+
+namespace Pummox.Game;
+
+/// <summary>
+/// While its states show the result screen, a tap or click anywhere on it, Space, Enter or a pad's South button
+/// starts the game again, once. Input in the first moments after the screen appears is ignored, so the tap or
+/// key that was ending the game does not skip the result.
+/// </summary>
+public class TapToRestart : StateControllerConnection, IPointerClickHandler
+{
+    public IGameRestarter? _restarter;
+    public float minSecondsShown = 0.75f;
+    public Key[] keys = { Key.Space, Key.Enter };
+    public GamepadButton gamepadButton = GamepadButton.South;
+
+    private float _shownFor;
+    private bool _restarted;
+
+    public bool HasRestarted => _restarted;
+
+    protected override void Show() => _shownFor = 0f;
+
+    protected override void Update()
+    {
+        if (!IsVisible) return;
+        _shownFor += Engine.Time.UnscaledDeltaTime;
+        if (WasPressed()) TryRestart();
+    }
+
+    public void OnPointerClick(PointerEventData eventData) => TryRestart();
+
+    /// <summary>Restarts if the screen is up, has been for long enough, and has not restarted already.</summary>
+    public bool TryRestart()
+    {
+        if (!IsVisible || _restarted || _shownFor < minSecondsShown) return false;
+        if (_restarter == null)
+        {
+            Log.Error("TapToRestart on '" + Name + "' has nothing to restart");
+            return false;
+        }
+        _restarted = true;
+        _restarter.Restart();
+        return true;
+    }
+
+    private bool WasPressed()
+    {
+        var input = Engine.Input;
+        for (int i = 0; i < keys.Length; i++)
+            if (input.GetKeyDown(keys[i])) return true;
+        var pads = input.Gamepads;
+        for (int i = 0; i < pads.Length; i++)
+            if (pads[i].Connected && pads[i].WasPressed(gamepadButton)) return true;
+        return false;
+    }
+}
