@@ -40,14 +40,16 @@ public static class AnimalsScene
         {
             float groundTop = (rows - 1 - r) * RowSpacing;
             float width = RowWidth(all, r);
-            BuildGround(new Vector2(0f, groundTop), width + 1.2f);
+            // more than 4 units of ground beyond the ends: the giraffe steps away from any edge closer than that
+            BuildGround(new Vector2(0f, groundTop), width + 9f);
             float x = -width * 0.5f;
             for (int i = r * PerRow; i < Math.Min(all.Count, (r + 1) * PerRow); i++)
             {
                 var entry = all[i];
                 float centre = x + entry.Width * 0.5f;
                 var template = engine.Content.Load<ObjectTemplate>(entry.Path);
-                template?.Instantiate(new Vector2(centre, groundTop + entry.StandHeight + 0.02f));
+                var made = template?.Instantiate(new Vector2(centre, groundTop + entry.StandHeight + 0.02f));
+                if (made != null && Environment.GetEnvironmentVariable("PUMMOX_PLAYER") == entry.DisplayName) made.Tag = "Player";
                 Label(entry.DisplayName, new Vector2(centre, groundTop - 0.62f));
                 x += entry.Width + Gap;
             }
