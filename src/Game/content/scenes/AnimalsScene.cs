@@ -21,9 +21,7 @@ public static class AnimalsScene
     {
         var engine = GameEngine.Current!;
         AnimalTemplates.Register(engine.Content);
-        var all = new List<AnimalEntry>(AnimalTemplates.All);
-        var only = Environment.GetEnvironmentVariable("PUMMOX_ONLY");
-        if (!string.IsNullOrEmpty(only)) all.RemoveAll(e => !only.Contains(e.DisplayName));
+        var all = AnimalTemplates.All;
         int rows = (all.Count + PerRow - 1) / PerRow;
 
         float widest = 0f;
@@ -48,8 +46,7 @@ public static class AnimalsScene
                 var entry = all[i];
                 float centre = x + entry.Width * 0.5f;
                 var template = engine.Content.Load<ObjectTemplate>(entry.Path);
-                var made = template?.Instantiate(new Vector2(centre, groundTop + entry.StandHeight + 0.02f));
-                if (made != null && Environment.GetEnvironmentVariable("PUMMOX_PLAYER") == entry.DisplayName) made.Tag = "Player";
+                template?.Instantiate(new Vector2(centre, groundTop + entry.StandHeight + 0.02f));
                 Label(entry.DisplayName, new Vector2(centre, groundTop - 0.62f));
                 x += entry.Width + Gap;
             }
