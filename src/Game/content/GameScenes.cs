@@ -7,7 +7,7 @@ namespace Pummox.Game.Content;
 /// <summary>Every scene of the game, registered by name with an engine. The program starts in <see cref="Default"/>.</summary>
 public static class GameScenes
 {
-    public const string Default = DemoScene.Name;
+    public const string Default = IslandScene.Name;
 
     public static void RegisterAll(GameEngine engine)
     {
@@ -16,5 +16,6 @@ public static class GameScenes
         UiPreviewScene.RegisterAll(engine);
         engine.Scenes.Register(ArenaScene.Name, ArenaScene.Build);
         VenueScenes.Register(engine);
+        engine.Scenes.Register(IslandScene.Name, IslandScene.Build);
     }
 }
