@@ -16,6 +16,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly QuadWriter _quads = new();
     private readonly SpriteDrawer _sprites;
     private readonly LineDrawer _lines = new();
+    private readonly TerrainDrawer _terrains = new();
     private readonly ParticleDrawer _particles;
     private readonly TextDrawer _texts;
     private readonly RenderQueue _queue = new();
@@ -114,6 +115,7 @@ internal sealed class WorldRenderer : IDisposable
                     case RendererKind.Sprite: _sprites.Draw(_quads, (SpriteRenderer)r, view); break;
                     case RendererKind.Line: _lines.Draw(_quads, (LineRenderer)r, view, _atlas.WhiteTextureId, _atlas.WhiteUv); break;
                     case RendererKind.Particles: _particles.Draw(_quads, (ParticleSystem)r, view); break;
+                    case RendererKind.Terrain: _terrains.Draw(_quads, (PathTerrain)r, view, _atlas.WhiteTextureId, _atlas.WhiteUv); break;
                     case RendererKind.Text: _texts.Draw(_quads, (WorldText)r, view); break;
                 }
             }

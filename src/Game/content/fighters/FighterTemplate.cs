@@ -69,7 +69,8 @@ public static class FighterTemplate
         {
             thisRigidbody = body,
             ground = ground,
-            _danger = GameLayers.Mask(GameLayers.Hazard),
+            // the fighter is lost the moment it touches the water, like every animal
+            _danger = GameLayers.Mask(GameLayers.Water, GameLayers.Hazard),
             _moveToMarkerTemplate = shared.MoveToMarker,
             collector = collector,
         });
