@@ -91,5 +91,6 @@ public static class IslandScene
     {
         var music = new SceneObject("Music");
         music.Add(new AudioSource { Clip = SoundBank.Get(engine).MusicLoop, Loop = true, Volume = 0.35f, PlayOnEnable = true });
+        music.Add(new MuteToggle());
     }
 }
