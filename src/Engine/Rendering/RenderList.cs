@@ -50,7 +50,7 @@ public sealed class RenderList
         }
     }
 
-    internal uint NextAutoSeed() => ParticleRandom.Mix(Seed, _nextSeedIndex++);
+    internal uint NextAutoSeed() => XorShift32.Mix(Seed, _nextSeedIndex++);
 
     internal void Add(Renderer r)
     {
