@@ -40,8 +40,12 @@ public sealed class Body2D : Component
     internal Vector2 PreStepVelocity;
     internal bool AwakeBeforeStep;
     internal Vector2 SyncedPosition;
-    private float _sweepBelowSpeed = float.PositiveInfinity;
     internal float SyncedRotation;
+    /// <summary>Moving farther than this in one step, the body is swept (see <see cref="MotionSweeper"/>).</summary>
+    internal float SweepBeyondDistance = float.PositiveInfinity;
+    internal Vector2 StepStartCenter;
+    internal float StepStartAngle;
+    internal bool SweptLastStep;
 
     public BodyType2D BodyType
     {
@@ -52,7 +56,6 @@ public sealed class Body2D : Component
             _bodyType = value;
             if (Solver == null) return;
             Solver.BodyType = ToSolver(value);
-            Solver.IgnoreCCD = value != BodyType2D.Dynamic;
             ApplyMassSettings();
         }
     }
@@ -200,19 +203,16 @@ public sealed class Body2D : Component
         set { _canSleep = value; if (Solver != null) Solver.SleepingAllowed = value; }
     }
 
-    /// <summary>Sweeps fast motion against other moving bodies too, so it cannot tunnel through them.</summary>
+    /// <summary>Sweeps every step's motion, against other moving bodies too, so it cannot tunnel through them.</summary>
     public bool ContinuousCollision
     {
         get => _continuous;
-        set { _continuous = value; if (Solver != null) Solver.IsBullet = value; }
+        set => _continuous = value;
     }
 
-    /// <summary>Whether the solver sweeps this body's motion this step (always with <see cref="ContinuousCollision"/>,
-    /// otherwise only while it moves fast enough to pass through something in one step).</summary>
-    public bool IsSweeping
-    {
-        get => Solver != null && Solver.IsBullet;
-    }
+    /// <summary>Whether the last step swept this body's motion (always with <see cref="ContinuousCollision"/>,
+    /// otherwise only when it moved far enough to pass through something in one step).</summary>
+    public bool IsSweeping => Solver != null && SweptLastStep;
 
     public bool IsAwake => Solver != null && Solver.Awake;
 
@@ -318,8 +318,8 @@ public sealed class Body2D : Component
         b.IgnoreGravity = _gravityScale == 0f;
         b.FixedRotation = _fixedRotation;
         b.SleepingAllowed = _canSleep;
-        b.IsBullet = _continuous;
-        b.IgnoreCCD = _bodyType != BodyType2D.Dynamic;
+        // the solver's own sweep allocates on every pair it tests; MotionSweeper does that job instead
+        b.IgnoreCCD = true;
         b.LinearVelocity = _velocity.ToAether();
         b.AngularVelocity = _angularVelocity;
         Solver = b;
@@ -336,7 +336,7 @@ public sealed class Body2D : Component
         for (int i = 0; i < AttachedColliders.Count; i++) thinnest = MathF.Min(thinnest, AttachedColliders[i].Thickness);
         if (float.IsPositiveInfinity(thinnest) || thinnest <= 0f) thinnest = 0.1f;
         // moving more than half its own thickness in a step, a body could skip through a thin edge
-        _sweepBelowSpeed = 0.5f * thinnest;
+        SweepBeyondDistance = 0.5f * thinnest;
         ApplyMassSettings();
     }
 
@@ -391,14 +391,8 @@ public sealed class Body2D : Component
         var b = Solver!;
         PreStepVelocity = b.LinearVelocity.ToNumerics();
         AwakeBeforeStep = b.Awake;
-        // The solver's time-of-impact pass allocates on every query, so it only runs for bodies that need it:
-        // static bodies never ask for it and a dynamic one asks only while it is fast.
-        if (!_continuous && b.BodyType == ABodyType.Dynamic)
-        {
-            float reach = _sweepBelowSpeed / dt;
-            bool fast = PreStepVelocity.LengthSquared() > reach * reach;
-            if (b.IsBullet != fast) b.IsBullet = fast;
-        }
+        StepStartCenter = b.WorldCenter.ToNumerics();
+        StepStartAngle = b.Rotation;
         if (_gravityScale != 1f && _gravityScale != 0f && b.Awake && b.BodyType == ABodyType.Dynamic)
             b.ApplyForce((gravity * (b.Mass * (_gravityScale - 1f))).ToAether(), b.WorldCenter);
         if (_hasMoveTarget)
@@ -410,6 +404,16 @@ public sealed class Body2D : Component
         {
             _angularBeforeMove = b.AngularVelocity;
             b.AngularVelocity = (_rotationTarget - b.Rotation) / dt;
+        }
+    }
+
+    /// <summary>From where the last step began to where the body is now.</summary>
+    internal StepMotion LastStepMotion
+    {
+        get
+        {
+            var b = Solver!;
+            return new StepMotion(StepStartCenter, StepStartAngle, b.WorldCenter.ToNumerics(), b.Rotation, b.LocalCenter.ToNumerics());
         }
     }
 

@@ -356,7 +356,7 @@ public abstract class Collider2D : Component
         if (OwnStaticBody == null || OwnStaticBody.World == null)
         {
             OwnStaticBody = World!.Solver.CreateBody(Transform.Position.ToAether(), Transform.Rotation * Mathf.Deg2Rad, ABodyType.Static);
-            OwnStaticBody.IgnoreCCD = true;   // fast bodies sweep themselves (see Body2D.BeforeStep)
+            OwnStaticBody.IgnoreCCD = true;   // fast bodies are swept by the engine (see MotionSweeper)
         }
         else MoveOwnStaticBody();
         return OwnStaticBody;

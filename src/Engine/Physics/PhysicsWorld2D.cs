@@ -25,6 +25,7 @@ public sealed class PhysicsWorld2D : IEngineSystem
     private readonly List<Collider2D> _subtreeScratch = new();
     private readonly HashSet<long> _ignoredPairs = new();
     private readonly TriggerScanner _triggers;
+    private readonly MotionSweeper _sweeper = new();
     private int _matrixVersion;
     private bool _syncing;
     private ABody? _anchorBody;
@@ -85,6 +86,7 @@ public sealed class PhysicsWorld2D : IEngineSystem
         for (int i = 0; i < _activeBodies.Count; i++) _activeBodies[i].BeforeStep(dt, gravity);
 
         Solver.Step(dt);
+        _sweeper.Sweep(_activeBodies);
 
         for (int i = 0; i < _activeBodies.Count; i++) _activeBodies[i].AfterStep();
         WriteTransforms();

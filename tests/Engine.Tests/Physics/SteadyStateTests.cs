@@ -95,6 +95,121 @@ public class SteadyStateTests
         Assert.True(bodies[0].GetComponent<ContactReader>()!.TriggerCalls >= 500);
     }
 
+    /// <summary>Every so often throws its body up and sideways, fast enough to be swept on the way.</summary>
+    private sealed class Hopper : Component
+    {
+        public int Every = 250;
+        public float Speed = 22f;
+        public int Sweeps;
+        private int _steps;
+
+        protected internal override void FixedUpdate()
+        {
+            var body = GetComponent<Body2D>()!;
+            if (body.IsSweeping) Sweeps++;
+            if (++_steps % Every != 0) return;
+            float side = (_steps / Every) % 2 == 0 ? 1f : -1f;
+            body.Velocity = new Vector2(side * 0.04f, 1f) * Speed;
+        }
+    }
+
+    /// <summary>A valley 18 wide between rims taller than a hop: sloping sides, a flat bottom and a notch, so it is split into
+    /// several convex pieces.</summary>
+    private static readonly Vector2[] Valley =
+    {
+        new(-10f, -2f), new(10f, -2f), new(10f, 30f), new(9f, 30f), new(9f, 3.5f), new(6f, 2f), new(3f, 0.5f), new(1f, 0.5f),
+        new(1f, 0f), new(-1f, 0f), new(-1f, 0.5f), new(-3f, 0.5f), new(-6f, 2f), new(-9f, 3.5f), new(-9f, 30f), new(-10f, 30f),
+    };
+
+    private static Vector2[] Ellipse(int points, Vector2 radii)
+    {
+        var ring = new Vector2[points];
+        for (int i = 0; i < points; i++)
+        {
+            float a = i * MathF.PI * 2f / points;
+            ring[i] = new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y);
+        }
+        return ring;
+    }
+
+    [Fact]
+    public void Bodies_sliding_and_landing_on_concave_ground_allocate_nothing_once_warm()
+    {
+        using var host = new HeadlessHost();
+        var readers = new List<ContactReader>();
+        var hoppers = new List<Hopper>();
+        host.LoadScene("valley", _ =>
+        {
+            var ground = new SceneObject("valley");
+            ground.Add(new PolygonCollider2D { Points = Valley, Friction = 0.05f });
+            var box = PhysicsTestKit.Crate(new Vector2(-6f, 4f), new Vector2(0.8f, 0.8f));
+            var ball = PhysicsTestKit.Ball(new Vector2(5f, 4f), 0.4f);
+            // a many-sided outline on a body is split too: polygon against polygon, piece by piece
+            var pebble = new SceneObject("pebble");
+            pebble.Transform.Position = new Vector2(0f, 5f);
+            pebble.Add(new Body2D());
+            pebble.Add(new PolygonCollider2D { Points = Ellipse(16, new Vector2(0.575f, 0.39f)) });
+            int n = 0;
+            foreach (var o in new[] { box, ball, pebble })
+            {
+                o.GetComponent<Body2D>()!.CanSleep = false;
+                readers.Add(o.Add(new ContactReader()));
+                hoppers.Add(o.Add(new Hopper { Every = 250 + 30 * n++ }));
+            }
+        });
+        host.StepPhysics(550);                                     // one whole flight each: up, down, a landing
+        int sweepsBefore = 0, callsBefore = 0;
+        foreach (var h in hoppers) sweepsBefore += h.Sweeps;
+        foreach (var r in readers) callsBefore += r.Calls;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepPhysics(500);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated < 1024, $"{allocated} bytes allocated over 500 steps");
+        int sweeps = -sweepsBefore, calls = -callsBefore;
+        foreach (var h in hoppers) sweeps += h.Sweeps;
+        foreach (var r in readers) calls += r.Calls;
+        Assert.True(sweeps > 20, $"only {sweeps} swept steps");           // fast flights and landings were part of it
+        Assert.True(calls > 300, $"only {calls} contact callbacks");      // and so was touching the ground
+    }
+
+    [Fact]
+    public void A_pile_of_50_boxes_on_polygon_ground_allocates_nothing_once_warm()
+    {
+        using var host = new HeadlessHost();
+        var boxes = new List<Body2D>();
+        host.LoadScene("heap", _ =>
+        {
+            var ground = new SceneObject("valley");
+            ground.Add(new PolygonCollider2D { Points = Valley });
+            for (int i = 0; i < 50; i++)
+            {
+                var crate = PhysicsTestKit.Crate(new Vector2(-4f + (i % 10) * 0.85f + (i / 10) * 0.1f, 3f + (i / 10) * 0.9f), new Vector2(0.8f, 0.8f), name: $"crate {i}");
+                var body = crate.GetComponent<Body2D>()!;
+                body.CanSleep = false;
+                crate.Add(new ContactReader());
+                // a few keep leaping out and crashing back down, so the pile never quite settles
+                if (i % 10 == 0) crate.Add(new Hopper { Every = 200 + 7 * i });
+                boxes.Add(body);
+            }
+        });
+        host.StepPhysics(600);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepPhysics(500);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated < 1024, $"{allocated} bytes allocated over 500 steps");
+        int touching = host.Engine.GetService<PhysicsWorld2D>()!.TouchingPairCount;
+        Assert.True(touching > 60, $"only {touching} pairs in contact");
+        foreach (var b in boxes)
+        {
+            Assert.InRange(b.Position.X, -9f, 9f);                           // all of them still in the valley
+            Assert.True(b.Position.Y > -0.5f, $"{b.Name} sank through the ground: y = {b.Position.Y}");
+        }
+    }
+
     [Fact]
     public void Queries_into_caller_buffers_allocate_nothing()
     {

@@ -5,7 +5,7 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Pummox.Engine;
 
-/// <summary>Reads a fixture child into a world-space <see cref="ConvexPiece"/>.</summary>
+/// <summary>Reads a fixture child into a <see cref="ConvexPiece"/>, in world space or in its body's own space.</summary>
 internal static class PieceReader
 {
     public static bool TryRead(AFixture fixture, int child, ref ConvexPiece piece)
@@ -13,7 +13,18 @@ internal static class PieceReader
         var body = fixture.Body;
         if (body == null) return false;
         body.GetTransform(out ATransform xf);
-        var shape = fixture.Shape;
+        return TryRead(fixture.Shape, child, ref xf, ref piece);
+    }
+
+    /// <summary>The piece as the shape stores it: in the space of the body it hangs on.</summary>
+    public static bool TryReadInBody(AFixture fixture, int child, ref ConvexPiece piece)
+    {
+        var identity = ATransform.Identity;
+        return TryRead(fixture.Shape, child, ref identity, ref piece);
+    }
+
+    private static bool TryRead(Shape shape, int child, ref ATransform xf, ref ConvexPiece piece)
+    {
         piece.Radius = shape.Radius;
         switch (shape)
         {
@@ -34,7 +45,6 @@ internal static class PieceReader
                     piece.Vertices[i] = ATransform.Multiply(ref v, ref xf).ToNumerics();
                 }
                 piece.Count = n;
-                piece.Radius = polygon.Radius;
                 return n > 0;
             }
             case EdgeShape edge:
