@@ -9,7 +9,9 @@ namespace Pummox.Engine;
 /// </summary>
 public sealed class Collision2D
 {
-    private ContactPoint2D[] _contacts = new ContactPoint2D[2];
+    // room for the points of a body of a few parts against ground split into a few pieces: pooled pairs that
+    // had to grow on reuse would keep allocating now and then long after start-up
+    private ContactPoint2D[] _contacts = new ContactPoint2D[ContactPair.RoomForSolverContacts * 2];
     private int _contactCount;
 
     /// <summary>The pair this view belongs to; its points are read on first use.</summary>

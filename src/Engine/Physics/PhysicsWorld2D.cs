@@ -16,11 +16,12 @@ public sealed class PhysicsWorld2D : IEngineSystem
 {
     public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
 
-    private readonly List<Body2D> _activeBodies = new();
-    private readonly List<Collider2D> _enabledColliders = new();
-    private readonly List<Collider2D> _refreshQueue = new();
-    private readonly List<Body2D> _teleportQueue = new();
-    private readonly List<DistanceJoint2D> _jointQueue = new();
+    // sized for a busy scene up front: a queue's first use in play (a teleport, a rebuild) must not allocate
+    private readonly List<Body2D> _activeBodies = new(256);
+    private readonly List<Collider2D> _enabledColliders = new(256);
+    private readonly List<Collider2D> _refreshQueue = new(64);
+    private readonly List<Body2D> _teleportQueue = new(64);
+    private readonly List<DistanceJoint2D> _jointQueue = new(16);
     private readonly List<DistanceJoint2D> _joints = new();
     private readonly List<Collider2D> _subtreeScratch = new();
     private readonly HashSet<long> _ignoredPairs = new();
@@ -34,6 +35,7 @@ public sealed class PhysicsWorld2D : IEngineSystem
     {
         Engine = engine;
         Solver = new AWorld(DefaultGravity.ToAether());
+        PrewarmSolver(Solver, engine.Time.FixedDeltaTime);
         _matrixVersion = LayerCollisionMatrix.Version;
         Contacts = new ContactTracker(Solver);
         Queries = new PhysicsQueries(this);
@@ -137,6 +139,25 @@ public sealed class PhysicsWorld2D : IEngineSystem
             _jointQueue.Clear();
         }
         finally { _syncing = false; }
+    }
+
+    /// <summary>
+    /// The solver grows its stores as a scene gets busier: a contact object the first time two pieces come near
+    /// (pooled once they part), solver rows in batches, broad-phase nodes. A scene that slowly gets more crowded
+    /// would keep allocating them well into play, so they are grown up front: a throwaway heap of 256 touching
+    /// pairs, far from everything, is stepped once and taken away again.
+    /// </summary>
+    private static void PrewarmSolver(AWorld solver, float dt)
+    {
+        const int StaticParts = 32, MovingParts = 8;
+        var far = new nkast.Aether.Physics2D.Common.Vector2(-1e6f, -1e6f);
+        var ground = solver.CreateBody(far, 0f, ABodyType.Static);
+        var mover = solver.CreateBody(far, 0f, ABodyType.Dynamic);
+        for (int i = 0; i < StaticParts; i++) ground.CreateCircle(1f, 0f);
+        for (int i = 0; i < MovingParts; i++) mover.CreateCircle(1f, 1f);
+        solver.Step(dt);
+        solver.Remove(mover);
+        solver.Remove(ground);
     }
 
     public void Shutdown()

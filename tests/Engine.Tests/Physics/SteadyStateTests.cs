@@ -61,8 +61,10 @@ public class SteadyStateTests
         Assert.Equal(PileHash, first);
     }
 
-    /// <summary>The pile's transforms after 600 steps; a change here means the simulation changed.</summary>
-    private const ulong PileHash = 11843422935457742779UL;
+    /// <summary>The pile's transforms after 600 steps; a change here means the simulation changed. (Last changed
+    /// when the world began growing the solver's stores up front: the broad phase then numbers shapes differently,
+    /// so pairs are found, and solved, in another order.)</summary>
+    private const ulong PileHash = 14327353929801856562UL;
 
     [Fact]
     public void Stepping_300_bodies_in_contact_allocates_nothing_once_warm()
@@ -208,6 +210,43 @@ public class SteadyStateTests
             Assert.InRange(b.Position.X, -9f, 9f);                           // all of them still in the valley
             Assert.True(b.Position.Y > -0.5f, $"{b.Name} sank through the ground: y = {b.Position.Y}");
         }
+    }
+
+    [Fact]
+    public void Bodies_joining_a_growing_heap_one_by_one_allocate_nothing()
+    {
+        using var host = new HeadlessHost();
+        var waiting = new List<Body2D>();
+        host.LoadScene("arrivals", _ =>
+        {
+            var ground = new SceneObject("valley");
+            ground.Add(new PolygonCollider2D { Points = Valley });
+            PhysicsTestKit.Crate(new Vector2(0f, 1f), new Vector2(0.8f, 0.8f), name: "first").GetComponent<Body2D>()!.CanSleep = false;
+            for (int i = 0; i < 40; i++)
+            {
+                var o = i % 2 == 0
+                    ? PhysicsTestKit.Crate(new Vector2(-3f + (i % 7), 6f), new Vector2(0.8f, 0.8f), name: $"crate {i}")
+                    : PhysicsTestKit.Ball(new Vector2(-3f + (i % 7), 6f), 0.4f, name: $"ball {i}");
+                var body = o.GetComponent<Body2D>()!;
+                body.CanSleep = false;
+                body.Simulated = false;                              // waits in the sky until its turn
+                o.Add(new ContactReader());
+                waiting.Add(body);
+            }
+        });
+        host.StepPhysics(100);                                     // the first crate settles: a quiet, warm world
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < waiting.Count; i++)
+        {
+            waiting[i].Simulated = true;                            // the heap and its contacts grow to new highs
+            host.StepPhysics(12);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated < 1024, $"{allocated} bytes allocated while the heap grew");
+        int touching = host.Engine.GetService<PhysicsWorld2D>()!.TouchingPairCount;
+        Assert.True(touching > 40, $"only {touching} pairs in contact");
     }
 
     [Fact]

@@ -9,6 +9,9 @@ namespace Pummox.Engine;
 /// </summary>
 internal sealed class ContactPair
 {
+    /// <summary>Solver contacts (each a pair of convex pieces) a pooled pair holds without growing.</summary>
+    public const int RoomForSolverContacts = 8;
+
     public Collider2D A = null!;   // the one with the lower id
     public Collider2D B = null!;
     public long Key;
@@ -19,7 +22,7 @@ internal sealed class ContactPair
     public bool Ended;
     public bool PointsReady;
     /// <summary>The solver's touching contacts between the two (solid pairs only); kept by the begin/end callbacks.</summary>
-    public readonly List<SolverContactRef> SolverContacts = new(2);
+    public readonly List<SolverContactRef> SolverContacts = new(RoomForSolverContacts);
     public readonly Collision2D ForA = new();
     public readonly Collision2D ForB = new();
 

@@ -14,10 +14,13 @@ namespace Pummox.Engine;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<long, ContactPair> _byKey = new();
-    private readonly List<ContactPair> _active = new();
-    private readonly Stack<ContactPair> _pool = new();
-    private readonly List<ContactEvent> _events = new();
+    /// <summary>Pairs made up front, so a scene's first crowded moments do not allocate them one by one.</summary>
+    private const int PooledAtStart = 128;
+
+    private readonly Dictionary<long, ContactPair> _byKey = new(PooledAtStart * 2);
+    private readonly List<ContactPair> _active = new(PooledAtStart * 2);
+    private readonly Stack<ContactPair> _pool = new(PooledAtStart * 2);
+    private readonly List<ContactEvent> _events = new(PooledAtStart * 4);
     private int _stamp;
     private bool _delivering;
     private bool _awaitingDelivery;
@@ -26,6 +29,7 @@ internal sealed class ContactTracker
     {
         solver.ContactManager.BeginContact = OnBeginContact;
         solver.ContactManager.EndContact = OnEndContact;
+        for (int i = 0; i < PooledAtStart; i++) _pool.Push(new ContactPair());
     }
 
     public int PairCount => _active.Count;
