@@ -16,6 +16,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly QuadWriter _quads = new();
     private readonly SpriteDrawer _sprites;
     private readonly LineDrawer _lines = new();
+    private readonly TerrainDrawer _terrains = new();
     private readonly ParticleDrawer _particles;
     private readonly TextDrawer _texts;
     private readonly RenderQueue _queue = new();
@@ -116,6 +117,7 @@ internal sealed class WorldRenderer : IDisposable
                     case RendererKind.Sprite: _sprites.Draw(_quads, (SpriteRenderer)r, view, pose); break;
                     case RendererKind.Line: _lines.Draw(_quads, (LineRenderer)r, view, pose, _atlas.WhiteTextureId, _atlas.WhiteUv); break;
                     case RendererKind.Particles: _particles.Draw(_quads, (ParticleSystem)r, view, pose); break;
+                    case RendererKind.Terrain: _terrains.Draw(_quads, (PathTerrain)r, view, pose, _atlas.WhiteTextureId, _atlas.WhiteUv); break;
                     case RendererKind.Text: _texts.Draw(_quads, (WorldText)r, view, pose); break;
                 }
             }

@@ -72,6 +72,16 @@ public sealed class InputState
     public bool GetMouseButtonDown(int b) => b >= 0 && b < 3 && _mouse[b] && !_mousePrev[b];
     public bool GetMouseButtonUp(int b) => b >= 0 && b < 3 && !_mouse[b] && _mousePrev[b];
 
+    /// <summary>Whether any of <paramref name="keys"/> went down this frame, or <paramref name="button"/> on any connected pad.</summary>
+    public bool WasPressed(Key[] keys, GamepadButton button)
+    {
+        for (int i = 0; i < keys.Length; i++)
+            if (GetKeyDown(keys[i])) return true;
+        for (int i = 0; i < Gamepads.Length; i++)
+            if (Gamepads[i].Connected && Gamepads[i].WasPressed(button)) return true;
+        return false;
+    }
+
     public bool AnyKeyDown()
     {
         for (int i = 1; i < _keys.Length; i++) if (_keys[i] && !_keysPrev[i]) return true;

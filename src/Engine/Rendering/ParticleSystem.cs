@@ -13,7 +13,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
     private Particle[] _particles = new Particle[100];
     private int _count;
     private int[] _burstsFired = new int[4];
-    private ParticleRandom _random;
+    private XorShift32 _random;
     private bool _seeded;
     private float _time;
     private float _emitCarry;
@@ -277,7 +277,7 @@ public sealed class ParticleSystem : Renderer, IHasColor
             if (_seeded) return;
             seed = RenderList.For(Engine).NextAutoSeed();
         }
-        _random = new ParticleRandom(seed);
+        _random = new XorShift32(seed);
         _seeded = true;
     }
 

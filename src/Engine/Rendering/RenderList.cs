@@ -64,7 +64,7 @@ public sealed class RenderList : IEngineSystem
         }
     }
 
-    internal uint NextAutoSeed() => ParticleRandom.Mix(Seed, _nextSeedIndex++);
+    internal uint NextAutoSeed() => XorShift32.Mix(Seed, _nextSeedIndex++);
 
     internal void Add(Renderer r)
     {

@@ -188,7 +188,7 @@ public sealed class PathTerrain : Renderer, IHasColor
     {
         _builtVersion = _version;
         TerrainMeshBuilder.MakeRing(_points, _closed, _thickness, _ring);
-        TerrainMeshBuilder.FindEdgeRuns(_ring, _edge?.MaxSlope ?? 50f, _runs);
+        TerrainMeshBuilder.FindEdgeRuns(_ring, _edge?.MaxSlope ?? 50f, _runs, _edge?.MinHeight ?? float.NegativeInfinity);
         if (_edge == null) _runs.Clear();
         TerrainMeshBuilder.Shared.Build(this, _ring, _runs, _mesh);
     }

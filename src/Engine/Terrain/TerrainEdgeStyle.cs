@@ -26,6 +26,8 @@ public sealed class TerrainEdgeStyle
     public float BottomFeatureSpacing { get; set; } = 0.55f;
     /// <summary>The steepest face, in degrees from flat, that still carries the strip.</summary>
     public float MaxSlope { get; set; } = 50f;
+    /// <summary>Faces lying wholly below this local height carry no strip (ground under water stays bare).</summary>
+    public float MinHeight { get; set; } = float.NegativeInfinity;
     /// <summary>Length over which the strip thins out at the ends of a run.</summary>
     public float EndTaper { get; set; } = 0.22f;
 

@@ -5,7 +5,7 @@ namespace Pummox.Engine;
 /// <summary>
 /// What a <see cref="PathTerrain"/> looks like, as coloured triangles in its local space. Drawing every
 /// triangle in index order gives the finished picture: the soft shadow first, then the filled body, the
-/// edge strip and the outline. The sections name those parts for anyone who wants them one by one.
+/// outline and last the edge strip (which covers the outline along the faces it grows on). The sections name those parts for anyone who wants them one by one.
 /// The arrays are reused from build to build; read them, never keep them.
 /// </summary>
 public sealed class TerrainMesh

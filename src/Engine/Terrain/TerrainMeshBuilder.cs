@@ -38,21 +38,21 @@ internal sealed class TerrainMeshBuilder
         if (ring.Count >= 3 && TerrainGeometry.SignedArea(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ring)) < 0f) ring.Reverse();
     }
 
-    /// <summary>The stretches of the ring whose faces look up within <paramref name="maxSlope"/> degrees.</summary>
-    public static void FindEdgeRuns(List<Vector2> ring, float maxSlope, List<TerrainEdgeRun> runs)
+    /// <summary>The stretches of the ring whose faces look up within <paramref name="maxSlope"/> degrees and reach <paramref name="minHeight"/>.</summary>
+    public static void FindEdgeRuns(List<Vector2> ring, float maxSlope, List<TerrainEdgeRun> runs, float minHeight = float.NegativeInfinity)
     {
         runs.Clear();
         int n = ring.Count;
         if (n < 3) return;
         int start = -1;
         for (int i = 0; i < n; i++)
-            if (!TerrainGeometry.FacesUp(TerrainGeometry.OutwardNormal(ring[i], ring[(i + 1) % n]), maxSlope)) { start = i; break; }
+            if (!CarriesStrip(ring, i, maxSlope, minHeight)) { start = i; break; }
         if (start < 0) return; // cannot happen for a closed outline, which faces every way
         int runStart = -1, length = 0;
         for (int k = 1; k <= n; k++)
         {
             int i = (start + k) % n;
-            bool up = k < n && TerrainGeometry.FacesUp(TerrainGeometry.OutwardNormal(ring[i], ring[(i + 1) % n]), maxSlope);
+            bool up = k < n && CarriesStrip(ring, i, maxSlope, minHeight);
             if (up)
             {
                 if (runStart < 0) { runStart = i; length = 0; }
@@ -64,6 +64,14 @@ internal sealed class TerrainMeshBuilder
                 runStart = -1;
             }
         }
+    }
+
+    private static bool CarriesStrip(List<Vector2> ring, int i, float maxSlope, float minHeight)
+    {
+        var a = ring[i];
+        var b = ring[(i + 1) % ring.Count];
+        if (a.Y < minHeight && b.Y < minHeight) return false;
+        return TerrainGeometry.FacesUp(TerrainGeometry.OutwardNormal(a, b), maxSlope);
     }
 
     public void Build(PathTerrain terrain, List<Vector2> ring, List<TerrainEdgeRun> runs, TerrainMesh mesh)

@@ -1,12 +1,13 @@
 using Pummox.Engine;
 using Pummox.Game.Content.Scenes;
+using Pummox.Game.Content.Venues;
 
 namespace Pummox.Game.Content;
 
 /// <summary>Every scene of the game, registered by name with an engine. The program starts in <see cref="Default"/>.</summary>
 public static class GameScenes
 {
-    public const string Default = DemoScene.Name;
+    public const string Default = IslandScene.Name;
 
     public static void RegisterAll(GameEngine engine)
     {
@@ -14,5 +15,7 @@ public static class GameScenes
         engine.Scenes.Register(AnimalsScene.Name, AnimalsScene.Build);
         UiPreviewScene.RegisterAll(engine);
         engine.Scenes.Register(ArenaScene.Name, ArenaScene.Build);
+        VenueScenes.Register(engine);
+        engine.Scenes.Register(IslandScene.Name, IslandScene.Build);
     }
 }

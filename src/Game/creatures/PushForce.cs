@@ -24,6 +24,9 @@ public class PushForce : Pauseable, IResetableEffect
     protected HitEffect? _hitEffectInstance;
     protected float _strength = 1f;
 
+    // pushes waiting for the next fixed step; a list of values, so a hit allocates nothing once it has grown
+    private readonly List<PendingPush> _pending = new(4);
+
     /// <summary>Raised with (force, force ratio) whenever this body lands a push on another.</summary>
     public Event<float, float> Pushed { get; } = new();
 
@@ -37,6 +40,15 @@ public class PushForce : Pauseable, IResetableEffect
     }
 
     public virtual void Revert() => _strength = 1f;
+
+    /// <summary>Hands out the pushes of the last step's contacts first, so they act in this step (pause or not).</summary>
+    protected override void FixedUpdate()
+    {
+        DeliverPending();
+        base.FixedUpdate();
+    }
+
+    protected override void OnDisable() => _pending.Clear();
 
     protected override void FixedUpdateWithPause()
     {
@@ -77,7 +89,7 @@ public class PushForce : Pauseable, IResetableEffect
     public virtual void ResolveCollision(Collision2D coll, float angle, float force, float forceRatio, float dir)
     {
         var otherBody = coll.OtherBody!;
-        StartRoutine(Deliver(otherBody, angle, force, forceRatio));
+        _pending.Add(new PendingPush(otherBody, angle, force, forceRatio));
         Pushed.Invoke(force, forceRatio);
         if (_hitEffect == null || coll.ContactCount == 0) return;
         if (_hitEffectInstance == null || _hitEffectInstance.IsDestroyed)
@@ -92,20 +104,31 @@ public class PushForce : Pauseable, IResetableEffect
         _hitEffectInstance.Fire();
     }
 
-    private IEnumerator<Wait> Deliver(Body2D other, float angle, float force, float forceRatio)
+    private void DeliverPending()
     {
-        yield return Wait.FixedStep;
-        if (other.IsDestroyed) yield break;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var p = _pending[i];
+            Deliver(p.Other, p.Angle, p.Force, p.ForceRatio);
+        }
+        _pending.Clear();
+    }
+
+    private void Deliver(Body2D other, float angle, float force, float forceRatio)
+    {
+        if (other.IsDestroyed) return;
         var otherPush = other.SceneObject.GetComponent<PushForce>();
         if (otherPush != null)
         {
             otherPush.GetPushForceFromAnother(angle, force, forceRatio);
-            yield break;
+            return;
         }
         // a loose prop: its own receiver (if any) hears about it, then it takes the whole push
         other.SceneObject.GetComponent<PushForceReceiver>()?.ApplyForce(angle, _lastVelocity, force, forceRatio);
         other.AddForce(MathUtils.GetForceFromAngle(angle, force), ForceMode2D.Force);
     }
+
+    private readonly record struct PendingPush(Body2D Other, float Angle, float Force, float ForceRatio);
 
     public void GetPushForceFromAnother(float angle, float force, float forceRatio)
     {

@@ -28,6 +28,12 @@ public partial class AIFly : AITemplate
     /// <summary>Holds the "Wings" clip, played at every flap.</summary>
     public Animation? _flyAnimation;
 
+    protected override void Start()
+    {
+        base.Start();
+        EnemyAnimation.Prepare(_flyAnimation);
+    }
+
     public override void UpdateWhileAlive()
     {
         base.UpdateWhileAlive();

@@ -203,6 +203,7 @@ public class AITemplate : Creature
     /// </summary>
     public void ExplosionForce(float strength, float radius, LayerMask mask)
     {
+        if (!(radius > 0f)) return;     // no circle to push from (and no dividing by its radius)
         var own = GetBodyPosition();
         int n = Physics2D.OverlapCircleNonAlloc(own, radius, _overlapScratch, mask);
         for (int i = 0; i < n; i++)

@@ -17,6 +17,9 @@ public class EnemyAnimation : CreatureAnimation
     protected override void Start()
     {
         base.Start();
+        // clips bind to their objects on first use: do it now rather than at the first hit of a fight
+        Prepare(_eyeAnimation);
+        Prepare(_attack);
         _aiTemplate ??= GetComponentInParent<AITemplate>();
         _onAboutToAttack ??= PlayAttack;
         _onDidAttack ??= PlayRest;
@@ -36,6 +39,13 @@ public class EnemyAnimation : CreatureAnimation
             if (_onDidAttack != null) _aiTemplate.DidAttack.RemoveListener(_onDidAttack);
         }
         base.OnDestroy();
+    }
+
+    /// <summary>Samples every clip once; the attack pose's own "Rest" (played next) puts the pose back.</summary>
+    public static void Prepare(Animation? animation)
+    {
+        if (animation == null) return;
+        for (int i = 0; i < animation.StateCount; i++) animation.GetStateAt(i)?.Sample();
     }
 
     private void PlayAttack() => _attack?.Play(AttackClip);

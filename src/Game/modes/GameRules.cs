@@ -35,6 +35,8 @@ public class GameRules : Component
         _isGameOver = true;
         StateController.script?.ChangeState(_gameOverState, true, true);
         GameOver.Invoke();
+        // a safe point: the game's results are written now, not only when the program quits
+        PrefsStore.Save();
     }
 
     public bool IsGameOver() => _isGameOver;

@@ -68,6 +68,7 @@ public class VenueRules : GameRules
         yield return Wait.ForSeconds(0.3);
         PauseManager.script?.Resume();
         BeforeNewSegment.Invoke();
+        PrefsStore.Save(); // between segments: what was earned so far is safe if the game is closed or killed
         levelRandomizer?.CreateSegment();
     }
 

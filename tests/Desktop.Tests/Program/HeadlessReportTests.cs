@@ -67,7 +67,7 @@ public class HeadlessReportTests
 
         var prefs = Path.Combine(dir, "prefs.json");
         Assert.True(File.Exists(prefs), "the first run saved its prefs when it quit");
-        var again = ProgramRunner.Run(new[] { "--headless", "--frames", "5", "--report", Path.Combine(dir, "r2.json"), "--prefs", prefs }, dir);
+        var again = ProgramRunner.Run(new[] { "--headless", "--scene", "demo", "--frames", "5", "--report", Path.Combine(dir, "r2.json"), "--prefs", prefs }, dir);
         Assert.True(again.ExitCode == 0, again.ToString());
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "r2.json")));
         Assert.Equal("main", doc.RootElement.GetProperty("prefs").GetProperty("loaded_from").GetString());

@@ -25,7 +25,7 @@ public class ReportSourceTests
         var dir = Support.ProgramRunner.NewWorkDirectory();
         var options = new LaunchOptions
         {
-            Headless = true, Frames = 3, Seed = 1,
+            Headless = true, Frames = 3, Seed = 1, Scene = "demo",
             ReportPath = Path.Combine(dir, "r.json"), PrefsPath = Path.Combine(dir, "prefs.json"),
         };
         bool writes = Log.WriteToConsole;

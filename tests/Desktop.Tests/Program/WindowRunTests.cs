@@ -45,11 +45,33 @@ public class WindowRunTests
     }
 
     [WindowFact]
+    public void The_game_opens_on_an_island_with_its_hud()
+    {
+        var dir = ProgramRunner.NewWorkDirectory();
+        var shot = Path.Combine(dir, "island.png");
+        var run = RunWindowed(dir, "--frames", "150", "--seed", "1", "--screenshot", shot, "--report", Path.Combine(dir, "r.json"));
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        var png = PngImage.Load(shot);
+        Assert.True(png.CountColours() > 300, $"only {png.CountColours()} colours");
+        Assert.True(png.LargestColourShare() < 0.5, $"one colour covers {png.LargestColourShare():P0}");
+        // the pause button's white disc at the top right of the HUD
+        var button = png[1218, 58];
+        Assert.True(button.R > 220 && button.G > 220 && button.B > 220, $"pause button {button}");
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "r.json")));
+        var r = doc.RootElement;
+        Assert.Equal("island", r.GetProperty("scene").GetString());
+        Assert.Equal(0, r.GetProperty("errors_logged").GetInt32());
+        Assert.Equal("island", r.GetProperty("game").GetProperty("venue_id").GetString());
+    }
+
+    [WindowFact]
     public void The_first_frames_are_covered_by_the_transition_through_the_post_processing_chain()
     {
         var dir = ProgramRunner.NewWorkDirectory();
         var shot = Path.Combine(dir, "early.png");
-        var run = RunWindowed(dir, "--frames", "2", "--seed", "3", "--screenshot", shot);
+        var run = RunWindowed(dir, "--scene", "demo", "--frames", "2", "--seed", "3", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.ToString());
         var png = PngImage.Load(shot);
         // the iris has barely opened: the corners show its ink colour (#2B2D42), the centre the scene

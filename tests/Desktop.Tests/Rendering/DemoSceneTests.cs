@@ -8,12 +8,13 @@ namespace Pummox.Desktop.Tests.Rendering;
 public class DemoSceneTests
 {
     [Fact]
-    public void The_demo_is_registered_as_the_default_scene()
+    public void The_game_starts_in_the_island_and_the_demo_is_registered()
     {
         using var host = new HeadlessHost();
         GameScenes.RegisterAll(host.Engine);
         Assert.True(host.Engine.Scenes.Exists(GameScenes.Default));
-        Assert.Equal("demo", GameScenes.Default);
+        Assert.Equal("island", GameScenes.Default);
+        Assert.True(host.Engine.Scenes.Exists(DemoScene.Name));
     }
 
     [Fact]

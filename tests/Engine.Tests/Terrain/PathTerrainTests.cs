@@ -132,6 +132,18 @@ public class PathTerrainTests
         Assert.Equal(expected ? 1 : 0, terrain.EdgeRuns.Count);
     }
 
+    [Theory]
+    [InlineData(3.9f, 1)]
+    [InlineData(4.1f, 0)]
+    public void Faces_wholly_below_the_strip_floor_stay_bare(float minHeight, int runs)
+    {
+        var style = TerrainEdgeStyle.Grass(Color.Green, Color.Black);
+        style.MinHeight = minHeight;
+        var terrain = new PathTerrain { Points = TerrainShapes.Get("mushroom"), Edge = style };
+        Assert.Equal(runs, terrain.EdgeRuns.Count);
+        Assert.Equal(runs == 0, terrain.Mesh.EdgeStrip.IsEmpty);
+    }
+
     [Fact]
     public void The_mesh_draws_shadow_then_fill_then_outline_then_strip()
     {

@@ -102,6 +102,20 @@ public class ForceHelperTests
     }
 
     [Fact]
+    public void An_explosion_without_a_radius_pushes_nothing()
+    {
+        using var host = new HeadlessHost();
+        AITemplate? bomb = null;
+        SceneObject? prop = null;
+        host.LoadScene("t", _ => { bomb = EnemyFixture.Enemy<AITemplate>(Vector2.Zero); prop = Prop(Vector2.Zero); });
+        host.Step();
+        bomb!.ExplosionForce(1000f, 0f, GameLayers.Mask(GameLayers.Items));
+        host.Step(2);
+        Assert.Equal(Vector2.Zero, prop!.GetComponent<Body2D>()!.Velocity);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
     public void ExplosionForce_goes_through_a_push_force_which_loses_strength()
     {
         using var host = new HeadlessHost();

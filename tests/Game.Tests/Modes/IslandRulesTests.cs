@@ -184,4 +184,34 @@ public class IslandRulesTests
         Assert.NotSame(old, f.Rules); // the scene was built again
         Assert.Equal(2, data.SessionId);
     }
+
+    private sealed class CountingSaves : IPrefsBackend
+    {
+        private readonly MemoryPrefsBackend _inner = new();
+        public int Saves;
+        public int GetInt(string key, int d) => _inner.GetInt(key, d);
+        public float GetFloat(string key, float d) => _inner.GetFloat(key, d);
+        public string GetString(string key, string d) => _inner.GetString(key, d);
+        public void SetInt(string key, int value) => _inner.SetInt(key, value);
+        public void SetFloat(string key, float value) => _inner.SetFloat(key, value);
+        public void SetString(string key, string value) => _inner.SetString(key, value);
+        public bool HasKey(string key) => _inner.HasKey(key);
+        public void DeleteKey(string key) => _inner.DeleteKey(key);
+        public void DeleteAll() => _inner.DeleteAll();
+        public void Save() => Saves++;
+    }
+
+    [Fact]
+    public void Progress_is_saved_between_segments_and_at_game_over_not_only_on_quit()
+    {
+        using var host = NewHost();
+        var prefs = new CountingSaves();
+        PrefsStore.Backend = prefs;
+        var f = new IslandFixture(host, enemiesPerSegment: 1);
+        int before = prefs.Saves;
+        f.ClearSegment(host);
+        Assert.Equal(before + 1, prefs.Saves);
+        f.Player.Died(f.Player.Transform.Position);
+        Assert.Equal(before + 2, prefs.Saves);
+    }
 }

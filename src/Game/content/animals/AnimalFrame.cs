@@ -53,12 +53,22 @@ public sealed class AnimalFrame
     public CircleCollider2D AddCircle(float radius, Vector2 offset, float friction = DefaultFriction) =>
         Root.Add(new CircleCollider2D { Radius = radius, Offset = offset, Friction = friction });
 
-    public CapsuleCollider2D AddCapsule(Vector2 size, Vector2 offset, float friction = DefaultFriction) =>
-        Root.Add(new CapsuleCollider2D
+    /// <summary>
+    /// A chamfered box (a convex octagon) for a body: it stands and slides like a box, and being one solver piece
+    /// it touches anything in at most two points, so contacts never need more room than the first one had.
+    /// </summary>
+    public PolygonCollider2D AddHull(Vector2 size, Vector2 offset, float friction = DefaultFriction)
+    {
+        var h = size * 0.5f;
+        float c = MathF.Min(size.X, size.Y) * 0.3f;
+        var points = new Vector2[]
         {
-            Size = size, Offset = offset, Friction = friction,
-            Direction = size.X >= size.Y ? CapsuleDirection2D.Horizontal : CapsuleDirection2D.Vertical,
-        });
+            new(-h.X + c, -h.Y), new(h.X - c, -h.Y), new(h.X, -h.Y + c), new(h.X, h.Y - c),
+            new(h.X - c, h.Y), new(-h.X + c, h.Y), new(-h.X, h.Y - c), new(-h.X, -h.Y + c),
+        };
+        for (int i = 0; i < points.Length; i++) points[i] += offset;
+        return Root.Add(new PolygonCollider2D { Points = points, Friction = friction });
+    }
 
     /// <summary>A box, mostly the invisible block under the body that the animal stands on, between its legs.</summary>
     public BoxCollider2D AddBox(Vector2 size, Vector2 offset, float friction = DefaultFriction) =>

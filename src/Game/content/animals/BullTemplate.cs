@@ -18,8 +18,8 @@ public static class BullTemplate
 
     private static void Build(SceneObject root)
     {
-        var frame = AnimalFrame.Begin(root, mass: 4.5f);
-        frame.AddCapsule(new Vector2(2.9f, 1.2f), new Vector2(0f, 0.1f));
+        var frame = AnimalFrame.Begin(root, mass: 3.6f);
+        frame.AddHull(new Vector2(2.9f, 1.2f), new Vector2(0f, 0.1f));
         frame.AddBox(new Vector2(1.4f, 0.75f), new Vector2(0f, -0.875f));
         frame.StepPitch = 0.85f;
 

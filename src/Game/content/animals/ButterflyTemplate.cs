@@ -12,14 +12,15 @@ public static class ButterflyTemplate
 {
     public const string Path = AnimalTemplates.Prefix + "butterfly";
 
-    public const float Length = 2.2f, Height = 0.55f;
+    public const float Length = 2.2f, Height = 0.72f;
 
     public static readonly ObjectTemplate Template = new("Butterfly", Build);
 
     private static void Build(SceneObject root)
     {
         var frame = AnimalFrame.Begin(root, mass: 2f, linearDamping: 2.5f, angularDamping: 4f);
-        frame.AddCircle(0.55f, Vector2.Zero);
+        // round enough to hold its lower wings off the ground when it settles
+        frame.AddCircle(0.72f, Vector2.Zero);
         frame.RightsOnlyOnGround = false;
 
         var pose = frame.Pose;

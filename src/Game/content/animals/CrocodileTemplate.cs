@@ -17,8 +17,8 @@ public static class CrocodileTemplate
 
     private static void Build(SceneObject root)
     {
-        var frame = AnimalFrame.Begin(root, mass: 5f, linearDamping: 0.4f);
-        frame.AddCapsule(new Vector2(3.7f, 0.72f), new Vector2(0f, 0.05f));
+        var frame = AnimalFrame.Begin(root, mass: 4.5f, linearDamping: 0.4f);
+        frame.AddHull(new Vector2(3.7f, 0.72f), new Vector2(0f, 0.05f));
         frame.AddBox(new Vector2(1.6f, 0.5f), new Vector2(0f, -0.5f));
         frame.StepPitch = 0.9f;
 

@@ -18,7 +18,7 @@ public static class DeerTemplate
     private static void Build(SceneObject root)
     {
         var frame = AnimalFrame.Begin(root, mass: 3f);
-        frame.AddCapsule(new Vector2(2.3f, 0.9f), new Vector2(0f, 0.1f));
+        frame.AddHull(new Vector2(2.3f, 0.9f), new Vector2(0f, 0.1f));
         frame.AddBox(new Vector2(0.9f, 1.0f), new Vector2(0f, -0.95f));
         frame.StepPitch = 1.15f;
 

@@ -17,7 +17,7 @@ public static class DummyTemplate
 
     private static void Build(SceneObject root)
     {
-        var frame = AnimalFrame.Begin(root, mass: 2.5f);
+        var frame = AnimalFrame.Begin(root, mass: 4f);
         frame.AddBox(new Vector2(1.05f, 1.4f), new Vector2(0f, 0.05f), friction: 0.8f);
         frame.AddBox(new Vector2(1.1f, 0.5f), new Vector2(0f, -1.0f), friction: 0.8f);
 

@@ -17,8 +17,8 @@ public static class ElephantTemplate
 
     private static void Build(SceneObject root)
     {
-        var frame = AnimalFrame.Begin(root, mass: 7f, linearDamping: 0.4f);
-        frame.AddCapsule(new Vector2(3.5f, 1.85f), new Vector2(0f, 0.25f));
+        var frame = AnimalFrame.Begin(root, mass: 5.5f, linearDamping: 0.4f);
+        frame.AddHull(new Vector2(3.5f, 1.85f), new Vector2(0f, 0.25f));
         frame.AddBox(new Vector2(1.9f, 0.85f), new Vector2(0f, -1.075f));
         frame.StepPitch = 0.7f;
 

@@ -9,14 +9,14 @@ public static class FlyTemplate
 {
     public const string Path = AnimalTemplates.Prefix + "fly";
 
-    public const float Length = 1.2f, Height = 0.42f;
+    public const float Length = 1.2f, Height = 0.5f;
 
     public static readonly ObjectTemplate Template = new("Fly", Build);
 
     private static void Build(SceneObject root)
     {
-        var frame = AnimalFrame.Begin(root, mass: 1.5f, linearDamping: 1.5f, angularDamping: 4f);
-        frame.AddCircle(0.42f, Vector2.Zero);
+        var frame = AnimalFrame.Begin(root, mass: 2.2f, linearDamping: 2f, angularDamping: 4f);
+        frame.AddCircle(0.5f, Vector2.Zero);
         frame.RightsOnlyOnGround = false;
 
         var pose = frame.Pose;
@@ -29,7 +29,7 @@ public static class FlyTemplate
         for (int i = 0; i < 3; i++)
         {
             float x = -0.2f + i * 0.2f;
-            var pts = new Vector2[] { new(x, -0.25f), new(x - 0.06f, -0.45f), new(x + 0.02f, -0.55f) };
+            var pts = new Vector2[] { new(x, -0.25f), new(x - 0.06f, -0.4f), new(x + 0.02f, -0.47f) };
             ArtParts.LocalLine(pose, "Leg" + i, pts, 0.05f, GamePalette.Ink, ArtOrder.Tail);
         }
         BodyArt.Round(pose, "Body", 0.82f, GamePalette.Charcoal, Vector2.Zero, ArtOrder.Body);

@@ -21,9 +21,10 @@ public static class GiraffeTemplate
 
     private static void Build(SceneObject root)
     {
-        var frame = AnimalFrame.Begin(root, mass: 4.5f, linearDamping: 0.5f);
-        frame.AddCapsule(new Vector2(1.9f, 1.0f), new Vector2(0f, 0f));
-        frame.AddBox(new Vector2(1.1f, 1.45f), new Vector2(0f, -1.175f));
+        var frame = AnimalFrame.Begin(root, mass: 3.8f, linearDamping: 0.5f, angularDamping: 4f);
+        frame.AddHull(new Vector2(1.9f, 1.0f), new Vector2(0f, 0f));
+        // slippery feet: a push slides it rather than tipping it over its tall legs
+        frame.AddBox(new Vector2(1.1f, 1.45f), new Vector2(0f, -1.175f), friction: 0.3f);
         frame.StepPitch = 1.05f;
 
         var pose = frame.Pose;
@@ -55,7 +56,7 @@ public static class GiraffeTemplate
         frame.Rig.Eyes = eyes;
         frame.Animate(lean: -5f, squash: new Vector2(0.98f, 0.95f), shift: new Vector2(0.05f, -0.05f));
 
-        frame.Finish(new AIGirafe { territory = 12f, reach = 10f, checkOffset = 2.4f, forceX = 32f }, Coat, "Hey!", new Vector2(1.55f, 2.55f));
+        frame.Finish(new AIGirafe { territory = 12f, reach = 10f, checkOffset = 2.4f, forceX = 20f }, Coat, "Hey!", new Vector2(1.55f, 2.55f));
     }
 
     private static void Spots(Transform parent, Vector2[] at, float size, int order)

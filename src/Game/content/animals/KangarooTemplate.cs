@@ -18,7 +18,7 @@ public static class KangarooTemplate
     private static void Build(SceneObject root)
     {
         var frame = AnimalFrame.Begin(root, mass: 3.5f);
-        frame.AddCapsule(new Vector2(1.1f, 1.75f), new Vector2(0f, 0.05f));
+        frame.AddHull(new Vector2(1.1f, 1.75f), new Vector2(0f, 0.05f));
         frame.AddBox(new Vector2(0.8f, 0.5f), new Vector2(0f, -1.05f));
 
         var pose = frame.Pose;

@@ -15,7 +15,7 @@ public static class PracticeTargetTemplate
 
     private static void Build(SceneObject root)
     {
-        var frame = AnimalFrame.Begin(root, mass: 3f);
+        var frame = AnimalFrame.Begin(root, mass: 3.8f);
         frame.AddCircle(0.72f, Vector2.Zero, friction: 0.8f);
         frame.AddBox(new Vector2(1.2f, 0.55f), new Vector2(0f, -1.025f), friction: 0.8f);
 

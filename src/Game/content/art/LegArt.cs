@@ -23,20 +23,20 @@ public static class LegArt
             StartColor = style.Fill, EndColor = style.Fill, SortingOrder = style.Order,
         });
 
+        // the foot the leg steps with is a bare marker; the sole that shows follows the drawn leg's end
         var foot = ArtParts.Child(creature.Transform, "Foot" + index, anchor + new Vector2(0f, -length * 0.95f));
-        float footHeight = style.FootSize.Y;
-        ArtParts.Sprite(foot.Transform, "Sole", SpriteShape.Ellipse(style.FootSize, style.FootFill).Inked(ArtStyle.ThinOutline),
-                        new Vector2(0f, footHeight * 0.35f), style.Order + 1);
         var leg = anchorObject.Add(new Leg { _foot = foot.Transform, _lineRenderer = line, _length = length });
+        var sole = ArtParts.Child(creature.Transform, "Sole" + index, foot.Transform.LocalPosition);
+        ArtParts.Sprite(sole.Transform, "Shape", SpriteShape.Ellipse(style.FootSize, style.FootFill).Inked(ArtStyle.ThinOutline),
+                        new Vector2(0f, style.FootSize.Y * 0.35f), style.Order + 1);
 
-        // the outline copies the leg's points after the leg has laid them out
         var outline = ArtParts.Child(anchorObject.Transform, "Outline", Vector2.Zero);
         outline.Add(new LineRenderer
         {
             PositionCount = 3, StartWidth = style.Width + 2f * ArtStyle.OutlineWidth, EndWidth = style.Width * 0.9f + 2f * ArtStyle.OutlineWidth,
             RoundCaps = true, RoundJoins = true, StartColor = GamePalette.Ink, EndColor = GamePalette.Ink, SortingOrder = style.Order - 1,
         });
-        outline.Add(new MirrorLine { Source = line });
+        outline.Add(new LegOutline { Source = line, Sole = sole.Transform });
         return leg;
     }
 

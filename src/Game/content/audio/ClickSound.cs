@@ -8,7 +8,7 @@ public static class ClickSound
     public static AudioClip Make(uint seed = 53)
     {
         var s = new float[Synth.Frames(0.03f)];
-        var noise = new SynthNoise(seed);
+        var noise = new XorShift32(seed);
         var crisp = BiquadFilter.HighPass(Synth.Rate, 3000f, 0.7f);
         for (int i = 0; i < s.Length; i++)
         {

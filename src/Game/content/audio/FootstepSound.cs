@@ -8,7 +8,7 @@ public static class FootstepSound
     public static AudioClip Make(uint seed = 37)
     {
         var s = new float[Synth.Frames(0.1f)];
-        var noise = new SynthNoise(seed);
+        var noise = new XorShift32(seed);
         var scuff = BiquadFilter.BandPass(Synth.Rate, 1100f, 0.9f);
         double phase = 0;
         for (int i = 0; i < s.Length; i++)

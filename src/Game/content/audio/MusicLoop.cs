@@ -35,7 +35,7 @@ public static class MusicLoop
     public static AudioClip Make(uint seed = 67)
     {
         var mix = new StereoLoop(Synth.Frames(LengthSeconds));
-        var noise = new SynthNoise(seed);
+        var noise = new XorShift32(seed);
 
         for (int bar = 0; bar < Bars; bar++)
         {
@@ -104,7 +104,7 @@ public static class MusicLoop
         }
     }
 
-    private static void Snare(StereoLoop mix, float at, ref SynthNoise noise)
+    private static void Snare(StereoLoop mix, float at, ref XorShift32 noise)
     {
         int n = Synth.Frames(0.25f), start = Synth.Frames(at);
         var body = BiquadFilter.BandPass(Synth.Rate, 1800f, 0.8f);
@@ -118,7 +118,7 @@ public static class MusicLoop
         }
     }
 
-    private static void Hat(StereoLoop mix, float at, float loudness, ref SynthNoise noise)
+    private static void Hat(StereoLoop mix, float at, float loudness, ref XorShift32 noise)
     {
         int n = Synth.Frames(0.08f), start = Synth.Frames(at);
         var sizzle = BiquadFilter.HighPass(Synth.Rate, 7000f, 0.7f);

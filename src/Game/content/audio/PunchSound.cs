@@ -8,7 +8,7 @@ public static class PunchSound
     public static AudioClip Make(uint seed = 11)
     {
         var s = new float[Synth.Frames(0.35f)];
-        var noise = new SynthNoise(seed);
+        var noise = new XorShift32(seed);
         var muffle = BiquadFilter.LowPass(Synth.Rate, 500f, 0.7f);
         double phase = 0;
         for (int i = 0; i < s.Length; i++)

@@ -12,7 +12,7 @@ public static class SplashSound
     {
         const float seconds = 0.9f;
         var s = new float[Synth.Frames(seconds)];
-        var noise = new SynthNoise(seed);
+        var noise = new XorShift32(seed);
         var closing = new BiquadFilter();
         for (int i = 0; i < s.Length; i++)
         {
@@ -21,12 +21,12 @@ public static class SplashSound
             s[i] = closing.Process(noise.NextSigned()) * Synth.AttackDecay(t, 0.008f, 0.22f);
         }
 
-        var chance = new SynthNoise(seed * 7919u + 1);
+        var chance = new XorShift32(seed * 7919u + 1);
         for (int b = 0; b < 7; b++)
         {
-            float at = 0.12f + 0.65f * chance.Next();
-            float length = 0.03f + 0.04f * chance.Next();
-            float from = 350f + 500f * chance.Next();
+            float at = 0.12f + 0.65f * chance.NextFloat();
+            float length = 0.03f + 0.04f * chance.NextFloat();
+            float from = 350f + 500f * chance.NextFloat();
             float loudness = 0.5f * (1f - 0.6f * at / seconds);
             AddBubble(s, at, length, from, loudness);
         }

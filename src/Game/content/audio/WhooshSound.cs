@@ -9,7 +9,7 @@ public static class WhooshSound
     {
         const float seconds = 0.6f;
         var s = new float[Synth.Frames(seconds)];
-        var noise = new SynthNoise(seed);
+        var noise = new XorShift32(seed);
         BiquadFilter band = default, narrow = default;   // two stages: air, not hiss
         for (int i = 0; i < s.Length; i++)
         {

@@ -21,7 +21,7 @@ public static class FighterContent
     public static void Register(ContentRegistry content)
     {
         if (content.Exists(SkinsPath)) return;
-        var shared = new FighterTemplate.Shared
+        var shared = new FighterShared
         {
             MoveToMarker = MoveToMarkerTemplate.Create(),
             HitEffect = HitEffectTemplate.Create(),

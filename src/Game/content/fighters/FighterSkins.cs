@@ -39,7 +39,7 @@ public static class FighterSkins
     }
 
     /// <summary>Makes every character's skin, fighter and menu figure, registering the templates by path.</summary>
-    public static SkinCollection Create(ContentRegistry content, string assetName, FighterTemplate.Shared shared)
+    public static SkinCollection Create(ContentRegistry content, string assetName, FighterShared shared)
     {
         var skins = new Skin[Characters.Length];
         for (int i = 0; i < Characters.Length; i++)

@@ -14,7 +14,7 @@ public static class FighterTemplate
     /// <summary>The whole fighter is drawn at this scale (colliders included), to stand up to the animals.</summary>
     public const float FighterScale = 1.25f;
     public const float BodyDiameter = 1.16f;
-    public const float Mass = 2.5f;
+    public const float Mass = 1.8f;
     /// <summary>Where the round "feet" collider sits that the fighter stands on, hidden behind its legs.</summary>
     public static readonly Vector2 StanceOffset = new(0f, -0.55f);
     public const float StanceRadius = 0.26f;
@@ -23,18 +23,10 @@ public static class FighterTemplate
 
     private static readonly Vector2 GloveRestPosition = new(0.58f, -0.14f);
 
-    /// <summary>What every fighter shares: its return marker, hit effect and launch counter.</summary>
-    public sealed class Shared
-    {
-        public ObjectTemplate? MoveToMarker;
-        public ObjectTemplate? HitEffect;
-        public Stat? Launches;
-    }
-
-    public static ObjectTemplate Create(FighterLook look, Shared shared) =>
+    public static ObjectTemplate Create(FighterLook look, FighterShared shared) =>
         new("Player " + look.Id, root => Build(root, look, shared));
 
-    private static void Build(SceneObject root, FighterLook look, Shared shared)
+    private static void Build(SceneObject root, FighterLook look, FighterShared shared)
     {
         root.Tag = Player.PlayerTag;
         root.Layer = GameLayers.Player;
@@ -77,7 +69,8 @@ public static class FighterTemplate
         {
             thisRigidbody = body,
             ground = ground,
-            _danger = GameLayers.Mask(GameLayers.Hazard),
+            // the fighter is lost the moment it touches the water, like every animal
+            _danger = GameLayers.Mask(GameLayers.Water, GameLayers.Hazard),
             _moveToMarkerTemplate = shared.MoveToMarker,
             collector = collector,
         });

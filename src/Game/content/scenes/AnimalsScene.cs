@@ -21,9 +21,7 @@ public static class AnimalsScene
     {
         var engine = GameEngine.Current!;
         AnimalTemplates.Register(engine.Content);
-        var all = new List<AnimalEntry>(AnimalTemplates.All);
-        var only = Environment.GetEnvironmentVariable("PUMMOX_ONLY");
-        if (!string.IsNullOrEmpty(only)) all.RemoveAll(e => !only.Contains(e.DisplayName));
+        var all = AnimalTemplates.All;
         int rows = (all.Count + PerRow - 1) / PerRow;
 
         float widest = 0f;
@@ -40,7 +38,8 @@ public static class AnimalsScene
         {
             float groundTop = (rows - 1 - r) * RowSpacing;
             float width = RowWidth(all, r);
-            BuildGround(new Vector2(0f, groundTop), width + 1.2f);
+            // more than 4 units of ground beyond the ends: the giraffe steps away from any edge closer than that
+            BuildGround(new Vector2(0f, groundTop), width + 9f);
             float x = -width * 0.5f;
             for (int i = r * PerRow; i < Math.Min(all.Count, (r + 1) * PerRow); i++)
             {

@@ -37,6 +37,9 @@ public static class DemoScene
         BuildTitle();
         BuildBodies(random, dust);
         BuildHud();
+        var sound = new SceneObject("Sound check");
+        sound.Add(new DemoSoundBoard());
+        sound.Add(new MuteToggle());
     }
 
     // ---------- camera and post-processing ----------

@@ -20,7 +20,7 @@ public sealed class AutoplayBot : Pauseable
     /// <summary>Largest random error of an aim, in degrees either way.</summary>
     public float aimNoise = 12f;
     /// <summary>How far above the enemy it aims, so the launch arcs onto it rather than skidding along the ground.</summary>
-    public float lift = 18f;
+    public float lift = 28f;
     /// <summary>Seconds of aiming before a launch (the arrow shows where it is going).</summary>
     public float aimTime = 0.3f;
     /// <summary>With the spinning arrow: how close the arrow must come to the aim to tap.</summary>

@@ -44,14 +44,5 @@ public class TapToRestart : StateControllerConnection, IPointerClickHandler
         return true;
     }
 
-    private bool WasPressed()
-    {
-        var input = Engine.Input;
-        for (int i = 0; i < keys.Length; i++)
-            if (input.GetKeyDown(keys[i])) return true;
-        var pads = input.Gamepads;
-        for (int i = 0; i < pads.Length; i++)
-            if (pads[i].Connected && pads[i].WasPressed(gamepadButton)) return true;
-        return false;
-    }
+    private bool WasPressed() => Engine.Input.WasPressed(keys, gamepadButton);
 }

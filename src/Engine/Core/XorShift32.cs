@@ -1,11 +1,14 @@
 namespace Pummox.Engine;
 
-/// <summary>A small seeded random source (xorshift) for particles: repeatable, allocation free.</summary>
-internal struct ParticleRandom
+/// <summary>
+/// A tiny seeded random source (xorshift): repeatable on every run and runtime, and allocation free, for
+/// particles, synthesized noise and anything else that must come out the same from the same seed.
+/// </summary>
+public struct XorShift32
 {
     private uint _state;
 
-    public ParticleRandom(uint seed) { _state = seed == 0 ? 0x9E3779B9u : seed; }
+    public XorShift32(uint seed) { _state = seed == 0 ? 0x9E3779B9u : seed; }
 
     public uint NextUInt()
     {
@@ -19,6 +22,9 @@ internal struct ParticleRandom
 
     /// <summary>0 (inclusive) to 1 (exclusive).</summary>
     public float NextFloat() => (NextUInt() >> 8) * (1f / 16777216f);
+
+    /// <summary>-1 (inclusive) to 1 (exclusive): white noise.</summary>
+    public float NextSigned() => NextFloat() * 2f - 1f;
 
     public float Range(float min, float max) => min + (max - min) * NextFloat();
     public float Range(FloatRange r) => r.Min == r.Max ? r.Min : Range(r.Min, r.Max);

@@ -1,0 +1,97 @@
+using System.Text.Json;
+using Pummox.Engine;
+using Pummox.Game.Content.Venues;
+
+namespace Pummox.Game.Content.Segments;
+
+/// <summary>
+/// Reads the segment files embedded from content/segments/&lt;venue&gt;/*.json and turns each into a
+/// <see cref="LevelSegmentData"/> whose template builds the segment; a new segment is a new file, no code.
+/// </summary>
+public static class SegmentLoader
+{
+    private const string ResourceRoot = "Pummox.Game.content.segments.";
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>The embedded file names of a venue's segments, in name order.</summary>
+    public static List<string> ResourceNames(string venueId)
+    {
+        string prefix = ResourceRoot + venueId + ".";
+        var names = new List<string>();
+        foreach (var n in typeof(SegmentLoader).Assembly.GetManifestResourceNames())
+            if (n.StartsWith(prefix, StringComparison.Ordinal) && n.EndsWith(".json", StringComparison.Ordinal)) names.Add(n);
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
+    /// <summary>Every readable segment file of a venue; unreadable ones are logged and left out.</summary>
+    public static List<SegmentFile> LoadFiles(string venueId)
+    {
+        var files = new List<SegmentFile>();
+        var assembly = typeof(SegmentLoader).Assembly;
+        foreach (var resource in ResourceNames(venueId))
+        {
+            using var stream = assembly.GetManifestResourceStream(resource);
+            if (stream == null) continue;
+            using var reader = new StreamReader(stream);
+            var file = Parse(reader.ReadToEnd(), SourceName(resource, venueId));
+            if (file != null) files.Add(file);
+        }
+        return files;
+    }
+
+    /// <summary>The file read from <paramref name="json"/>, or null (logged) when it cannot be read.</summary>
+    public static SegmentFile? Parse(string json, string source)
+    {
+        try
+        {
+            var file = JsonSerializer.Deserialize<SegmentFile>(json, Options);
+            if (file == null) { Log.Error($"Segment file {source} is empty"); return null; }
+            file.Source = source;
+            if (string.IsNullOrEmpty(file.Name)) file.Name = Path.GetFileNameWithoutExtension(source);
+            return file;
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"Segment file {source} cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The collection entry for a file: its weight, kind and introduction count, and a template that builds
+    /// it. Item sets and strategies are made on the first build (all templates are registered by then) and
+    /// shared by every later one.
+    /// </summary>
+    public static LevelSegmentData ToData(SegmentFile file, VenueStyle style)
+    {
+        SegmentAssets? assets = null;
+        var template = new ObjectTemplate(file.Name!, root =>
+        {
+            assets ??= new SegmentAssets(file, root.Engine.Content);
+            SegmentBuilder.Build(root, file, style, assets);
+        });
+        return new LevelSegmentData
+        {
+            Name = file.Name!,
+            levelPath = PathOf(style.Id, file),
+            target = template,
+            _rarity = file.Rarity,
+            _introduceAfterXTries = file.IntroduceAfter,
+            _type = string.Equals(file.Type, "REWARD", StringComparison.OrdinalIgnoreCase) ? LevelSegmentData.Types.REWARD : LevelSegmentData.Types.STANDARD,
+        };
+    }
+
+    /// <summary>Where a segment's template is registered: "segments/" + venue + "/" + the file's own name.</summary>
+    public static string PathOf(string venueId, SegmentFile file) => "segments/" + venueId + "/" + Path.GetFileNameWithoutExtension(file.Source);
+
+    public static bool IsBoss(SegmentFile file) => string.Equals(file.Collection, "bosses", StringComparison.OrdinalIgnoreCase);
+
+    private static string SourceName(string resource, string venueId) => venueId + "/" + resource.Substring(ResourceRoot.Length + venueId.Length + 1);
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Pummox.Engine;
+using Pummox.Game.Content.Animals;
+
+namespace Pummox.Game.Content.Venues;
+
+/// <summary>
+/// Scenes that show one segment of a venue in its surroundings, for looking at the art: "venues" picks the
+/// venue from the run's seed (1 island, 2 swamp, 3 mountain, 4 ice, then round again with the next segment),
+/// "venue-&lt;id&gt;" shows that venue's segment number seed.
+/// </summary>
+public static class VenueScenes
+{
+    public const string Name = "venues";
+
+    public static void Register(GameEngine engine)
+    {
+        engine.Scenes.Register(Name, _ => BuildBySeed());
+        foreach (var id in VenueContent.Ids)
+        {
+            string venueId = id;
+            engine.Scenes.Register("venue-" + venueId, _ => Build(venueId, RunSettings.Current.Seed - 1));
+        }
+    }
+
+    private static void BuildBySeed()
+    {
+        int n = Math.Max(0, RunSettings.Current.Seed - 1);
+        Build(VenueContent.Ids[n % VenueContent.Ids.Length], n / VenueContent.Ids.Length);
+    }
+
+    /// <summary>Builds the venue's surroundings and its <paramref name="segmentIndex"/>-th segment (wrapping round), seen as in a game.</summary>
+    public static void Build(string venueId, int segmentIndex)
+    {
+        var engine = GameEngine.Current!;
+        if (!engine.Content.Exists(AnimalTemplates.Prefix + "deer")) AnimalTemplates.Register(engine.Content);
+        var venues = VenueContent.LoadVenues(engine.Content);
+        var venue = venues.Find(v => v.id == venueId) ?? venues[0];
+
+        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.Add(new Camera { OrthographicSize = 7f, ClearColor = VenuePalette.For(venue.id).SkyTop });
+
+        var world = new SceneObject("World");
+        venue.buildSurroundings?.Invoke(world);
+
+        var levels = venue._levels._levels;
+        if (levels.Count == 0) return;
+        var entry = levels[((segmentIndex % levels.Count) + levels.Count) % levels.Count];
+        Log.Info($"Showing {venue.id} segment '{entry.Name}' ({venue.GetCurrentName()})");
+        entry.target?.Instantiate(Vector2.Zero);
+    }
+}
