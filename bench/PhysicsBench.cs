@@ -11,6 +11,9 @@ namespace Pummox.Bench;
 /// through the engine (bodies, colliders and a component on each body reading its contact callbacks) against
 /// the same scene built on the raw solver. The raw scene is timed twice: with the solver's defaults, and with
 /// the sweep policy the engine uses (only fast bodies are swept), which is the like-for-like figure.
+/// A second scene puts bodies of several shapes on a concave island split into convex pieces and keeps throwing
+/// them up fast, so landings, sweeps and polygon-against-polygon contacts are all in play; it reports the time
+/// and the bytes allocated per step.
 /// </summary>
 public sealed class PhysicsBench : IBenchmark
 {
@@ -53,6 +56,73 @@ public sealed class PhysicsBench : IBenchmark
         Console.WriteLine($"raw solver, engine's sweep policy:                          median {rawMs:0.000} ms/step");
         Console.WriteLine($"engine adapter (components reading contacts):               median {engineMs:0.000} ms/step");
         Console.WriteLine($"adapter / raw (like for like): {engineMs / rawMs:0.00}x   (limit 1.30x)");
+
+        RunHoppersOnConcaveGround(dt);
+    }
+
+    private const int Hoppers = 40;
+
+    /// <summary>A valley with rims taller than a hop, a flat bottom and a notch: several convex pieces.</summary>
+    private static readonly Vector2[] Valley =
+    {
+        new(-12f, -2f), new(12f, -2f), new(12f, 30f), new(11f, 30f), new(11f, 3.5f), new(6f, 2f), new(3f, 0.5f), new(1f, 0.5f),
+        new(1f, 0f), new(-1f, 0f), new(-1f, 0.5f), new(-3f, 0.5f), new(-6f, 2f), new(-11f, 3.5f), new(-11f, 30f), new(-12f, 30f),
+    };
+
+    private static void RunHoppersOnConcaveGround(float dt)
+    {
+        using var host = new HeadlessHost(new FixedFrameClock(dt));
+        host.LoadScene("valley", _ =>
+        {
+            new SceneObject("valley").Add(new PolygonCollider2D { Points = Valley, Friction = 0.3f });
+            for (int i = 0; i < Hoppers; i++)
+            {
+                var o = new SceneObject($"hopper {i}");
+                o.Transform.Position = new Vector2(-8f + (i % 10) * 1.7f, 2f + (i / 10) * 1.5f);
+                o.Add(new Body2D { CanSleep = false });
+                switch (i % 3)
+                {
+                    case 0: o.Add(new BoxCollider2D { Size = new Vector2(0.8f, 0.8f) }); break;
+                    case 1: o.Add(new CircleCollider2D { Radius = 0.4f }); break;
+                    default: o.Add(new PolygonCollider2D { Points = Ellipse(16, new Vector2(0.575f, 0.39f)) }); break;
+                }
+                o.Add(new ContactReader());
+                o.Add(new Hopper { Every = 150 + 13 * i });
+            }
+        });
+        host.Step(SettleSteps);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        const int measured = 1000;
+        host.Step(measured);
+        double bytesPerStep = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / measured;
+        double ms = BenchTiming.MedianMs(() => host.Step());
+        int touching = host.Engine.GetService<PhysicsWorld2D>()!.TouchingPairCount;
+        Console.WriteLine($"concave ground, {Hoppers} bodies hopping and landing ({touching} touching pairs now): median {ms:0.000} ms/step, {bytesPerStep:0.0} bytes allocated per step");
+    }
+
+    private static Vector2[] Ellipse(int points, Vector2 radii)
+    {
+        var ring = new Vector2[points];
+        for (int i = 0; i < points; i++)
+        {
+            float a = i * MathF.PI * 2f / points;
+            ring[i] = new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y);
+        }
+        return ring;
+    }
+
+    /// <summary>Every so often throws its body straight up, fast enough to need sweeping on the way down.</summary>
+    private sealed class Hopper : Component
+    {
+        public int Every = 200;
+        private int _steps;
+
+        protected internal override void FixedUpdate()
+        {
+            if (++_steps % Every != 0) return;
+            var body = GetComponent<Body2D>()!;
+            body.Velocity = new Vector2((_steps / Every) % 2 == 0 ? 0.8f : -0.8f, 22f);
+        }
     }
 
     /// <summary>Where the pile's bodies start: alternate circles and crates in staggered columns.</summary>
