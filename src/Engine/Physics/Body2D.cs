@@ -38,6 +38,7 @@ public sealed class Body2D : Component
     private float _drawFromAngle, _drawToAngle;           // radians
     private bool _hasDrawPoses;
     private int _correctionFrame = -1;
+    private float _correctionAlpha;
     private PoseCorrection _correction;
 
     internal ABody? Solver;
@@ -255,12 +256,14 @@ public sealed class Body2D : Component
             // still over the last step (asleep, resting): drawn where it is
             if (_drawFromPosition == _drawToPosition && _drawFromAngle == _drawToAngle) return default;
             var time = Engine.Time;
-            if (_correctionFrame == time.FrameCount) return _correction;
             float alpha = time.FixedStepAlpha;
+            // asked for again in the same frame (by each renderer of the body): the same answer
+            if (_correctionFrame == time.FrameCount && _correctionAlpha == alpha) return _correction;
             var drawn = Vector2.Lerp(_drawFromPosition, _drawToPosition, alpha);
             float drawnDegrees = (_drawFromAngle + (_drawToAngle - _drawFromAngle) * alpha) * Mathf.Rad2Deg;
             _correction = new PoseCorrection(Transform.Position, Transform.Rotation, drawn, drawnDegrees);
             _correctionFrame = time.FrameCount;
+            _correctionAlpha = alpha;
             return _correction;
         }
     }

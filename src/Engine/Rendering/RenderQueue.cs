@@ -35,6 +35,7 @@ public sealed class RenderQueue
             var r = list.GetRenderer(i);
             if (camera != null && !camera.SeesLayer(r.SceneObject.Layer)) continue;
             int depth = CollectAbove(r, out var body);
+            if (!r.DrawnWithBody) body = null;
             if (camera != null)
             {
                 bool visible = r.TryGetWorldBounds(out var b)

@@ -23,6 +23,14 @@ public abstract class Renderer : Component
 
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// On (the default): under a body, this renderer is drawn where the body is drawn this frame (see
+    /// <see cref="Body2D.Interpolate"/>), carried rigidly with it. Turn it off for a part that per-frame code puts
+    /// at a world point, such as a foot planted on the ground, or that is already placed from the body's drawn
+    /// pose (<see cref="PoseCorrection.Of"/>): it is then drawn exactly where it is.
+    /// </summary>
+    public bool DrawnWithBody { get; set; } = true;
+
     /// <summary>The layer's place back to front (looked up again only when the table changes).</summary>
     public int SortingLayerIndex
     {

@@ -165,6 +165,32 @@ public class InterpolationTests
     }
 
     [Fact]
+    public void A_part_placed_at_a_world_point_can_stay_put_while_its_body_is_drawn_between_poses()
+    {
+        using var host = new HeadlessHost();
+        Rig rig = null!;
+        SpriteRenderer foot = null!;
+        host.LoadScene("foot", _ =>
+        {
+            rig = BuildRig(new Vector2(0f, 0f));
+            var footObject = new SceneObject("foot", rig.Body.Transform);
+            foot = footObject.Add(new SpriteRenderer { Shape = SpriteShape.Circle(0.2f, Color.White), DrawnWithBody = false });
+        });
+        rig.Body.Velocity = new Vector2(6f, 0f);
+        var queue = new RenderQueue();
+        int moved = 0;
+        for (int frame = 0; frame < 12; frame++)
+        {
+            host.Step();
+            foot.Transform.Position = new Vector2(1f, -1f);                     // planted, as a leg would each frame
+            var footDrawn = DrawnAt(host, queue, foot);
+            Assert.Equal(new Vector2(1f, -1f), footDrawn);
+            if (DrawnMatrix(queue, rig.Look).Translation != rig.Look.Transform.Position) moved++;
+        }
+        Assert.True(moved > 6, "the body itself was not drawn between its poses");
+    }
+
+    [Fact]
     public void Culling_goes_by_where_a_body_is_drawn()
     {
         using var host = new HeadlessHost();
