@@ -19,9 +19,16 @@ public class Leg : Component
 
     public float Length { get => _length; set => _length = value; }
 
+    private readonly List<Renderer> _footRenderers = new();
+
     protected override void OnCreate()
     {
-        if (_foot != null) _stepPos = _foot.Position;
+        if (_foot == null) return;
+        _stepPos = _foot.Position;
+        // a planted foot stands on the ground, not on the body: draw it where it is, not carried by the
+        // body's in-between pose
+        _foot.SceneObject.GetComponentsInChildren(_footRenderers, includeInactive: true);
+        foreach (var r in _footRenderers) r.DrawnWithBody = false;
     }
 
     protected override void Start()
