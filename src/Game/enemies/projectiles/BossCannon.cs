@@ -27,6 +27,8 @@ public class BossCannon : Pauseable
     public float _currAngle;
 
     private readonly Action<Bullet> _onBulletDestroyed;
+    private readonly List<Collider2D> _ownColliders = new(4);
+    private readonly List<Collider2D> _shotColliders = new(2);
 
     public BossCannon() { _onBulletDestroyed = b => _bullets.Remove(b); }
 
@@ -72,6 +74,7 @@ public class BossCannon : Pauseable
         var muzzle = _fakeBullet != null ? _fakeBullet.Position : Transform.Position;
         var shot = _bullet.Instantiate(Engine, muzzle, angle);
         shot.SetActive(true);
+        IgnoreCarrier(shot);
         var bullet = shot.GetComponent<Bullet>();
         var body = bullet?.body ?? shot.GetComponent<Body2D>();
         body?.AddForce(MathUtils.GetForceFromAngle(angle, _power), ForceMode2D.Impulse);
@@ -79,6 +82,18 @@ public class BossCannon : Pauseable
         if (bullet == null) return;
         bullet.WasDestroyed.AddListener(_onBulletDestroyed);
         _bullets.Add(bullet);
+    }
+
+    /// <summary>A shot leaves through the carrier's own body without knocking it.</summary>
+    private void IgnoreCarrier(SceneObject shot)
+    {
+        if (_creature == null || _creature.IsDestroyed) return;
+        _creature.SceneObject.GetComponents(_ownColliders);
+        shot.GetComponents(_shotColliders);
+        foreach (var a in _ownColliders)
+            foreach (var b in _shotColliders) Physics2D.IgnoreCollision(a, b);
+        _ownColliders.Clear();
+        _shotColliders.Clear();
     }
 
     /// <summary>The direction in degrees from the cannon to the nearest other living creature, lifted by <see cref="_offset"/>.</summary>
