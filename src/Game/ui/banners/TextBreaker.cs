@@ -18,7 +18,7 @@ public class TextBreaker : Breaker
     public float _animSpeed = 0.4f;
 
     private readonly List<Transform> _scratch = new();
-    private readonly List<float> _rest = new();
+    private readonly Dictionary<Transform, float> _rest = new();
     private Action? _done;
     private Routine? _pending;
 
@@ -45,7 +45,7 @@ public class TextBreaker : Breaker
         {
             var letter = _scratch[i];
             float delay = i * _delayTime / n;
-            float rest = _rest[i];
+            float rest = _rest[letter];
             Tweens.Kill(letter);
             letter.LocalScale = Vector2.Zero;
             letter.LocalRotation = rest + LetterTurn;
@@ -74,8 +74,12 @@ public class TextBreaker : Breaker
     {
         _scratch.Clear();
         if (_letters == null) return;
-        foreach (var child in _letters.Children) _scratch.Add(child);
-        // the authored turn of each letter is its resting pose, remembered on the first play
-        while (_rest.Count < _scratch.Count) _rest.Add(_scratch[_rest.Count].LocalRotation);
+        foreach (var child in _letters.Children)
+        {
+            if (child.SceneObject.IsDestroyed) continue;
+            _scratch.Add(child);
+            // the authored turn of each letter is its resting pose, remembered on its first play
+            _rest.TryAdd(child, child.LocalRotation);
+        }
     }
 }
