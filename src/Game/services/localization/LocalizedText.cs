@@ -1,0 +1,30 @@
+using Pummox.Engine;
+
+namespace Pummox.Game;
+
+/// <summary>Keeps a text showing its term in the current language, re-applied when the language changes.</summary>
+public sealed class LocalizedText : Component
+{
+    public string term = "";
+    public Text? text;
+
+    private readonly Action _apply;
+    private Event? _subscribed;
+
+    public LocalizedText() => _apply = Apply;
+
+    protected override void OnCreate()
+    {
+        text ??= GetComponent<Text>();
+        Apply();
+        _subscribed = Localization.LanguageChanged;
+        _subscribed.AddListener(_apply);
+    }
+
+    public void Apply()
+    {
+        if (text != null && !text.IsDestroyed && term.Length > 0) text.Value = Localization.Get(term);
+    }
+
+    protected override void OnDestroy() => _subscribed?.RemoveListener(_apply);
+}
