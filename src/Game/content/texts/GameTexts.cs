@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Pummox.Game.Content.Localization;
+namespace Pummox.Game.Content.Texts;
 
 /// <summary>Registers the game's text tables with the localisation service as soon as the game is loaded.</summary>
 public static class GameTexts

@@ -1,4 +1,4 @@
-namespace Pummox.Game.Content.Localization;
+namespace Pummox.Game.Content.Texts;
 
 /// <summary>Every text the player sees, in German.</summary>
 internal static class GermanTexts

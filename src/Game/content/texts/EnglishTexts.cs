@@ -1,4 +1,4 @@
-namespace Pummox.Game.Content.Localization;
+namespace Pummox.Game.Content.Texts;
 
 /// <summary>Every text the player sees, in English (the complete table every other language falls back to).</summary>
 internal static class EnglishTexts
