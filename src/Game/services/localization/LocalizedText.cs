@@ -21,6 +21,20 @@ public sealed class LocalizedText : Component
         _subscribed.AddListener(_apply);
     }
 
+    /// <summary>Keeps <paramref name="text"/> showing <paramref name="term"/>; returns the text.</summary>
+    public static Text Bind(Text text, string term)
+    {
+        text.SceneObject.Add(new LocalizedText { term = term, text = text });
+        return text;
+    }
+
+    /// <summary>Keeps the "label" text under a button showing <paramref name="term"/>.</summary>
+    public static void BindLabel(Component button, string term)
+    {
+        var label = button.Transform.Find("label")?.SceneObject.GetComponent<Text>();
+        if (label != null) Bind(label, term);
+    }
+
     public void Apply()
     {
         if (text != null && !text.IsDestroyed && term.Length > 0) text.Value = Localization.Get(term);

@@ -9,7 +9,7 @@ namespace Pummox.Game;
 /// </summary>
 public sealed class FocusScope : Component
 {
-    private static readonly List<FocusScope> Live = new();
+    internal static readonly List<FocusScope> Live = new();
     private static readonly Action ResetAction = Live.Clear;
     static FocusScope() => StaticState.Register(ResetAction);
 

@@ -163,8 +163,10 @@ public sealed class UIFocusNavigator : Component
     {
         FocusScope? top = null;
         int topOrder = int.MinValue;
-        foreach (var s in FocusScope.All)
+        var all = FocusScope.Live;
+        for (int i = 0; i < all.Count; i++)
         {
+            var s = all[i];
             if (s.IsDestroyed || !s.SceneObject.ActiveInHierarchy) continue;
             var overlay = s.GetComponent<Overlay>();
             if (overlay != null && !overlay.IsOpen()) continue;
