@@ -14,7 +14,7 @@ public class TemplatePoolTests
 
     private sealed class Puff : Component
     {
-        public int Builds, Starts, Despawns;
+        public int Starts, Despawns;
         public bool Lit;
         protected internal override void Start() { Starts++; Lit = true; }
         protected internal override void OnDespawn() { Despawns++; Lit = false; }
