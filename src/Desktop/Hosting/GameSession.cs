@@ -59,6 +59,8 @@ internal sealed class GameSession
             FrameLimit = options.Frames,
         });
         RenderList.For(engine).Seed = unchecked((uint)seed);
+        // no window, no sound card: sounds keep their timing but nothing spends time rendering them
+        if (options.Headless) engine.GetOrCreateService(static e => new AudioMixer(e)).Unheard = true;
         var prefs = PrefsSession.Open(options.PrefsPath);
         return new GameSession(options, engine, scene, seed, prefs);
     }
