@@ -102,6 +102,12 @@ internal sealed class GameSession
                 PrefsPath = Prefs.Path,
                 PrefsLoadedFrom = Prefs.LoadedFrom,
                 ErrorsLogged = Log.ErrorCount,
+                HitchCount = Metrics.HitchCount,
+                WorstFrameMs = Metrics.Frames > RunMetrics.SettleFrames ? Metrics.WorstFrameMs : null,
+                SettledBytesPerFrame = Metrics.SettledBytesPerFrame,
+                FramesAllocating = Metrics.FramesAllocating,
+                MaxFrameBytes = Metrics.MaxFrameBytes,
+                FirstFrameMs = Metrics.FirstFrameMs,
             };
             foreach (var (k, v) in game) report.Game[k] = v;
             try { ReportWriter.Write(_options.ReportPath, report); }

@@ -54,11 +54,10 @@ internal static class WindowedLoop
             fonts = FontSet.Load();
             engine.SetService<ITextMeasurer>(new FontTextMeasurer(fonts));
             session.LoadFirstScene();
-            renderer = new WorldRenderer(BakeDensity(), fonts);
-            var list = RenderList.For(engine);
-            renderer.Prebake(list);
+            renderer = new WorldRenderer(fonts);
+            renderer.Prebake(RenderList.For(engine), Raylib.GetScreenHeight());
             var prebake = renderer;
-            engine.Scenes.SceneLoaded.AddListener((_, _) => prebake.Prebake(RenderList.For(engine)));
+            engine.Scenes.SceneLoaded.AddListener((_, _) => prebake.Prebake(RenderList.For(engine), Raylib.GetScreenHeight()));
             audio = RaylibAudioOutput.Open(MixerSampleSource.For(engine));
 
             bool syncGpu = options.ReportPath != null; // measured draw times include the GPU's work
@@ -72,7 +71,7 @@ internal static class WindowedLoop
 
                 long t0 = Stopwatch.GetTimestamp();
                 engine.Tick(clock.NextFrameSeconds());
-                metrics.Update.Add(RunMetrics.MillisecondsSince(t0));
+                metrics.AddUpdate(RunMetrics.MillisecondsSince(t0));
                 audio.Pump();
 
                 long t1 = Stopwatch.GetTimestamp();
@@ -82,7 +81,7 @@ internal static class WindowedLoop
                 if (last && options.ScreenshotPath != null) ScreenCapture.SavePng(options.ScreenshotPath);
                 Rlgl.DrawRenderBatchActive();
                 if (syncGpu) GpuSync.Finish();
-                metrics.Draw.Add(RunMetrics.MillisecondsSince(t1));
+                metrics.AddDraw(RunMetrics.MillisecondsSince(t1));
                 Raylib.EndDrawing();
                 metrics.EndFrame();
             }
@@ -96,13 +95,5 @@ internal static class WindowedLoop
             Raylib.CloseWindow();
         }
         return exit;
-    }
-
-    /// <summary>Texels per world unit for baked art: the main camera's screen density, with room to zoom in.</summary>
-    private static float BakeDensity()
-    {
-        var cam = Camera.Main;
-        float size = cam?.OrthographicSize ?? 5f;
-        return Raylib.GetScreenHeight() / (2f * size) * 1.5f;
     }
 }
