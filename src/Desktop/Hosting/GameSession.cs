@@ -63,7 +63,7 @@ internal sealed class GameSession
         return new GameSession(options, engine, scene, seed, prefs);
     }
 
-    public void LoadFirstScene() => Engine.Scenes.LoadNow(SceneName);
+    public void LoadFirstScene() { var t = System.Diagnostics.Stopwatch.StartNew(); Engine.Scenes.LoadNow(SceneName); Console.Error.WriteLine($"SCENE {t.Elapsed.TotalMilliseconds}"); }
 
     /// <summary>True while the run should go on after <paramref name="framesDone"/> frames.</summary>
     public bool ShouldContinue(int framesDone) => !StopRequested && (FrameLimit is not int n || framesDone < n);
