@@ -63,7 +63,16 @@ internal sealed class GameSession
         return new GameSession(options, engine, scene, seed, prefs);
     }
 
-    public void LoadFirstScene() { var t = System.Diagnostics.Stopwatch.StartNew(); Engine.Scenes.LoadNow(SceneName); Console.Error.WriteLine($"SCENE {t.Elapsed.TotalMilliseconds}"); }
+    /// <summary>How long the first scene took to load, once it has.</summary>
+    public double FirstSceneLoadMs { get; private set; }
+
+    public void LoadFirstScene()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Engine.Scenes.LoadNow(SceneName);
+        FirstSceneLoadMs = RunMetrics.MillisecondsSince(start);
+        Log.Info($"Scene '{SceneName}' loaded in {FirstSceneLoadMs:0} ms");
+    }
 
     /// <summary>True while the run should go on after <paramref name="framesDone"/> frames.</summary>
     public bool ShouldContinue(int framesDone) => !StopRequested && (FrameLimit is not int n || framesDone < n);
