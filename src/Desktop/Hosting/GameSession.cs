@@ -65,7 +65,16 @@ internal sealed class GameSession
         return new GameSession(options, engine, scene, seed, prefs);
     }
 
-    public void LoadFirstScene() => Engine.Scenes.LoadNow(SceneName);
+    /// <summary>How long the first scene took to load, once it has.</summary>
+    public double FirstSceneLoadMs { get; private set; }
+
+    public void LoadFirstScene()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Engine.Scenes.LoadNow(SceneName);
+        FirstSceneLoadMs = RunMetrics.MillisecondsSince(start);
+        Log.Info($"Scene '{SceneName}' loaded in {FirstSceneLoadMs:0} ms");
+    }
 
     /// <summary>True while the run should go on after <paramref name="framesDone"/> frames.</summary>
     public bool ShouldContinue(int framesDone) => !StopRequested && (FrameLimit is not int n || framesDone < n);
@@ -104,6 +113,12 @@ internal sealed class GameSession
                 PrefsPath = Prefs.Path,
                 PrefsLoadedFrom = Prefs.LoadedFrom,
                 ErrorsLogged = Log.ErrorCount,
+                HitchCount = Metrics.HitchCount,
+                WorstFrameMs = Metrics.Frames > RunMetrics.SettleFrames ? Metrics.WorstFrameMs : null,
+                SettledBytesPerFrame = Metrics.SettledBytesPerFrame,
+                FramesAllocating = Metrics.FramesAllocating,
+                MaxFrameBytes = Metrics.MaxFrameBytes,
+                FirstFrameMs = Metrics.FirstFrameMs,
             };
             foreach (var (k, v) in game) report.Game[k] = v;
             try { ReportWriter.Write(_options.ReportPath, report); }
