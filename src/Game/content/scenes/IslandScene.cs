@@ -62,6 +62,7 @@ public static class IslandScene
         });
         surroundings.Add(new VenueSurroundings { rules = rules });
         rules.SceneObject.Add(new IslandRunTracker { rules = rules });
+        rules.SceneObject.Add(new ReachWatch { levelRandomizer = randomizer, launches = FighterContent.GetLaunches(engine) });
 
         var coins = IslandContent.Get<Currency>(engine, IslandContent.CoinsPath);
         IslandScreens.Build(IslandUiBindings.For(rules, coins));
@@ -69,7 +70,11 @@ public static class IslandScene
 
         engine.SetService<IReportSource>(new IslandReport(() => rules.IsDestroyed ? null : rules, coins,
             FighterContent.GetXPSystem(engine), FighterContent.GetLaunches(engine), rules._progressData));
-        if (AutoplayBot.AttachIfRequested(controller) != null) rules.SceneObject.Add(new AutoplayRestart { rules = rules });
+        if (AutoplayBot.AttachIfRequested(controller) != null)
+        {
+            rules.SceneObject.Add(new AutoplayRestart { rules = rules });
+            rules.SceneObject.Add(new BotRecovery { rules = rules });
+        }
     }
 
     private static void BuildCamera()
