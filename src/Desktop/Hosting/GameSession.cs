@@ -57,6 +57,7 @@ internal sealed class GameSession
             Headless = options.Headless,
             SceneName = scene,
             FrameLimit = options.Frames,
+            Players = options.Players,
         });
         RenderList.For(engine).Seed = unchecked((uint)seed);
         var prefs = PrefsSession.Open(options.PrefsPath);
@@ -66,7 +67,8 @@ internal sealed class GameSession
     public void LoadFirstScene() => Engine.Scenes.LoadNow(SceneName);
 
     /// <summary>True while the run should go on after <paramref name="framesDone"/> frames.</summary>
-    public bool ShouldContinue(int framesDone) => !StopRequested && (FrameLimit is not int n || framesDone < n);
+    public bool ShouldContinue(int framesDone) =>
+        !StopRequested && Engine.GetService<RunSettings>()?.QuitRequested != true && (FrameLimit is not int n || framesDone < n);
 
     /// <summary>Asks the game for its figures, shuts the engine down, saves the prefs and writes the report.</summary>
     public int Finish()
