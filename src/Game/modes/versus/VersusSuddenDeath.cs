@@ -34,6 +34,9 @@ public class VersusSuddenDeath : Pauseable
 
     public bool IsClosing => _running && _elapsed > _after;
 
+    /// <summary>Rounds in which the ring started closing.</summary>
+    public int Closings { get; private set; }
+
     protected override void Start()
     {
         base.Start();
@@ -109,6 +112,7 @@ public class VersusSuddenDeath : Pauseable
 
     private void Announce()
     {
+        Closings++;
         Log.Info("Versus: sudden death, the ring closes in");
         if (_text == null) return;
         _text.Value = "Sudden death!";

@@ -39,6 +39,7 @@ public class CharacterSelector : Component
     private bool _done;
     private bool _countingDown;
     private float _countdownLeft;
+    private int _shownSeconds = -1;
 
     public CharacterSelector()
     {
@@ -164,6 +165,7 @@ public class CharacterSelector : Component
         if (_progressImage != null) Tweens.Kill(_progressImage);
         _countingDown = true;
         _countdownLeft = taken >= _items.Count ? _countdownTimeFull : _countdownTime;
+        _shownSeconds = -1;
         ShowProgress(0f);
     }
 
@@ -181,9 +183,19 @@ public class CharacterSelector : Component
     private void ShowProgress(float fill)
     {
         if (_progressImage != null) _progressImage.FillAmount = fill;
-        if (_progressText != null && _countingDown)
-            _progressText.Value = "Starting in " + (int)MathF.Ceiling(MathF.Max(0.01f, _countdownLeft));
-        else if (_progressText != null && _activeItems.Count == 0) _progressText.Value = "Take a seat!";
+        if (_progressText == null) return;
+        if (_countingDown)
+        {
+            int seconds = (int)MathF.Ceiling(MathF.Max(0.01f, _countdownLeft));
+            if (seconds == _shownSeconds) return; // the text changes once a second, not every frame
+            _shownSeconds = seconds;
+            _progressText.Value = "Starting in " + seconds;
+        }
+        else
+        {
+            _shownSeconds = -1;
+            if (_activeItems.Count == 0) _progressText.Value = "Take a seat!";
+        }
     }
 
     private IEnumerator<Wait> Highlight()
