@@ -75,6 +75,7 @@ internal sealed class GameSession
             Headless = options.Headless,
             SceneName = scene,
             FrameLimit = options.Frames,
+            Players = options.Players,
         });
         RenderList.For(engine).Seed = unchecked((uint)seed);
         // no window, no sound card: sounds keep their timing but nothing spends time rendering them
@@ -94,7 +95,8 @@ internal sealed class GameSession
     }
 
     /// <summary>True while the run should go on after <paramref name="framesDone"/> frames.</summary>
-    public bool ShouldContinue(int framesDone) => !StopRequested && (FrameLimit is not int n || framesDone < n);
+    public bool ShouldContinue(int framesDone) =>
+        !StopRequested && Engine.GetService<RunSettings>()?.QuitRequested != true && (FrameLimit is not int n || framesDone < n);
 
     /// <summary>
     /// Asks the game for its figures, shuts the engine down, saves the prefs and writes the report. The exit code
