@@ -66,6 +66,7 @@ public static class IslandScene
 
         var coins = IslandContent.Get<Currency>(engine, IslandContent.CoinsPath);
         IslandScreens.Build(IslandUiBindings.For(rules, coins));
+        BossBanners.Build(rules, rules._progressData);
         PlayMusic(engine);
 
         engine.SetService<IReportSource>(new IslandReport(() => rules.IsDestroyed ? null : rules, coins,
