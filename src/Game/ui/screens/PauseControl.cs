@@ -51,7 +51,10 @@ public class PauseControl : Component
 
     protected override void Update()
     {
-        if (WasPressed()) Toggle();
+        if (!WasPressed()) return;
+        bool before = IsPlayerPaused;
+        Toggle();
+        if (IsPlayerPaused != before) Engine.Input.UsePress(keys, gamepadButton);
     }
 
     protected override void LateUpdate()
