@@ -141,6 +141,7 @@ internal static class WindowedLoop
             exit = session.Finish();
             renderer?.Dispose();
             fonts?.Dispose();
+            RaylibInput.Close();
             Raylib.CloseWindow();
         }
         return exit;
