@@ -53,7 +53,10 @@ public class PauseControl : Component
     {
         // with a pop-up open, Escape closes the pop-up (focus navigation) rather than pausing under it
         if (OverlayManager.HasInstance() && OverlayManager.script!.GetNumberOfVisibleOverlays() > 0) return;
-        if (WasPressed()) Toggle();
+        if (!WasPressed()) return;
+        bool before = IsPlayerPaused;
+        Toggle();
+        if (IsPlayerPaused != before) Engine.Input.UsePress(keys, gamepadButton);
     }
 
     protected override void LateUpdate()
