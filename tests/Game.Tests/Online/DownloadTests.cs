@@ -107,5 +107,7 @@ public class DownloadTests
         Assert.NotNull(picture);
         Assert.Equal((3, 2), (picture!.Width, picture.Height));
         Assert.Equal(TinyPng.ColorAt(0, 0), picture.GetPixel(0, 1)); // the file's top row is the picture's upper row
+        Assert.True(PictureLibrary.For(host.Engine).TryGet(TextureLoader.PictureName(server.Address + "avatar.png"), out var shown));
+        Assert.Same(picture, shown);
     }
 }
