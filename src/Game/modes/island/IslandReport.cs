@@ -33,5 +33,10 @@ public sealed class IslandReport : IReportSource
         figures["bosses_beaten"] = IslandRunStats.BossesBeaten;
         figures["coins"] = _coins?.Amount;
         figures["xp"] = _xp?.XP;
+        figures["parts_eaten"] = WaterRunStats.PartsEaten;
+        figures["loot_dropped"] = WaterRunStats.LootDropped;
+        figures["coins_collected"] = WaterRunStats.CoinsCollected;
+        figures["powerups_taken"] = WaterRunStats.PowerupsTaken;
+        figures["replays_shown"] = WaterRunStats.ReplaysShown;
     }
 }
