@@ -118,7 +118,8 @@ public sealed class AutoplayBot : Pauseable
             if (_planner.HasLandUnder(fighter.thisRigidbody.Position) || _sinceLaunch < minGap) { _untilLaunch = MathF.Max(_untilLaunch, 0f); return; }
             _urgent = _rescue = true;
         }
-        _aim = ChooseAim(fighter) + (_urgent ? 0f : _noise);
+        // a spinning arrow is waited for: the aim holds from the first frame of the wait
+        if (controls.AimsFromDevice || _waited == 0f) _aim = ChooseAim(fighter) + (_urgent ? 0f : _noise);
 
         if (controls.AimsFromDevice)
         {
