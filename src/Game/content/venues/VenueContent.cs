@@ -52,8 +52,10 @@ public static class VenueContent
         var style = VenuePalette.For(id);
         var levels = new LevelCollection { Name = id + "_levels" };
         var bosses = new LevelCollection { Name = id + "_bosses" };
-        foreach (var file in SegmentLoader.LoadFiles(id))
+        var files = SegmentLoader.LoadFiles(id);
+        foreach (var file in files)
             (SegmentLoader.IsBoss(file) ? bosses : levels)._levels.Add(SegmentLoader.ToData(file, style));
+        SegmentPreparer.PrepareAhead(files, style);
         if (levels._levels.Count == 0) Log.Error($"Venue '{id}' has no segments");
         return new Venue
         {
