@@ -74,10 +74,29 @@ internal sealed class WorldRenderer : IDisposable
                 Log.Warning($"Camera '{cam.Name}' draws into a texture; its post-processing is skipped");
         }
 
-        _post.EnsureSize(width, height);
         Camera? lastScreenCamera = null;
+        bool passes = false;
         for (int i = 0; i < list.CameraCount; i++)
-            if (list.GetCamera(i).TargetTexture == null) lastScreenCamera = list.GetCamera(i);
+        {
+            var cam = list.GetCamera(i);
+            if (cam.TargetTexture != null) continue;
+            lastScreenCamera = cam;
+            passes |= _post.HasPasses(cam);
+        }
+        if (!passes)
+        {
+            // nothing to post-process: the cameras draw straight onto the screen, no full-screen copy
+            Raylib.ClearBackground(RColor.Black);
+            for (int i = 0; i < list.CameraCount; i++)
+            {
+                var cam = list.GetCamera(i);
+                if (cam.TargetTexture == null) DrawCamera(cam, list, new Vector2(width, height), firstOnTarget: false);
+            }
+            DrawCanvases(engine, width, height);
+            return;
+        }
+
+        _post.EnsureSize(width, height);
         bool first = true;
         for (int i = 0; i < list.CameraCount; i++)
         {
@@ -93,6 +112,11 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.ClearBackground(RColor.Black);
         if (lastScreenCamera != null) _post.ApplyAndPresent(lastScreenCamera, time);
 
+        DrawCanvases(engine, width, height);
+    }
+
+    private void DrawCanvases(GameEngine engine, int width, int height)
+    {
         BlendModes.BeginOver();
         _canvases.Draw(engine, width, height);
         BlendModes.End();
