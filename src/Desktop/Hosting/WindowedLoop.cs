@@ -66,6 +66,10 @@ internal static class WindowedLoop
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(320, 180);
         RlglFast.Bind();
+        int maxTexture = WindowSizeLimit.MaxTextureSize();
+        var (maxW, maxH) = DisplayLimit(maxTexture);
+        Raylib.SetWindowMaxSize(maxW, maxH);
+        using var signals = new StopSignals(session);
 
         var engine = session.Engine;
         var metrics = session.Metrics;
@@ -73,6 +77,12 @@ internal static class WindowedLoop
         FontSet? fonts = null;
         IAudioOutput audio = new SilentAudioOutput();
         int exit;
+        // the X library ends the process when the display goes; the run's own ending comes first
+        LostDisplayGuard.Install(() =>
+        {
+            audio.Dispose();
+            return session.Finish();
+        });
         try
         {
             RaylibInput.Feed(engine.Input);
@@ -99,6 +109,15 @@ internal static class WindowedLoop
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 RaylibInput.Feed(engine.Input);
+                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+                if (Raylib.IsWindowResized())
+                {
+                    // a window pulled past the display or the GPU is put back, and drawn at the size it may have
+                    (width, height) = WindowSizeLimit.Clamp(width, height, Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()),
+                        Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()), maxTexture);
+                    if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(width, height);
+                }
+                else (width, height) = WindowSizeLimit.Clamp(width, height, width, height, maxTexture);
 
                 long t0 = Stopwatch.GetTimestamp();
                 engine.Tick(clock.NextFrameSeconds());
@@ -107,9 +126,9 @@ internal static class WindowedLoop
 
                 long t1 = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
-                renderer.DrawFrame(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                renderer.DrawFrame(engine, width, height);
                 bool last = !session.ShouldContinue(metrics.Frames + 1);
-                if (last && options.ScreenshotPath != null) ScreenCapture.SavePng(options.ScreenshotPath);
+                if (last && options.ScreenshotPath != null && !ScreenCapture.SavePng(options.ScreenshotPath)) session.ScreenshotFailed = true;
                 Rlgl.DrawRenderBatchActive();
                 if (syncGpu) GpuSync.Finish();
                 metrics.AddDraw(RunMetrics.MillisecondsSince(t1));
@@ -120,12 +139,21 @@ internal static class WindowedLoop
         }
         finally
         {
+            LostDisplayGuard.Remove();
             audio.Dispose(); // the sound card stops asking the mixer before the engine goes away
             exit = session.Finish();
             renderer?.Dispose();
             fonts?.Dispose();
+            RaylibInput.Close();
             Raylib.CloseWindow();
         }
         return exit;
+    }
+
+    /// <summary>The largest window for the display the window opened on, within the GPU's texture limit.</summary>
+    private static (int width, int height) DisplayLimit(int maxTexture)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        return WindowSizeLimit.Clamp(int.MaxValue, int.MaxValue, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), maxTexture);
     }
 }

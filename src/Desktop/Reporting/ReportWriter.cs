@@ -67,6 +67,23 @@ internal static class ReportWriter
         else w.WriteNull(name);
     }
 
+    /// <summary>One element of a list figure (numbers, texts, flags; anything else as its text).</summary>
+    private static void WriteItem(Utf8JsonWriter w, object? value)
+    {
+        switch (value)
+        {
+            case null: w.WriteNullValue(); break;
+            case string s: w.WriteStringValue(s); break;
+            case bool b: w.WriteBooleanValue(b); break;
+            case int i: w.WriteNumberValue(i); break;
+            case long l: w.WriteNumberValue(l); break;
+            case float f when float.IsFinite(f): w.WriteNumberValue(f); break;
+            case double d when double.IsFinite(d): w.WriteNumberValue(d); break;
+            case float or double: w.WriteNullValue(); break;
+            default: w.WriteStringValue(value.ToString()); break;
+        }
+    }
+
     private static void WriteValue(Utf8JsonWriter w, string key, object? value)
     {
         switch (value)
@@ -80,6 +97,11 @@ internal static class ReportWriter
             case double d when double.IsFinite(d): w.WriteNumber(key, d); break;
             case decimal m: w.WriteNumber(key, m); break;
             case float or double: w.WriteNull(key); break;
+            case System.Collections.IEnumerable list:
+                w.WriteStartArray(key);
+                foreach (var item in list) WriteItem(w, item);
+                w.WriteEndArray();
+                break;
             default: w.WriteString(key, value.ToString()); break;
         }
     }

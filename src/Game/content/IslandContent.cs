@@ -22,9 +22,11 @@ public static class IslandContent
         var content = engine.Content;
         if (content.Exists(RegisteredMarker)) return;
         AnimalTemplates.Register(content);
+        Bosses.BossTemplates.Register(content);
         FighterContent.Register(content);
         ControlsContent.Register(content);
         VenueContent.Register(content);
+        UI.UiContent.Register(content);
         content.Register(CoinsPath, () => new Currency("coins") { Name = CoinsPath });
         content.Register(ProgressPath, () => new VenueProgressData { id = "island", Name = ProgressPath });
         content.Register(GameDataPath, () => new GameData { id = "island", Name = GameDataPath });
