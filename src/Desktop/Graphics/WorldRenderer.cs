@@ -43,14 +43,21 @@ internal sealed class WorldRenderer : IDisposable
 
     /// <summary>
     /// Bakes every world shape the loaded scenes show, at the main camera's density on a screen of
-    /// <paramref name="screenHeight"/> pixels, so the first frames do not stall on it. A full atlas is emptied first.
+    /// <paramref name="screenHeight"/> pixels, and the interface's images, so the first frames do not stall on it.
+    /// A full atlas is emptied first.
     /// </summary>
-    public void Prebake(RenderList list, int screenHeight)
+    public void Prebake(GameEngine engine, int screenHeight)
     {
         if (_atlas.IsFull) _atlas.Reset();
         var cam = Camera.Main;
         float size = cam != null && cam.OrthographicSize > 0f ? cam.OrthographicSize : 5f;
-        _atlas.Prebake(list, screenHeight / (2f * size));
+        _atlas.Prebaking = true;
+        try
+        {
+            _atlas.Prebake(RenderList.For(engine), screenHeight / (2f * size));
+            _canvases.Prebake(engine);
+        }
+        finally { _atlas.Prebaking = false; }
     }
 
     public void DrawFrame(GameEngine engine, int width, int height)

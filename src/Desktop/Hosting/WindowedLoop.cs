@@ -96,9 +96,9 @@ internal static class WindowedLoop
             }
             else fonts = loaded.Upload();
             renderer = new WorldRenderer(fonts);
-            renderer.Prebake(RenderList.For(engine), Raylib.GetScreenHeight());
+            renderer.Prebake(engine, Raylib.GetScreenHeight());
             var prebake = renderer;
-            engine.Scenes.SceneLoaded.AddListener((_, _) => prebake.Prebake(RenderList.For(engine), Raylib.GetScreenHeight()));
+            engine.Scenes.SceneLoaded.AddListener((_, _) => prebake.Prebake(engine, Raylib.GetScreenHeight()));
             audio = RaylibAudioOutput.Open(MixerSampleSource.For(engine));
 
             bool syncGpu = options.ReportPath != null; // measured draw times include the GPU's work
