@@ -5,20 +5,21 @@ using UIState = Pummox.Game.StateController.UIState;
 namespace Pummox.Game.Content.UI;
 
 /// <summary>
-/// The pause: the game dims (the in-game overlay stays visible behind), and a card says "Paused" with a Resume
-/// and a Restart button. Shown in the <see cref="UIState.PAUSE"/> state.
+/// The pause: the game dims (the in-game overlay stays visible behind), and a card says "Paused" with a Resume,
+/// a Restart segment (for a fighter stuck where it can reach nothing) and a Restart button. Shown in the
+/// <see cref="UIState.PAUSE"/> state.
 /// </summary>
 public static class PauseScreen
 {
     public const int SortOrder = 20;
 
-    public static SceneObject Build(PauseControl pause, IGameRestarter? restarter)
+    public static SceneObject Build(PauseControl pause, IGameRestarter? restarter, SegmentRestartControl? segment = null)
     {
         var root = UiKit.Canvas("Pause", SortOrder, out var group);
         var content = UiKit.Stretch("content", root.Transform);
         UiKit.Image(UiKit.Stretch("dim", content.Transform), null, UiStyle.Dim, raycast: true);
 
-        var card = UiKit.Element("card", content.Transform, UiKit.Center, new Vector2(0f, -6f), new Vector2(520f, 420f));
+        var card = UiKit.Element("card", content.Transform, UiKit.Center, new Vector2(0f, -6f), new Vector2(520f, 500f));
         UiKit.Image(card, UiStyle.Card, UiStyle.Cream);
         var ribbon = UiKit.Element("ribbon", card.Transform, UiKit.Top, new Vector2(0f, -2f), new Vector2(360f, 96f), UiKit.Center);
         UiKit.Panel(ribbon, UiStyle.Ribbon, UiStyle.Sky);
@@ -30,14 +31,19 @@ public static class PauseScreen
         UiKit.Label("subtitle", card.Transform, "Catch your breath!", 30f, UiStyle.Ink.WithAlpha(0.7f), UiKit.Top, new Vector2(0f, -92f), new Vector2(460f, 44f), outlined: false);
 
         var restart = restarter;
-        UiKit.Button("resume", card.Transform, "Resume", UiStyle.Leaf, UiKit.Center, new Vector2(0f, -6f), new Vector2(340f, 96f), pause.Resume, 44f);
-        UiKit.Button("restart", card.Transform, "Restart", UiStyle.Orange, UiKit.Center, new Vector2(0f, -122f), new Vector2(300f, 80f), () =>
+        UiKit.Button("resume", card.Transform, "Resume", UiStyle.Leaf, UiKit.Center, new Vector2(0f, 14f), new Vector2(340f, 96f), pause.Resume, 44f);
+        UiKit.Button("restart segment", card.Transform, "Restart segment", UiStyle.Sky, UiKit.Center, new Vector2(0f, -96f), new Vector2(340f, 76f), () =>
+        {
+            if (segment == null) Log.Error("The pause screen has no segment to restart");
+            else segment.RestartSegment();
+        }, 32f);
+        UiKit.Button("restart", card.Transform, "Restart", UiStyle.Orange, UiKit.Center, new Vector2(0f, -190f), new Vector2(300f, 72f), () =>
         {
             if (restart == null) Log.Error("The pause screen has nothing to restart");
             else restart.Restart();
         }, 36f);
 
-        UiKit.Label("hint", content.Transform, "Esc or P to resume", 26f, Color.White.WithAlpha(0.9f), UiKit.Bottom, new Vector2(0f, 44f), new Vector2(500f, 40f));
+        UiKit.Label("hint", content.Transform, "Esc or P to resume, S to restart the segment", 26f, Color.White.WithAlpha(0.9f), UiKit.Bottom, new Vector2(0f, 44f), new Vector2(760f, 40f));
 
         root.Add(new UIStatePanel
         {

@@ -18,13 +18,36 @@ public static class VenueContent
 
     public static string PathOf(string id) => PathPrefix + id;
 
+    /// <summary>A folder to read segment files from (&lt;folder&gt;/&lt;venue&gt;/*.json) instead of the built-in ones; tools and tests set it.</summary>
+    public static string? ContentFolder
+    {
+        get => _contentFolder;
+        set { _contentFolder = value; Files.Clear(); }
+    }
+
+    private static string? _contentFolder;
+    // each file is read (and any fault in it reported) once per run, however often the venues are built
+    private static readonly Dictionary<string, List<SegmentFile>> Files = new(StringComparer.Ordinal);
+
+    static VenueContent() => StaticState.Register(() => ContentFolder = null);
+
+    private static List<SegmentFile> FilesOf(string venueId)
+    {
+        lock (Files)
+        {
+            if (!Files.TryGetValue(venueId, out var files))
+                Files[venueId] = files = _contentFolder != null ? SegmentLoader.LoadFolder(_contentFolder, venueId) : SegmentLoader.LoadFiles(venueId);
+            return files;
+        }
+    }
+
     public static void Register(ContentRegistry registry)
     {
         foreach (var id in Ids)
         {
             string venueId = id;
-            registry.Register(PathOf(venueId), () => Make(venueId));
-            foreach (var file in SegmentLoader.LoadFiles(venueId))
+            registry.Register(PathOf(venueId), () => Make(venueId, registry.Exists));
+            foreach (var file in FilesOf(venueId))
             {
                 string path = SegmentLoader.PathOf(venueId, file);
                 string name = file.Name!;
@@ -42,19 +65,30 @@ public static class VenueContent
         foreach (var id in Ids)
         {
             var v = registry.Load<Venue>(PathOf(id));
-            if (v != null) venues.Add(v);
+            // a venue none of whose segments can be played stays out of the rotation; the others play on
+            if (v != null && v._levels._levels.Count > 0) venues.Add(v);
         }
+        if (venues.Count == 0) Log.Error("No venue has a playable segment; there is nothing to play");
         return venues;
     }
 
-    public static Venue Make(string id)
+    public static Venue Make(string id) => Make(id, null);
+
+    /// <summary>The venue with its fit segment files; <paramref name="templateExists"/> checks the templates they name (unchecked when null).</summary>
+    public static Venue Make(string id, Func<string, bool>? templateExists)
     {
         var style = VenuePalette.For(id);
         var levels = new LevelCollection { Name = id + "_levels" };
         var bosses = new LevelCollection { Name = id + "_bosses" };
-        foreach (var file in SegmentLoader.LoadFiles(id))
+        foreach (var file in SegmentCheck.Playable(FilesOf(id), templateExists ?? (_ => true)))
             (SegmentLoader.IsBoss(file) ? bosses : levels)._levels.Add(SegmentLoader.ToData(file, style));
-        if (levels._levels.Count == 0) Log.Error($"Venue '{id}' has no segments");
+        if (levels._levels.Count == 0) Log.Error($"Venue '{id}' has no playable segment; it is left out of the rotation");
+        else if (bosses._levels.Count == 0)
+        {
+            // without a boss the venue's run would wait for one for ever: its own segments stand in
+            Log.Error($"Venue '{id}' has no playable boss segment; one of its segments stands in");
+            bosses = levels;
+        }
         return new Venue
         {
             Name = "venue_" + id,
