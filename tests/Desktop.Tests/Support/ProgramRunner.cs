@@ -13,6 +13,9 @@ public static class ProgramRunner
 
     public static string Program => ProgramPath.Value;
 
+    /// <summary>The dotnet host that runs the program.</summary>
+    public static string DotnetHostPath => DotnetHost();
+
     /// <summary>xvfb-run on the PATH: windowed runs need it (they are skipped without it).</summary>
     public static bool HasXvfb => FindOnPath("xvfb-run") != null;
 
