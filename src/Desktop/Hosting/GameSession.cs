@@ -75,15 +75,28 @@ internal sealed class GameSession
             Headless = options.Headless,
             SceneName = scene,
             FrameLimit = options.Frames,
+            Players = options.Players,
         });
         RenderList.For(engine).Seed = unchecked((uint)seed);
+        // no window, no sound card: sounds keep their timing but nothing spends time rendering them
+        if (options.Headless) engine.GetOrCreateService(static e => new AudioMixer(e)).Unheard = true;
         return new GameSession(options, engine, scene, seed, prefs) { _logFile = logFile };
     }
 
-    public void LoadFirstScene() => Engine.Scenes.LoadNow(SceneName);
+    /// <summary>How long the first scene took to load, once it has.</summary>
+    public double FirstSceneLoadMs { get; private set; }
+
+    public void LoadFirstScene()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Engine.Scenes.LoadNow(SceneName);
+        FirstSceneLoadMs = RunMetrics.MillisecondsSince(start);
+        Log.Info($"Scene '{SceneName}' loaded in {FirstSceneLoadMs:0} ms");
+    }
 
     /// <summary>True while the run should go on after <paramref name="framesDone"/> frames.</summary>
-    public bool ShouldContinue(int framesDone) => !StopRequested && (FrameLimit is not int n || framesDone < n);
+    public bool ShouldContinue(int framesDone) =>
+        !StopRequested && Engine.GetService<RunSettings>()?.QuitRequested != true && (FrameLimit is not int n || framesDone < n);
 
     /// <summary>
     /// Asks the game for its figures, shuts the engine down, saves the prefs and writes the report. The exit code
@@ -124,6 +137,12 @@ internal sealed class GameSession
                 PrefsPath = Prefs.Path,
                 PrefsLoadedFrom = Prefs.LoadedFrom,
                 ErrorsLogged = Log.ErrorCount,
+                HitchCount = Metrics.HitchCount,
+                WorstFrameMs = Metrics.Frames > RunMetrics.SettleFrames ? Metrics.WorstFrameMs : null,
+                SettledBytesPerFrame = Metrics.SettledBytesPerFrame,
+                FramesAllocating = Metrics.FramesAllocating,
+                MaxFrameBytes = Metrics.MaxFrameBytes,
+                FirstFrameMs = Metrics.FirstFrameMs,
             };
             foreach (var (k, v) in game) report.Game[k] = v;
             try { ReportWriter.Write(_options.ReportPath, report); }

@@ -28,7 +28,7 @@ internal static class HeadlessLoop
         {
             long t0 = Stopwatch.GetTimestamp();
             engine.Tick(clock.NextFrameSeconds());
-            metrics.Update.Add(Reporting.RunMetrics.MillisecondsSince(t0));
+            metrics.AddUpdate(Reporting.RunMetrics.MillisecondsSince(t0));
             metrics.EndFrame();
         }
         return session.Finish();

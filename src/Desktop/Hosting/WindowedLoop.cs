@@ -19,6 +19,22 @@ internal static class WindowedLoop
     public const int Width = 1280, Height = 720;
     private const string Title = "Pummox";
 
+    /// <summary>
+    /// Rasterises the fonts and loads the first scene side by side (text is measured once the fonts are ready);
+    /// null, with nothing loaded, when there is no font file and raylib's own font (which needs the window) is used.
+    /// </summary>
+    private static FontSet? LoadWithoutWindow(GameSession session)
+    {
+        string? regular = FontFinder.Find(bold: false), bold = FontFinder.Find(bold: true);
+        if (regular == null || bold == null) return null;
+        var fonts = Task.Run(() => FontSet.Rasterize(regular, bold));
+        session.Engine.SetService<ITextMeasurer>(new PendingFontMeasurer(fonts));
+        session.LoadFirstScene();
+        var set = fonts.GetAwaiter().GetResult();
+        if (set != null) session.Engine.SetService<ITextMeasurer>(new FontTextMeasurer(set));
+        return set ?? FontSet.Unreadable;
+    }
+
     public static int Run(LaunchOptions options)
     {
         var session = GameSession.Create(options, out var error);
@@ -28,12 +44,19 @@ internal static class WindowedLoop
             return 2;
         }
 
+        // fonts and the first scene need no window: they load while it opens, the scene laid out for its planned size
+        session.Engine.Input.ScreenWidth = Width;
+        session.Engine.Input.ScreenHeight = Height;
+        var early = Task.Run(() => LoadWithoutWindow(session));
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Pummox: the window could not be opened; use --headless, or run under a virtual screen (xvfb-run)");
+            try { if (early.GetAwaiter().GetResult() is { } unused && unused != FontSet.Unreadable) unused.Dispose(); }
+            catch (Exception e) { Log.Exception(e, "start-up"); }
             session.Finish();
             return 2;
         }
@@ -61,14 +84,19 @@ internal static class WindowedLoop
         try
         {
             RaylibInput.Feed(engine.Input);
-            fonts = FontSet.Load();
-            engine.SetService<ITextMeasurer>(new FontTextMeasurer(fonts));
-            session.LoadFirstScene();
-            renderer = new WorldRenderer(BakeDensity(), fonts);
-            var list = RenderList.For(engine);
-            renderer.Prebake(list);
+            var loaded = early.GetAwaiter().GetResult();
+            if (loaded == null || loaded == FontSet.Unreadable)
+            {
+                // raylib's own font, which needs the window (then the scene, if it is not loaded yet)
+                fonts = FontSet.Load();
+                engine.SetService<ITextMeasurer>(new FontTextMeasurer(fonts));
+                if (loaded == null) session.LoadFirstScene();
+            }
+            else fonts = loaded.Upload();
+            renderer = new WorldRenderer(fonts);
+            renderer.Prebake(RenderList.For(engine), Raylib.GetScreenHeight());
             var prebake = renderer;
-            engine.Scenes.SceneLoaded.AddListener((_, _) => prebake.Prebake(RenderList.For(engine)));
+            engine.Scenes.SceneLoaded.AddListener((_, _) => prebake.Prebake(RenderList.For(engine), Raylib.GetScreenHeight()));
             audio = RaylibAudioOutput.Open(MixerSampleSource.For(engine));
 
             bool syncGpu = options.ReportPath != null; // measured draw times include the GPU's work
@@ -91,7 +119,7 @@ internal static class WindowedLoop
 
                 long t0 = Stopwatch.GetTimestamp();
                 engine.Tick(clock.NextFrameSeconds());
-                metrics.Update.Add(RunMetrics.MillisecondsSince(t0));
+                metrics.AddUpdate(RunMetrics.MillisecondsSince(t0));
                 audio.Pump();
 
                 long t1 = Stopwatch.GetTimestamp();
@@ -101,7 +129,7 @@ internal static class WindowedLoop
                 if (last && options.ScreenshotPath != null && !ScreenCapture.SavePng(options.ScreenshotPath)) session.ScreenshotFailed = true;
                 Rlgl.DrawRenderBatchActive();
                 if (syncGpu) GpuSync.Finish();
-                metrics.Draw.Add(RunMetrics.MillisecondsSince(t1));
+                metrics.AddDraw(RunMetrics.MillisecondsSince(t1));
                 Raylib.EndDrawing();
                 metrics.EndFrame();
             }
@@ -113,6 +141,7 @@ internal static class WindowedLoop
             exit = session.Finish();
             renderer?.Dispose();
             fonts?.Dispose();
+            RaylibInput.Close();
             Raylib.CloseWindow();
         }
         return exit;
@@ -123,13 +152,5 @@ internal static class WindowedLoop
     {
         int monitor = Raylib.GetCurrentMonitor();
         return WindowSizeLimit.Clamp(int.MaxValue, int.MaxValue, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), maxTexture);
-    }
-
-    /// <summary>Texels per world unit for baked art: the main camera's screen density, with room to zoom in.</summary>
-    private static float BakeDensity()
-    {
-        var cam = Camera.Main;
-        float size = cam?.OrthographicSize ?? 5f;
-        return Raylib.GetScreenHeight() / (2f * size) * 1.5f;
     }
 }
