@@ -82,8 +82,12 @@ public static class VenueContent
         var style = VenuePalette.For(id);
         var levels = new LevelCollection { Name = id + "_levels" };
         var bosses = new LevelCollection { Name = id + "_bosses" };
-        foreach (var file in SegmentCheck.Playable(FilesOf(id), templateExists ?? (_ => true)))
-            (SegmentLoader.IsBoss(file) ? bosses : levels)._levels.Add(SegmentLoader.ToData(file, style));
+        var all = FilesOf(id);
+        foreach (var file in SegmentCheck.Playable(all.Where(f => !SegmentLoader.IsBoss(f)), templateExists ?? (_ => true)))
+            levels._levels.Add(SegmentLoader.ToData(file, style));
+        // boss segments bring their own checks with their bosses; they are read, not judged, here
+        foreach (var file in all.Where(SegmentLoader.IsBoss))
+            bosses._levels.Add(SegmentLoader.ToData(file, style));
         if (levels._levels.Count == 0) Log.Error($"Venue '{id}' has no playable segment; it is left out of the rotation");
         else if (bosses._levels.Count == 0)
         {
