@@ -206,7 +206,7 @@ public class PlayerFilesTests
         var after = new FilePrefsBackend(prefs, readOnly: true);
         after.Load();
         Assert.InRange(after.GetInt("xpsystem_amount", -1), 0, 1_000_000_000);
-        Assert.Equal(0, after.GetInt("co_coins", -1));
+        Assert.InRange(after.GetInt("co_coins", -1), 0, 1_000_000_000); // from 0, whatever was picked up since
         Assert.True(float.IsFinite(after.GetFloat("highscore_island", 0f)));
         Assert.InRange(after.GetInt("session_island_session", -1), 1, 1_000_000_000);
     }

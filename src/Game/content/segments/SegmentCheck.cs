@@ -15,7 +15,8 @@ public static class SegmentCheck
         foreach (var file in files)
         {
             List<string> problems;
-            try { problems = SegmentValidator.Problems(file, templateExists); }
+            // the check places spawns as the game would; its draws must not shift the run's seeded sequence
+            try { problems = SeededRandom.Aside(() => SegmentValidator.Problems(file, templateExists)); }
             catch (Exception e)
             {
                 // a file odd enough to trip the validator itself is as unfit as any

@@ -26,17 +26,19 @@ public static class VenueContent
     }
 
     private static string? _contentFolder;
-    // each file is read (and any fault in it reported) once per run, however often the venues are built
-    private static readonly Dictionary<string, List<SegmentFile>> Files = new(StringComparer.Ordinal);
+    // each file is read (and any fault in it reported) once per registry, however often its venues are built;
+    // the files are not shared between registries, since building a segment may use its file's objects as keys
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ContentRegistry, Dictionary<string, List<SegmentFile>>> Files = new();
 
     static VenueContent() => StaticState.Register(() => ContentFolder = null);
 
-    private static List<SegmentFile> FilesOf(string venueId)
+    private static List<SegmentFile> FilesOf(ContentRegistry registry, string venueId)
     {
-        lock (Files)
+        var byVenue = Files.GetValue(registry, _ => new Dictionary<string, List<SegmentFile>>(StringComparer.Ordinal));
+        lock (byVenue)
         {
-            if (!Files.TryGetValue(venueId, out var files))
-                Files[venueId] = files = _contentFolder != null ? SegmentLoader.LoadFolder(_contentFolder, venueId) : SegmentLoader.LoadFiles(venueId);
+            if (!byVenue.TryGetValue(venueId, out var files))
+                byVenue[venueId] = files = _contentFolder != null ? SegmentLoader.LoadFolder(_contentFolder, venueId) : SegmentLoader.LoadFiles(venueId);
             return files;
         }
     }
@@ -48,8 +50,8 @@ public static class VenueContent
         foreach (var id in Ids)
         {
             string venueId = id;
-            registry.Register(PathOf(venueId), () => Make(venueId, registry.Exists));
-            foreach (var file in FilesOf(venueId))
+            registry.Register(PathOf(venueId), () => Make(venueId, registry));
+            foreach (var file in FilesOf(registry, venueId))
             {
                 string path = SegmentLoader.PathOf(venueId, file);
                 string name = file.Name!;
@@ -76,13 +78,15 @@ public static class VenueContent
 
     public static Venue Make(string id) => Make(id, null);
 
-    /// <summary>The venue with its fit segment files; <paramref name="templateExists"/> checks the templates they name (unchecked when null).</summary>
-    public static Venue Make(string id, Func<string, bool>? templateExists)
+    /// <summary>The venue with its fit segment files, checked against the templates of <paramref name="registry"/> (unchecked when null).</summary>
+    public static Venue Make(string id, ContentRegistry? registry)
     {
+        Func<string, bool>? templateExists = registry == null ? null : registry.Exists;
         var style = VenuePalette.For(id);
         var levels = new LevelCollection { Name = id + "_levels" };
         var bosses = new LevelCollection { Name = id + "_bosses" };
-        var all = FilesOf(id);
+        var all = registry != null ? FilesOf(registry, id)
+            : _contentFolder != null ? SegmentLoader.LoadFolder(_contentFolder, id) : SegmentLoader.LoadFiles(id);
         foreach (var file in SegmentCheck.Playable(all.Where(f => !SegmentLoader.IsBoss(f)), templateExists ?? (_ => true)))
             levels._levels.Add(SegmentLoader.ToData(file, style));
         // boss segments bring their own checks with their bosses; they are read, not judged, here
