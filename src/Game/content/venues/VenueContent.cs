@@ -87,11 +87,8 @@ public static class VenueContent
         var bosses = new LevelCollection { Name = id + "_bosses" };
         var all = registry != null ? FilesOf(registry, id)
             : _contentFolder != null ? SegmentLoader.LoadFolder(_contentFolder, id) : SegmentLoader.LoadFiles(id);
-        foreach (var file in SegmentCheck.Playable(all.Where(f => !SegmentLoader.IsBoss(f)), templateExists ?? (_ => true)))
-            levels._levels.Add(SegmentLoader.ToData(file, style));
-        // boss segments bring their own checks with their bosses; they are read, not judged, here
-        foreach (var file in all.Where(SegmentLoader.IsBoss))
-            bosses._levels.Add(SegmentLoader.ToData(file, style));
+        foreach (var file in SegmentCheck.Playable(all, templateExists ?? (_ => true)))
+            (SegmentLoader.IsBoss(file) ? bosses : levels)._levels.Add(SegmentLoader.ToData(file, style));
         if (levels._levels.Count == 0) Log.Error($"Venue '{id}' has no playable segment; it is left out of the rotation");
         else if (bosses._levels.Count == 0)
         {
