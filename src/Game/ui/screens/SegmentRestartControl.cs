@@ -27,6 +27,6 @@ public sealed class SegmentRestartControl : Component
     protected override void Update()
     {
         if (pause == null || !pause.IsPlayerPaused) return;
-        if (Engine.Input.WasPressed(keys, gamepadButton)) RestartSegment();
+        if (Engine.Input.UsePress(keys, gamepadButton)) RestartSegment();
     }
 }
