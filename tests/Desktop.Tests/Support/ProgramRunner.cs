@@ -86,6 +86,9 @@ public static class ProgramRunner
         throw new DirectoryNotFoundException("cannot find the repository (Pummox.slnx) above " + AppContext.BaseDirectory);
     }
 
+    /// <summary>A program on the PATH, or null.</summary>
+    public static string? FindTool(string name) => FindOnPath(name);
+
     private static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))

@@ -20,7 +20,7 @@ public sealed partial class RunningProgram : IDisposable
         process.BeginErrorReadLine();
     }
 
-    public static RunningProgram Start(IEnumerable<string> args, string workingDirectory)
+    public static RunningProgram Start(IEnumerable<string> args, string workingDirectory, IDictionary<string, string?>? environment = null)
     {
         var psi = new ProcessStartInfo
         {
@@ -32,6 +32,12 @@ public sealed partial class RunningProgram : IDisposable
         };
         psi.ArgumentList.Add(ProgramRunner.Program);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        if (environment != null)
+            foreach (var (k, v) in environment)
+            {
+                if (v == null) psi.Environment.Remove(k);
+                else psi.Environment[k] = v;
+            }
         return new RunningProgram(Process.Start(psi)!);
     }
 
