@@ -180,6 +180,27 @@ public class SoftLockTests
     }
 
     [Fact]
+    public void The_pause_screen_button_is_reached_with_the_keyboard()
+    {
+        var (host, game, _, _) = Start();
+        using var _host = host;
+        Content.UI.IslandScreens.Build(new Content.UI.IslandUiBindings { segmentRules = game.Rules });
+        host.Step(2);
+        var first = game.Segment();
+
+        UI.UiFixture.Tap(host, Key.Escape);
+        host.Step(20);
+        UI.UiFixture.Tap(host, Key.Down);
+        UI.UiFixture.Tap(host, Key.Down);
+        Assert.Equal("restart segment", UIFocusNavigator.Current!.Focused!.Name);
+        UI.UiFixture.Tap(host, Key.Enter);
+        host.Step(2);
+
+        Assert.NotSame(first, game.Segment());
+        Assert.True(StateController.script!.IsState(UIState.IN_GAME));
+    }
+
+    [Fact]
     public void The_restart_key_does_nothing_while_the_game_is_not_paused()
     {
         var (host, game, _, _) = Start();

@@ -6,7 +6,7 @@ namespace Pummox.Game.Content.UI;
 
 /// <summary>
 /// The pause: the game dims (the in-game overlay stays visible behind), and a card says "Paused" with a Resume,
-/// a Restart segment (for a fighter stuck where it can reach nothing) and a Restart button. Shown in the
+/// a Restart and a Restart segment button (for a fighter stuck where it can reach nothing). Shown in the
 /// <see cref="UIState.PAUSE"/> state.
 /// </summary>
 public static class PauseScreen
@@ -32,22 +32,22 @@ public static class PauseScreen
 
         var restart = restarter;
         var resume = UiKit.Button("resume", card.Transform, Localization.Get("pause.resume"), UiStyle.Leaf, UiKit.Center, new Vector2(0f, 14f), new Vector2(340f, 96f), pause.Resume, 44f);
-        var segmentButton = UiKit.Button("restart segment", card.Transform, Localization.Get("pause.restart_segment"), UiStyle.Sky, UiKit.Center, new Vector2(0f, -96f), new Vector2(340f, 76f), () =>
-        {
-            if (segment == null) Log.Error("The pause screen has no segment to restart");
-            else segment.RestartSegment();
-        }, 32f);
-        var restartButton = UiKit.Button("restart", card.Transform, Localization.Get("pause.restart"), UiStyle.Orange, UiKit.Center, new Vector2(0f, -190f), new Vector2(300f, 72f), () =>
+        var restartButton = UiKit.Button("restart", card.Transform, Localization.Get("pause.restart"), UiStyle.Orange, UiKit.Center, new Vector2(0f, -100f), new Vector2(300f, 76f), () =>
         {
             if (restart == null) Log.Error("The pause screen has nothing to restart");
             else restart.Restart();
         }, 36f);
+        var segmentButton = UiKit.Button("restart segment", card.Transform, Localization.Get("pause.restart_segment"), UiStyle.Sky, UiKit.Center, new Vector2(0f, -190f), new Vector2(340f, 72f), () =>
+        {
+            if (segment == null) Log.Error("The pause screen has no segment to restart");
+            else segment.RestartSegment();
+        }, 32f);
 
         LocalizedText.Bind(UiKit.Label("hint", content.Transform, Localization.Get("pause.hint"), 26f, Color.White.WithAlpha(0.9f), UiKit.Bottom, new Vector2(0f, 44f), new Vector2(760f, 40f)), "pause.hint");
         LocalizedText.BindLabel(resume, "pause.resume");
         LocalizedText.BindLabel(segmentButton, "pause.restart_segment");
         LocalizedText.BindLabel(restartButton, "pause.restart");
-        // keys and pads move over Resume, Restart segment and Restart; Escape stays the pause control's own (it resumes)
+        // keys and pads move over Resume, Restart and Restart segment; Escape stays the pause control's own (it resumes)
         root.Add(new FocusScope { defaultFocus = resume });
 
         root.Add(new UIStatePanel
