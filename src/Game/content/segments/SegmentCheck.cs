@@ -24,7 +24,7 @@ public static class SegmentCheck
             }
             if (problems.Count == 0) { playable.Add(file); continue; }
             string more = problems.Count > 1 ? $" (and {problems.Count - 1} more)" : "";
-            Log.Error($"Segment file {problems[0]}{more}; left out");
+            Log.Warning($"Segment file {problems[0]}{more}; left out");
         }
         return playable;
     }

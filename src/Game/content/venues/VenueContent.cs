@@ -93,7 +93,7 @@ public static class VenueContent
         else if (bosses._levels.Count == 0)
         {
             // without a boss the venue's run would wait for one for ever: its own segments stand in
-            Log.Error($"Venue '{id}' has no playable boss segment; one of its segments stands in");
+            Log.Warning($"Venue '{id}' has no playable boss segment; one of its segments stands in");
             bosses = levels;
         }
         return new Venue
