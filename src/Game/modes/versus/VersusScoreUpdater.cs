@@ -26,6 +26,7 @@ public class VersusScoreUpdater : ScoreUpdater
     public Transform? _linesParent;
 
     public List<Transform> _scoreLines = new();
+    private bool _linesBuilt;
 
     /// <summary>The fighter shown, when one is.</summary>
     public Player? Fighter { get; private set; }
@@ -54,9 +55,12 @@ public class VersusScoreUpdater : ScoreUpdater
         BuildLines();
     }
 
+    /// <summary>Builds the row once, as soon as the rules say how many points win (they may arrive after this display's first frame).</summary>
     private void BuildLines()
     {
-        int points = rules?.GetScoreToWin() ?? 0;
+        if (_linesBuilt || rules == null) return;
+        _linesBuilt = true;
+        int points = rules.GetScoreToWin();
         var parent = _linesParent ?? Transform;
         float step = GrowsLeft ? -LineSpacing : LineSpacing;
         var at = Vector2.Zero;
@@ -90,6 +94,7 @@ public class VersusScoreUpdater : ScoreUpdater
 
     public override void SetPlayer(IScorePlayer? newPlayer)
     {
+        BuildLines();
         base.SetPlayer(newPlayer);
         if (newPlayer == null || _background == null) return;
         Tweens.Color(_background, newPlayer.GetSkinColor(), 0.25f).SetEase(Ease.InOutSine);
@@ -97,6 +102,7 @@ public class VersusScoreUpdater : ScoreUpdater
 
     protected override void UpdateToScore()
     {
+        BuildLines();
         int score = (int)(player?.GetScore() ?? 0f);
         for (int i = 0; i < score && i < _scoreLines.Count; i++)
         {
