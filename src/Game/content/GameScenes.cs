@@ -15,6 +15,7 @@ public static class GameScenes
         engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
         engine.Scenes.Register(AnimalsScene.Name, AnimalsScene.Build);
         UiPreviewScene.RegisterAll(engine);
+        UI.UiOverlaysPreviewScene.RegisterAll(engine);
         engine.Scenes.Register(ArenaScene.Name, ArenaScene.Build);
         VenueScenes.Register(engine);
         engine.Scenes.Register(IslandScene.Name, IslandScene.Build);
