@@ -87,12 +87,12 @@ internal sealed class VersusFixture
     /// <summary>Steps until a round is being fought (fighters placed, countdown over, nobody knocked out).</summary>
     public void WaitForFight()
     {
-        Assert.True(Host.StepUntil(() => !Paused && !Countdown.IsCounting && Players.All(p => !p.HasDied())
-            && Rules.PlayersAlive.Count == Players.Count && Host.Engine.Time.FrameCount > _roundSeenAt + 60, 900), "no round was fought");
-        _roundSeenAt = Host.Engine.Time.FrameCount;
+        Assert.True(Host.StepUntil(() => !Paused && Countdown.CountdownsDone == Rules.RoundNumber && Rules.RoundNumber > _roundsSeen
+            && Players.All(p => !p.HasDied()) && Rules.PlayersAlive.Count == Players.Count, 900), "no round was fought");
+        _roundsSeen = Rules.RoundNumber;
     }
 
-    private int _roundSeenAt;
+    private int _roundsSeen;
 
     public static void KnockOut(Player p) => p.Died(p.Transform.Position);
 

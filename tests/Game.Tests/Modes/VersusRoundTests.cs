@@ -133,8 +133,15 @@ public class VersusRoundTests
     {
         using var host = new HeadlessHost();
         var vs = Match(host, 2);
+        foreach (var p in vs.Players) p.Simulate(false); // rooted to the spot: only the ring can take them
+        var ring = SceneObject.FindObjectOfType<VersusSuddenDeath>()!;
+        double start = host.Engine.Time.TimeSinceStart;
+
         Assert.True(host.StepUntil(() => vs.Rules.RoundsPlayed == 1, 60 * 60), "the round never ended");
-        Assert.True(host.Engine.Time.TimeSinceStart < 60.0);
-        Assert.True(SceneObject.FindObjectOfType<VersusSuddenDeath>()!.Closings == 1, $"the round ended at {host.Engine.Time.TimeSinceStart:0.0} s before the ring moved");
+
+        Assert.Equal(1, ring.Closings);
+        double took = host.Engine.Time.TimeSinceStart - start;
+        Assert.InRange(took, ring._after, ring._after + ring._closeTime + 1f);
+        Assert.NotNull(vs.Rules.LastRoundWinner);
     }
 }

@@ -32,6 +32,9 @@ public class VersusRoundCountdown : Component
     /// <summary>Whether the countdown holds the match now.</summary>
     public bool IsCounting { get; private set; }
 
+    /// <summary>Countdowns that have let the fight go.</summary>
+    public int CountdownsDone { get; private set; }
+
     protected override void Start()
     {
         if (_text != null) _text.SceneObject.SetActive(false);
@@ -84,6 +87,7 @@ public class VersusRoundCountdown : Component
         }
         PauseManager.script?.Resume();
         IsCounting = false;
+        CountdownsDone++;
         Say("Fight!");
         _roundText?.SceneObject.SetActive(false);
         yield return Wait.ForSeconds(_step);

@@ -103,7 +103,11 @@ public class CharacterSelectorItem : Component, IPlayerSeat
         TakeControls();
         ShowSkin();
         Paint();
+        if (_punchContainer != null && !_claimed) _punchContainer.LocalScale = new Vector2(FreeScale, FreeScale);
     }
+
+    /// <summary>A free seat's character stands a little smaller, so taken seats read at a glance.</summary>
+    public const float FreeScale = 0.8f;
 
     /// <summary>Takes the seat's scheme from the spawner (once; the spawner has made them all by the seat's first frame).</summary>
     private void TakeControls()
@@ -175,6 +179,9 @@ public class CharacterSelectorItem : Component, IPlayerSeat
         _isDown = false;
         _input?.Bind(SeatDevice.Touch);
         Paint();
+        if (_punchContainer == null) return;
+        Tweens.Kill(_punchContainer);
+        Tweens.Scale(_punchContainer, new Vector2(FreeScale, FreeScale), 0.3f).SetEase(Ease.OutBack);
     }
 
     /// <summary>Shows another character.</summary>
@@ -185,7 +192,7 @@ public class CharacterSelectorItem : Component, IPlayerSeat
         Paint();
         if (_punchContainer == null) return;
         Tweens.Kill(_punchContainer);
-        _punchContainer.LocalScale = Vector2.One;
+        _punchContainer.LocalScale = _claimed ? Vector2.One : new Vector2(FreeScale, FreeScale);
         Tweens.PunchScale(_punchContainer, new Vector2(0.18f, 0.18f), 0.3f, 10, 1f);
     }
 
