@@ -104,6 +104,7 @@ public class VersusRoundTests
         Assert.Same(vs.Players[1], vs.Rules.GetWinningPlayer());
         var banner = SceneObject.FindObjectOfType<VersusWinBanner>()!;
         Assert.Equal("P2 wins!", banner._title!.Value);
+        Assert.False(vs.Countdown._text!.SceneObject.ActiveSelf, "the winning round is called by the banner alone");
         Assert.True(vs.Players[1].GetComponentInChildren<PlayerAnimation>()!.IsCelebrating);
         var figures = new Dictionary<string, object?>();
         host.Engine.GetService<IReportSource>()!.FillReport(figures);

@@ -56,9 +56,11 @@ public class VersusRoundCountdown : Component
     private void RoundOver()
     {
         if (_rules == null || _rules.IsGameOver()) return;
+        var winner = _rules.LastRoundWinner;
+        // the round that wins the game is called by the win banner
+        if (winner?.scoreItem != null && winner.scoreItem.GetScore() >= _rules.GetScoreToWin()) return;
         StopRoutine(_running);
         IsCounting = false;
-        var winner = _rules.LastRoundWinner;
         Say(winner == null ? "Draw!" : "P" + (_selector?.SeatNumberOf(winner) ?? 1) + " scores!");
         if (_text != null && winner?.skin != null) _text.Color = winner.skin.color;
     }
