@@ -131,10 +131,13 @@ public static class VersusScreens
     private static VersusScoreUpdater BuildDisplay(Transform parent, Vector2 corner, CornerTouch.Type useWith)
     {
         bool right = corner.X > 0.5f;
-        var o = UiKit.Element("score " + useWith, parent, corner, new Vector2(right ? -22f : 22f, corner.Y > 0.5f ? -20f : 20f), new Vector2(184f, 64f));
+        var o = UiKit.Element("score " + useWith, parent, corner, new Vector2(right ? -22f : 22f, corner.Y > 0.5f ? -20f : 20f), new Vector2(196f, 64f));
         var background = UiKit.Panel(o, UiStyle.PlainPill, UiStyle.Ink, drop: 5f);
         var anchor = right ? UiKit.Right : UiKit.Left;
         var lines = UiKit.Element("lines", o.Transform, anchor, new Vector2(right ? -36f : 36f, 0f), new Vector2(12f, 34f), UiKit.Center);
+        var label = UiKit.Label("seat", o.Transform, "", 30f, Color.White, right ? UiKit.Left : UiKit.Right,
+            new Vector2(right ? 36f : -36f, 1f), new Vector2(60f, 44f));
+        label.GetComponent<RectTransform>()!.Pivot = UiKit.Center;
         var star = UiKit.Sparkle("star", o.Transform, right ? UiKit.Left : UiKit.Right, new Vector2(right ? -4f : 4f, 22f), 54f, UiStyle.Sun, right ? -12f : 12f);
         var updater = o.Add(new VersusScoreUpdater
         {
@@ -142,6 +145,7 @@ public static class VersusScreens
             _background = background,
             _linesParent = lines.Transform,
             _star = star,
+            _label = label,
             _templateLineBackground = Mark("mark", UiStyle.Ink.WithAlpha(0.35f)),
             _templateLine = Mark("point", Color.White),
         });

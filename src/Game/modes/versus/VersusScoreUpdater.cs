@@ -22,6 +22,8 @@ public class VersusScoreUpdater : ScoreUpdater
     /// <summary>Make one unlit mark and one lit mark under the given parent (the lit one is hidden until earned).</summary>
     public ObjectTemplate? _templateLineBackground, _templateLine;
     public SceneObject? _star;
+    /// <summary>Names the seat ("P1"), so the display, the seat and the fighter's tag read alike.</summary>
+    public Text? _label;
     /// <summary>Where the row starts (this display's own transform when not set).</summary>
     public Transform? _linesParent;
 
@@ -86,6 +88,12 @@ public class VersusScoreUpdater : ScoreUpdater
         else o.Transform.LocalPosition = at;
     }
 
+    public void SetPlayer(Player newPlayer, int seatNumber)
+    {
+        if (_label != null) _label.Value = "P" + seatNumber;
+        SetPlayer(newPlayer);
+    }
+
     public void SetPlayer(Player newPlayer)
     {
         Fighter = newPlayer;
@@ -107,7 +115,6 @@ public class VersusScoreUpdater : ScoreUpdater
         for (int i = 0; i < score && i < _scoreLines.Count; i++)
         {
             var line = _scoreLines[i];
-            if (line.SceneObject.ActiveSelf) continue; // only the new points bounce in
             Tweens.Kill(line);
             line.LocalScale = new Vector2(2f, 2f);
             line.SceneObject.SetActive(true);
