@@ -145,4 +145,17 @@ public class VersusRoundTests
         Assert.InRange(took, ring._after, ring._after + ring._closeTime + 1f);
         Assert.NotNull(vs.Rules.LastRoundWinner);
     }
+
+    [Fact]
+    public void A_round_being_fought_allocates_nothing_per_frame_once_warmed_up()
+    {
+        using var host = new HeadlessHost();
+        var vs = Match(host, 4);
+        host.Step(360);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(300);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 300;
+        Assert.Equal(4, vs.Rules.PlayersAlive.Count); // nobody fell: the same round throughout
+        Assert.True(perFrame < 16, $"{perFrame} bytes a frame");
+    }
 }
