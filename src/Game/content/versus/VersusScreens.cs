@@ -77,7 +77,17 @@ public static class VersusScreens
         var punch = UiKit.Element("character", seat.Transform, UiKit.Center, new Vector2(0f, 10f), new Vector2(220f, 220f), UiKit.Center);
         var gfx = UiKit.Element("figure", punch.Transform, UiKit.Center, Vector2.Zero, new Vector2(220f, 220f), UiKit.Center).Add(new CharacterSelectorGfx());
         var hint = UiKit.Label("hint", seat.Transform, "", 26f, Color.White, UiKit.Bottom, new Vector2(0f, 28f), new Vector2(520f, 44f));
-        hint.GetComponent<RectTransform>()!.Pivot = UiKit.Bottom;
+        // as wide as the seat allows, clear of the countdown ring where a top seat meets the middle
+        float inner = corner is CornerTouch.Type.UpperLeft or CornerTouch.Type.UpperRight ? 90f : 0f;
+        var hintRect = hint.GetComponent<RectTransform>()!;
+        hintRect.AnchorMin = new Vector2(0f, 0f);
+        hintRect.AnchorMax = new Vector2(1f, 0f);
+        hintRect.Pivot = UiKit.Bottom;
+        hintRect.SizeDelta = new Vector2(-48f - inner, 44f);
+        hintRect.AnchoredPosition = new Vector2(right ? inner / 2f : -inner / 2f, 28f);
+        hint.BestFit = true;
+        hint.MinSize = 14f;
+        hint.MaxSize = 26f;
 
         var (min, max) = CharacterSelectorItem.SeatAnchors(corner);
         rect.AnchorMin = min;

@@ -214,16 +214,16 @@ public class CharacterSelectorItem : Component, IPlayerSeat
         if (_tapFrame != null) _tapFrame.Color = _claimed ? skin?.GetContrastColor() ?? Color.White : colour.WithAlpha(0.55f);
         if (_outline != null) _outline.Color = _claimed ? Color.White : colour;
         if (_title != null) _title.Value = "P" + _seatNumber;
-        if (_hint != null) _hint.Value = _claimed ? JoinedHint(Device) : "Tap, A, Space or Enter to join";
+        if (_hint != null) _hint.Value = _claimed ? JoinedHint(Device) : "Tap, A, Space or Enter: join";
     }
 
     private static string JoinedHint(SeatDevice device) => device switch
     {
-        SeatDevice.Gamepad => "Pad: A for the next fighter",
-        SeatDevice.KeysWasd => "Space for the next fighter",
-        SeatDevice.KeysArrows => "Enter for the next fighter",
+        SeatDevice.Gamepad => "A: next fighter",
+        SeatDevice.KeysWasd => "Space: next fighter",
+        SeatDevice.KeysArrows => "Enter: next fighter",
         SeatDevice.Bot => "Bot ready",
-        _ => "Tap for the next fighter",
+        _ => "Tap: next fighter",
     };
 
     /// <summary>Refreshes the hint after the seat's device changed.</summary>
