@@ -13,10 +13,13 @@ internal sealed class VersusFixture
 {
     public readonly HeadlessHost Host;
 
-    public VersusFixture(HeadlessHost host, int seats, int seed = 3, bool autoplay = false)
+    /// <param name="scheme">The control scheme the players chose in the settings.</param>
+    public VersusFixture(HeadlessHost host, int seats, int seed = 3, bool autoplay = false, string scheme = "swipe")
     {
         Host = host;
-        PrefsStore.Backend = new MemoryPrefsBackend();
+        var prefs = new MemoryPrefsBackend();
+        prefs.SetString("controls_main", scheme);
+        PrefsStore.Backend = prefs;
         host.Input.ScreenWidth = 1280;
         host.Input.ScreenHeight = 720;
         host.Engine.SetService(new RunSettings { Seed = seed, Autoplay = autoplay, Headless = true, SceneName = VersusScene.Name, Players = seats });

@@ -65,11 +65,13 @@ public class VersusSeatTests
         Assert.All(vs.Board._scoreUpdaters, u => Assert.Equal(u.Fighter!.skin!.color, u._background!.Color));
     }
 
-    [Fact]
-    public void Each_keyboard_cluster_aims_and_launches_only_its_own_fighter()
+    [Theory]
+    [InlineData("swipe")]
+    [InlineData("single_touch")]
+    public void Each_keyboard_cluster_aims_and_launches_only_its_own_fighter(string scheme)
     {
         using var host = new HeadlessHost();
-        var vs = new VersusFixture(host, 2);
+        var vs = new VersusFixture(host, 2, scheme: scheme);
         vs.TapKey(Key.Space);
         vs.TapKey(Key.Enter);
         vs.PlayFirstRound();
@@ -79,16 +81,20 @@ public class VersusSeatTests
         wasd.Move.AddListener(() => wasdLaunches++);
         arrows.Move.AddListener(() => arrowLaunches++);
 
-        host.Input.SetKey(Key.W, true);
-        host.Input.SetKey(Key.Left, true);
-        host.Step(2);
-        Assert.Equal(90f, wasd.controls!.GetAngle(), 2);
-        Assert.Equal(180f, arrows.controls!.GetAngle(), 2);
-        host.Input.SetKey(Key.W, false);
-        host.Input.SetKey(Key.Left, false);
+        if (wasd.controls!.AimsFromDevice)
+        {
+            host.Input.SetKey(Key.W, true);
+            host.Input.SetKey(Key.Left, true);
+            host.Step(2);
+            Assert.Equal(90f, wasd.controls!.GetAngle(), 2);
+            Assert.Equal(180f, arrows.controls!.GetAngle(), 2);
+            host.Input.SetKey(Key.W, false);
+            host.Input.SetKey(Key.Left, false);
+        }
         vs.TapKey(Key.Space);
-
         Assert.Equal((1, 0), (wasdLaunches, arrowLaunches));
+        vs.TapKey(Key.Enter);
+        Assert.Equal((1, 1), (wasdLaunches, arrowLaunches));
     }
 
     [Fact]

@@ -125,6 +125,8 @@ public class CharacterSelectorItem : Component, IPlayerSeat
         // the selector's devices drive the scheme; the scheme's own desk driver would give every seat the same keys
         var desk = _controls.GetComponent<KeyboardGamepadControls>();
         if (desk != null) desk.Enabled = false;
+        // the spinning arrow's desk key would tap every seat at once
+        if (_controls is SingleTouchControls spinning) spinning.debugKey = Key.None;
         _input ??= _controls.SceneObject.GetComponent<SeatInput>() ?? _controls.SceneObject.Add(new SeatInput());
         _input.controls = _controls;
         _controls.Down.AddListener(_onDown);
