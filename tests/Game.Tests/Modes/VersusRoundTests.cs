@@ -158,4 +158,28 @@ public class VersusRoundTests
         Assert.Equal(4, vs.Rules.PlayersAlive.Count); // nobody fell: the same round throughout
         Assert.True(perFrame < 16, $"{perFrame} bytes a frame");
     }
+
+    [Fact]
+    public void The_players_pause_holds_through_the_next_rounds_countdown_until_they_resume()
+    {
+        using var host = new HeadlessHost();
+        var vs = Match(host, 2);
+        vs.GiveRoundTo(0);
+        host.StepUntil(() => vs.Countdown.IsCounting, 300);
+        var state = StateController.script!;
+
+        host.Input.SetKey(Key.Escape, true);
+        host.Step();
+        host.Input.SetKey(Key.Escape, false);
+        host.Step(300); // the countdown has long run out
+
+        Assert.True(state.IsState(StateController.UIState.PAUSE));
+        Assert.True(vs.Paused);
+        host.Input.SetKey(Key.Escape, true);
+        host.Step();
+        host.Input.SetKey(Key.Escape, false);
+        host.Step(2);
+        Assert.True(state.IsState(StateController.UIState.IN_GAME));
+        Assert.False(vs.Paused);
+    }
 }

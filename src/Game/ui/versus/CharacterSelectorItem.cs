@@ -120,8 +120,6 @@ public class CharacterSelectorItem : Component, IPlayerSeat
         }
         if (_controls == null) return;
         _controls.type = _corner;
-        // the seat's own panels are under the finger: the scheme must still take it
-        _controls.ignoreFingersOverInterface = false;
         // the selector's devices drive the scheme; the scheme's own desk driver would give every seat the same keys
         var desk = _controls.GetComponent<KeyboardGamepadControls>();
         if (desk != null) desk.Enabled = false;
