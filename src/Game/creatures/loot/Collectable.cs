@@ -17,9 +17,10 @@ public class Collectable : Component, IPickup
 
     public bool IsCollected { get; private set; }
 
+    /// <summary>Collects the item for <paramref name="other"/> (null when collected automatically); an item is collected once.</summary>
     public virtual void Collect(SceneObject? other)
     {
-        if (!canBeCollected) return;
+        if (!canBeCollected || IsCollected) return;
         IsCollected = true;
         onCollected?.Invoke(other);
         _sound?.PlayAndMoveToRoot();

@@ -24,9 +24,21 @@ public class Fish : Pauseable
     public BoxCollider2D? container;
     public Animation? _animation;
     public float _timeAboveWater;
+    /// <summary>The body carrying the mouth; it only takes part in physics while the fish hunts, which keeps a wandering school cheap.</summary>
+    public Body2D? mouthBody;
+
+    public bool IsHunting => mouthBody != null && mouthBody.Simulated;
+
+    /// <summary>Opens the mouth (its body joins the physics world) or closes it.</summary>
+    public void SetHunting(bool hunting)
+    {
+        if (mouthBody != null && !mouthBody.IsDestroyed && mouthBody.Simulated != hunting) mouthBody.Simulated = hunting;
+    }
 
     protected override void Start()
     {
+        mouthBody ??= GetComponent<Body2D>();
+        SetHunting(false);
         if (_animation != null)
         {
             _animation.PlayAutomatically = false;

@@ -97,12 +97,14 @@ public class PiranhaInstantiator : Component
                     leader.SetMode(FishMode.ACT_ON_YOUR_OWN);
                     leader.speedModfier = 1f;
                     leader.target = null;
+                    leader.SetHunting(false);
                     _leaders.Add(leader);
                 }
                 for (int i = 0; i < _scratch.Count; i++)
                 {
                     var f = _scratch[i];
                     f.SetMode(FishMode.FOLLOW);
+                    f.SetHunting(false);
                     f.speedModfier = 1f;
                     f.target = GetRandomFish(_leaders).Transform;
                 }
@@ -121,6 +123,7 @@ public class PiranhaInstantiator : Component
             var f = TakeRandom(_scratch);
             f.SetMode(FishMode.FOLLOW);
             f.target = item.Transform;
+            f.SetHunting(true);
             if (f.speedModfier < 2f) f.speedModfier += 0.25f;
         }
         yield return Wait.ForSeconds(SeededRandom.Range(2f, 5f));
@@ -143,6 +146,7 @@ public class PiranhaInstantiator : Component
             if (f != null && !f.IsDestroyed && f.target == item.Transform)
             {
                 f.target = null;
+                f.SetHunting(false);
                 f.SetMode(FishMode.ACT_ON_YOUR_OWN);
             }
         }
