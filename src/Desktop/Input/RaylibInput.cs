@@ -15,6 +15,35 @@ internal static class RaylibInput
     /// <summary>The mouse's finger id; touches get raylib's id + 1.</summary>
     public const int MouseFingerId = 0;
 
+    private static X11RawButtons? _raw;
+    private static bool _rawTried;
+    private static InputState? _feeding;
+    private static bool _mouseInside;
+    private static readonly Action<int, bool> OnRawButton = static (button, pressed) =>
+    {
+        if (_feeding == null) return;
+        if (!pressed) _feeding.ReleaseMouseButton(button);
+        else if (_mouseInside) _feeding.PressMouseButton(button); // a press elsewhere on the screen is not ours
+    };
+
+    /// <summary>Key codes of the window library to the engine's keys, for its queue of presses.</summary>
+    private static readonly Key[] KeyOfCode = BuildKeyCodes();
+
+    private static Key[] BuildKeyCodes()
+    {
+        int max = 0;
+        foreach (var (_, rl) in KeyboardMap.Pairs) max = Math.Max(max, (int)rl);
+        var map = new Key[max + 1];
+        foreach (var (key, rl) in KeyboardMap.Pairs) map[(int)rl] = key;
+        return map;
+    }
+
+    public static void Close()
+    {
+        _raw?.Dispose();
+        _raw = null;
+    }
+
     public static void Feed(InputState input)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -26,10 +55,26 @@ internal static class RaylibInput
         var mouseUp = new Vector2(mouse.X, h - mouse.Y);
         input.MousePosition = mouseUp;
         input.MouseWheel = Raylib.GetMouseWheelMove();
-        input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
-        if (Raylib.IsMouseButtonDown(MouseButton.Left)) input.SetPointer(MouseFingerId, mouseUp);
+        if (!_rawTried)
+        {
+            _rawTried = true;
+            _raw = X11RawButtons.TryOpen();
+            Log.Info(_raw != null ? "Mouse buttons: raw X11 events (no click is lost between frames)" : "Mouse buttons: polled once a frame");
+        }
+        if (_raw != null)
+        {
+            _feeding = input;
+            _mouseInside = mouse.X >= 0f && mouse.Y >= 0f && mouse.X < w && mouse.Y < h;
+            _raw.Drain(OnRawButton);
+            _feeding = null;
+        }
+        else
+        {
+            input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+            input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+            input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        }
+        // the mouse is the mouse, not also a touch: the interface and the game must agree on which pointer it is
 
         int touches = Raylib.GetTouchPointCount();
         for (int i = 0; i < touches; i++)
@@ -40,6 +85,9 @@ internal static class RaylibInput
             input.SetPointer(Raylib.GetTouchPointId(i) + 1, new Vector2(p.X, h - p.Y));
         }
 
+        // presses first, from the library's queue: a key struck and let go within one frame still counts
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (code > 0 && code < KeyOfCode.Length && KeyOfCode[code] != Key.None) input.PressKey(KeyOfCode[code]);
         var keys = KeyboardMap.Pairs;
         for (int i = 0; i < keys.Length; i++) input.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Raylib));
 

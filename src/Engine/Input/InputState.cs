@@ -22,12 +22,8 @@ public sealed class InputState
     private readonly List<Touch> _injected = new();
     private bool _injectedThisFrame;
 
-    private readonly bool[] _keys = new bool[(int)Key.Count];
-    private readonly bool[] _keysPrev = new bool[(int)Key.Count];
-    private readonly bool[] _keysNext = new bool[(int)Key.Count];
-    private readonly bool[] _mouse = new bool[3];
-    private readonly bool[] _mousePrev = new bool[3];
-    private readonly bool[] _mouseNext = new bool[3];
+    private readonly ButtonQueue _keys = new((int)Key.Count);
+    private readonly ButtonQueue _mouse = new(3);
 
     public InputState()
     {
@@ -62,15 +58,50 @@ public sealed class InputState
 
     // ---------- keys and buttons ----------
 
-    public void SetKey(Key key, bool held) => _keysNext[(int)key] = held;
-    public void SetMouseButton(int button, bool held) { if (button >= 0 && button < 3) _mouseNext[button] = held; }
+    /// <summary>Host: the key is held now or not (a change from up to down is a press).</summary>
+    public void SetKey(Key key, bool held) => _keys.Set((int)key, held);
+    public void SetMouseButton(int button, bool held) { if (button >= 0 && button < 3) _mouse.Set(button, held); }
 
-    public bool GetKey(Key key) => _keys[(int)key];
-    public bool GetKeyDown(Key key) => _keys[(int)key] && !_keysPrev[(int)key];
-    public bool GetKeyUp(Key key) => !_keys[(int)key] && _keysPrev[(int)key];
-    public bool GetMouseButton(int b) => b >= 0 && b < 3 && _mouse[b];
-    public bool GetMouseButtonDown(int b) => b >= 0 && b < 3 && _mouse[b] && !_mousePrev[b];
-    public bool GetMouseButtonUp(int b) => b >= 0 && b < 3 && !_mouse[b] && _mousePrev[b];
+    /// <summary>
+    /// Host: a press or release as it happened, in order. A press released again before the frame commits is
+    /// still seen (down for one frame, up in the next), and so is every press of a quick run of them.
+    /// </summary>
+    public void PressKey(Key key) => _keys.Press((int)key);
+    public void ReleaseKey(Key key) => _keys.Release((int)key);
+    public void PressMouseButton(int button) { if (button >= 0 && button < 3) _mouse.Press(button); }
+    public void ReleaseMouseButton(int button) { if (button >= 0 && button < 3) _mouse.Release(button); }
+
+    public bool GetKey(Key key) => _keys.Held((int)key);
+    public bool GetKeyDown(Key key) => _keys.Down((int)key);
+    public bool GetKeyUp(Key key) => _keys.Up((int)key);
+    public bool GetMouseButton(int b) => b >= 0 && b < 3 && _mouse.Held(b);
+    public bool GetMouseButtonDown(int b) => b >= 0 && b < 3 && _mouse.Down(b);
+    public bool GetMouseButtonUp(int b) => b >= 0 && b < 3 && _mouse.Up(b);
+
+    /// <summary>The interface's own reads of the mouse: a press it hid from the game is still its press.</summary>
+    internal bool MouseButtonDownRaw(int b) => b >= 0 && b < 3 && _mouse.RawDown(b);
+    internal bool MouseButtonUpRaw(int b) => b >= 0 && b < 3 && _mouse.RawUp(b);
+
+    /// <summary>
+    /// Uses up the current press of a key: until it is released, the key reads as up to everyone (the Space that
+    /// closed a panel does not also launch the fighter in the game behind it).
+    /// </summary>
+    public void ConsumeKey(Key key) => _keys.Consume((int)key);
+    public void ConsumeMouseButton(int b) { if (b >= 0 && b < 3) _mouse.Consume(b); }
+    public bool IsKeyConsumed(Key key) => _keys.IsConsumed((int)key);
+
+    /// <summary>
+    /// Whether any of <paramref name="keys"/> went down this frame, or <paramref name="button"/> on any connected
+    /// pad; if so, that press is used up (see <see cref="ConsumeKey"/>) and this returns true once.
+    /// </summary>
+    public bool UsePress(Key[] keys, GamepadButton button)
+    {
+        for (int i = 0; i < keys.Length; i++)
+            if (GetKeyDown(keys[i])) { ConsumeKey(keys[i]); return true; }
+        for (int i = 0; i < Gamepads.Length; i++)
+            if (Gamepads[i].Connected && Gamepads[i].WasPressed(button)) { Gamepads[i].Consume(button); return true; }
+        return false;
+    }
 
     /// <summary>Whether any of <paramref name="keys"/> went down this frame, or <paramref name="button"/> on any connected pad.</summary>
     public bool WasPressed(Key[] keys, GamepadButton button)
@@ -84,17 +115,15 @@ public sealed class InputState
 
     public bool AnyKeyDown()
     {
-        for (int i = 1; i < _keys.Length; i++) if (_keys[i] && !_keysPrev[i]) return true;
+        for (int i = 1; i < _keys.Count; i++) if (_keys.Down(i)) return true;
         return false;
     }
 
     /// <summary>Engine: makes what the host reported this frame visible to the game.</summary>
     internal void CommitFrame()
     {
-        Array.Copy(_keys, _keysPrev, _keys.Length);
-        Array.Copy(_keysNext, _keys, _keys.Length);
-        Array.Copy(_mouse, _mousePrev, _mouse.Length);
-        Array.Copy(_mouseNext, _mouse, _mouse.Length);
+        _keys.Commit();
+        _mouse.Commit();
         foreach (var g in Gamepads) g.Roll();
         MouseDelta = MousePosition - _lastMouse;
         _lastMouse = MousePosition;

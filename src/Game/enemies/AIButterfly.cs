@@ -10,6 +10,8 @@ public class AIButterfly : AITemplate
 {
     public float _timeSinceLastBurst;
 
+    protected override bool HoldsInAir => true;
+
     public override void UpdateWhileAlive()
     {
         base.UpdateWhileAlive();

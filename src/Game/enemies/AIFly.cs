@@ -28,6 +28,8 @@ public partial class AIFly : AITemplate
     /// <summary>Holds the "Wings" clip, played at every flap.</summary>
     public Animation? _flyAnimation;
 
+    protected override bool HoldsInAir => true;
+
     protected override void Start()
     {
         base.Start();

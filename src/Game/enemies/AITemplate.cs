@@ -47,6 +47,29 @@ public class AITemplate : Creature
     /// <summary>The tag of the object whose body becomes the target when none is set.</summary>
     public string targetTag = PlayerTag;
 
+    /// <summary>
+    /// Seconds after the enemy appears during which it holds back (never in reach); segments set it, so a new
+    /// segment gives the player a moment to look and no animal leaps, darts or dives off its island by itself.
+    /// </summary>
+    public float calmStart;
+    private float _calmLeft = -1f;
+
+    /// <summary>Whether the enemy is still holding back at the start of its segment.</summary>
+    public bool IsCalm => _calmLeft > 0f;
+
+    /// <summary>How firmly an enemy that has not joined the fight yet keeps its spot (per second, of its sideways speed); 0 for not at all.</summary>
+    public float holdGround;
+    private bool _struck;
+
+    /// <summary>
+    /// Whether the fight has reached this enemy: the target came within reach, or the player struck it. Until then
+    /// it holds its ground on its spot, so a slope or a nudge from a neighbour never carries it off by itself.
+    /// </summary>
+    public bool HasJoinedFight => wasEverWithinReach || _struck;
+
+    /// <summary>The player landed a push on it: from now on it is left to the fight's physics.</summary>
+    public void Struck() => _struck = true;
+
     private float _targetLookupTime;
 
     protected override void OnCreate()
@@ -71,6 +94,8 @@ public class AITemplate : Creature
     public override void UpdateWhileAlive()
     {
         _stayOnLandTime += deltaTime;
+        if (_calmLeft < 0f) _calmLeft = calmStart;
+        else if (_calmLeft > 0f) _calmLeft = MathF.Max(0f, _calmLeft - deltaTime);
         KeepTargetFound();
 
         bool targetIsLive = IsTargetSimulated();
@@ -82,14 +107,31 @@ public class AITemplate : Creature
         isWithinTerritory = inTerritory;
         if (inTerritory) wasEverWithinTerritory = true;
 
-        bool inReach = targetIsLive && GetDistToTarget() <= reach;
+        bool inReach = targetIsLive && !IsCalm && GetDistToTarget() <= reach;
         if (inReach != isWithinReach)
         {
             if (inReach) EnteredReach(); else LeftReach();
         }
         isWithinReach = inReach;
         if (inReach) wasEverWithinReach = true;
+        if (!HasJoinedFight) HoldGround();
     }
+
+    /// <summary>Stops sideways drift (a slope, a neighbour's nudge) and walks slowly back to the start spot once it has strayed.</summary>
+    private void HoldGround()
+    {
+        var body = thisRigidbody;
+        if (body == null || holdGround <= 0f) return;
+        if (!HoldsInAir && !IsGrounded(Vector2.Zero, -1f)) return;
+        var v = body.Velocity;
+        float dx = GetDeltaXToOrigin();
+        float wanted = MathF.Abs(dx) > 0.3f ? MathF.Sign(dx) * MathF.Min(1.5f, MathF.Abs(dx)) : 0f;
+        float k = MathF.Min(1f, holdGround * deltaTime);
+        body.Velocity = new Vector2(v.X + (wanted - v.X) * k, MathF.Min(v.Y, MathF.Max(v.Y * (1f - k), 0f)));
+    }
+
+    /// <summary>Whether the enemy keeps its place while flying too (hovering animals), not only on the ground.</summary>
+    protected virtual bool HoldsInAir => false;
 
     private void KeepTargetFound()
     {

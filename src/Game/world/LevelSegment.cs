@@ -21,6 +21,11 @@ public class LevelSegment : Component
     /// <summary>The entry this segment was drawn from (null for hand-placed segments).</summary>
     public LevelSegmentData? data;
 
+    /// <summary>Seconds the enemies hold back when the segment starts (see <see cref="AITemplate.calmStart"/>).</summary>
+    public float calmStart = 3.5f;
+    /// <summary>How firmly enemies keep their spots until the fight reaches them (see <see cref="AITemplate.holdGround"/>).</summary>
+    public float holdGround = 30f;
+
     public LevelSegment() { _onEnemyDead = OnEnemyDead; }
 
     public List<SegmentStartPosition> GetStartPositions() => _startPositions;
@@ -42,6 +47,11 @@ public class LevelSegment : Component
         foreach (var enemy in _enemies)
         {
             _livingEnemies.Add(enemy);
+            // a fair start: nothing is lost before the player has done anything
+            enemy.calmStart = calmStart;
+            enemy.holdGround = holdGround;
+            // placeholders place what they spawn after it is made: the spot it guards is where it stands now
+            enemy.startPosition = enemy.GetBodyPosition();
             targets?.SetTarget(enemy.Transform, removeOthers: false);
             enemy.OnDead.AddListener(_onEnemyDead);
         }

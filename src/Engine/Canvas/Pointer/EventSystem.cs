@@ -118,8 +118,8 @@ public sealed class EventSystem : IEngineSystem
         else if (ProcessMouse && input.MousePresent)
         {
             var p = GetOrAdd(MousePointerId);
-            var phase = input.GetMouseButtonDown(0) ? TouchPhase.Began
-                : input.GetMouseButtonUp(0) ? TouchPhase.Ended
+            var phase = input.MouseButtonDownRaw(0) ? TouchPhase.Began
+                : input.MouseButtonUpRaw(0) ? TouchPhase.Ended
                 : input.MousePosition == p.Position ? TouchPhase.Stationary : TouchPhase.Moved;
             Observe(p, input.MousePosition, phase);
             p.ScrollDelta = new Vector2(0f, input.MouseWheel);

@@ -147,9 +147,20 @@ public static class SegmentValidator
         float surface = file.Water?.Surface ?? -2.5f;
         foreach (var s in spawns)
         {
-            if (s.flies) continue;
+            if (s.flies)
+            {
+                // a flyer resting or hovering sinks straight down: there must be island under it, not water
+                foreach (var side in new[] { -FlyerMargin, 0f, FlyerMargin })
+                    if (!SegmentBuilder.TryGroundTop(file, s.at.X + side, out float under) || under < surface)
+                    { fail($"{string.Join("/", s.animals)} at {s.at} flies over the water, not over an island"); break; }
+                continue;
+            }
             foreach (var animal in s.animals)
             {
+                float room = AnimalNames.LengthOf(animal) * 0.5f + EdgeMargin;
+                if (SegmentBuilder.TryGroundTop(file, s.at.X, out float at) &&
+                    (!HasFooting(file, s.at.X - room, at, surface) || !HasFooting(file, s.at.X + room, at, surface)))
+                    fail($"{animal} at {s.at} stands too near an edge or a steep drop (it needs {room:0.#} of level ground either side)");
                 float stand = AnimalNames.StandHeightOf(animal), half = AnimalNames.LengthOf(animal) * 0.4f;
                 if (!SegmentBuilder.TryGroundTop(file, s.at.X, out float top) || top < surface) { fail($"{animal} at {s.at} has no island under it"); continue; }
                 if (s.at.Y < top + stand - 0.05f) fail($"{animal} at {s.at} would start buried (its root needs {stand} above the ground at {top:0.##})");
@@ -229,6 +240,16 @@ public static class SegmentValidator
                     if (closed && TerrainGeometry.Contains(points, spot)) { fail($"{label} spawns inside the ground at {spot}"); break; }
             }
     }
+
+    /// <summary>Level ground a walker may stray over either side of its spot before it could slide off: beyond its own half length.</summary>
+    public const float EdgeMargin = 0.5f;
+    /// <summary>How far either side of a flyer there must be island under it.</summary>
+    public const float FlyerMargin = 1.5f;
+    /// <summary>How far the ground may fall away within a walker's footing before it counts as a drop.</summary>
+    public const float MaxFootingDrop = 1.5f;
+
+    private static bool HasFooting(SegmentFile file, float x, float top, float surface) =>
+        SegmentBuilder.TryGroundTop(file, x, out float y) && y > surface && top - y <= MaxFootingDrop;
 
     /// <summary>The highest island surface at x (ledges and bridges left out: things float under them).</summary>
     private static float IslandTopAt(List<(Vector2[] points, bool closed)> shapes, float x)

@@ -35,6 +35,9 @@ public class Controls : Pauseable
     /// <summary>Whether the scheme is steered by a direction (a stick, arrow keys) rather than by taps alone.</summary>
     public virtual bool AimsFromDevice => false;
 
+    /// <summary>Whether a finger, key or stick is aiming right now (the arrow of an aim-then-launch scheme shows only then).</summary>
+    public virtual bool IsAiming => true;
+
     /// <summary>A key or button went down (what a finger landing is to the scheme).</summary>
     public virtual void PressFromDevice() { }
 

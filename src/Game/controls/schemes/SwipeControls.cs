@@ -26,6 +26,8 @@ public class SwipeControls : CornerTouch
 
     public override bool AimsFromDevice => true;
 
+    public override bool IsAiming => fingerId != NoFinger || _heldByDevice;
+
     public override void FingerDownInArea(FingerData? data)
     {
         base.FingerDownInArea(data);

@@ -38,6 +38,7 @@ public class ArrowMovement : Pauseable, IPoison
     private readonly Action _onMove;
     private readonly Action _onDown;
     private Controls? _listenedTo;
+    private bool _markerShown;
 
     public ArrowMovement()
     {
@@ -97,6 +98,7 @@ public class ArrowMovement : Pauseable, IPoison
         if (_marker == null) return;
         Tweens.Kill(_marker);
         _marker.LocalScale = Vector2.One;
+        _markerShown = true;
     }
 
     private void OnMove()
@@ -139,6 +141,7 @@ public class ArrowMovement : Pauseable, IPoison
     {
         if (_marker == null) return;
         Tweens.Kill(_marker);
+        _markerShown = false;
         if (IsSwipe())
         {
             _marker.LocalScale = Vector2.Zero;
@@ -156,6 +159,13 @@ public class ArrowMovement : Pauseable, IPoison
         base.Update();
         // the arrow keeps pointing during a pause, so the player can aim the first launch after it
         if (_marker == null || controls == null || _creature == null || _creature.HasDied()) return;
+        if (_markerShown && IsSwipe() && !controls.IsAiming)
+        {
+            // the press that showed it ended without a launch (it went to a button, or a pause came between)
+            _markerShown = false;
+            Tweens.Kill(_marker);
+            _marker.LocalScale = Vector2.Zero;
+        }
         _marker.SetPositionAndRotation(_creature.Transform.Position + controls.GetForce() * MarkerDistance, controls.GetAngle());
     }
 

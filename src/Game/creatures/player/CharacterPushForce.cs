@@ -10,6 +10,7 @@ public class CharacterPushForce : PushForce
     public override void ResolveCollision(Collision2D coll, float angle, float force, float forceRatio, float dir)
     {
         base.ResolveCollision(coll, angle, force, forceRatio, dir);
+        coll.OtherBody?.SceneObject.GetComponent<AITemplate>()?.Struck();
         var rig = Camera2D.script;
         if (rig == null || rig.IsDestroyed) return;
         rig.GetPlugin<Camera2DPunchRotation>()?.Punch(forceRatio * CameraPunchPerForceRatio * dir);

@@ -51,7 +51,12 @@ public class PauseControl : Component
 
     protected override void Update()
     {
-        if (WasPressed()) Toggle();
+        // with a pop-up open, Escape closes the pop-up (focus navigation) rather than pausing under it
+        if (OverlayManager.HasInstance() && OverlayManager.script!.GetNumberOfVisibleOverlays() > 0) return;
+        if (!WasPressed()) return;
+        bool before = IsPlayerPaused;
+        Toggle();
+        if (IsPlayerPaused != before) Engine.Input.UsePress(keys, gamepadButton);
     }
 
     protected override void LateUpdate()

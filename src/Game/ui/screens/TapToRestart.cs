@@ -25,7 +25,8 @@ public class TapToRestart : StateControllerConnection, IPointerClickHandler
     {
         if (!IsVisible) return;
         _shownFor += Engine.Time.UnscaledDeltaTime;
-        if (WasPressed()) TryRestart();
+        // the key that restarts is used up here, so the new game does not also take it as a launch
+        if (WasPressed() && TryRestart()) Engine.Input.UsePress(keys, gamepadButton);
     }
 
     public void OnPointerClick(PointerEventData eventData) => TryRestart();
