@@ -15,8 +15,8 @@ public sealed class InstantReplay : Component
     public float windowSeconds = 4f;
     /// <summary>Playback speed: 0.5 shows the window over twice its length.</summary>
     public float speed = 0.5f;
-    /// <summary>Seconds after the game over before the replay starts, so the splash is in it.</summary>
-    public float delay = 0.6f;
+    /// <summary>Seconds after the game over before the replay starts (0: at once, so the result never flashes up first).</summary>
+    public float delay;
     public float minSecondsBeforeSkip = 0.4f;
     public Key[] skipKeys = { Key.Space, Key.Enter, Key.Escape };
     /// <summary>Frames recorded per second; playback blends between them.</summary>
@@ -59,7 +59,8 @@ public sealed class InstantReplay : Component
     {
         if (_shown || _replaying) return;
         StopRoutine(_start);
-        _start = Invoke(() => Begin(), delay);
+        if (delay <= 0f) Begin();
+        else _start = Invoke(() => Begin(), delay);
     }
 
     protected override void LateUpdate()

@@ -23,7 +23,8 @@ public class Collectable : Component, IPickup
         if (!canBeCollected || IsCollected) return;
         IsCollected = true;
         onCollected?.Invoke(other);
-        _sound?.PlayAndMoveToRoot();
+        // played in place: the item's look pops for longer than the sound lasts, so no copy is needed
+        _sound?.Play();
         var collider = GetComponent<Collider2D>();
         if (collider != null) collider.Enabled = false;
         for (int i = 0; i < _itemsToDestroyUponCollect.Length; i++)
