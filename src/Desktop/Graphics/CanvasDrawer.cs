@@ -20,6 +20,8 @@ internal sealed class CanvasDrawer
     private readonly FontSet _fonts;
     private readonly UiSpriteShapes _shapes = new();
     private readonly HashSet<string> _missingTextures = new(StringComparer.Ordinal);
+    private readonly PictureTextures _pictures = new();
+    private GameEngine? _engine;
     private bool _scissor;
     private Rect _scissorRect;
     private float _screenHeight;
@@ -34,6 +36,7 @@ internal sealed class CanvasDrawer
 
     public void Draw(GameEngine engine, int screenWidth, int screenHeight)
     {
+        _engine = engine;
         var items = CanvasWalker.Walk(engine);
         if (items.Length == 0) return;
         _screenHeight = screenHeight;
@@ -244,7 +247,7 @@ internal sealed class CanvasDrawer
     {
         var name = item.Texture;
         if (name == null) return;
-        if (!_targets.TryGetTexture(name, out var texture))
+        if (!_targets.TryGetTexture(name, out var texture) && (_engine == null || !_pictures.TryGet(_engine, name, out texture)))
         {
             if (_missingTextures.Add(name)) Log.Warning($"Raw image texture '{name}' does not exist (yet); nothing is shown");
             return;
