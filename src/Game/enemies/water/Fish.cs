@@ -45,7 +45,7 @@ public class Fish : Pauseable
             var first = _animation.GetStateAt(0);
             if (first != null)
             {
-                first.NormalizedTime = SeededRandom.value;
+                first.NormalizedTime = AmbientRandom.value;
                 _animation.Play(first.Name);
             }
         }
@@ -78,7 +78,7 @@ public class Fish : Pauseable
                 if (_timeToNextDecision <= 0f)
                 {
                     targetPos = RandomPointInContainer();
-                    _timeToNextDecision = SeededRandom.Range(1f, 5f);
+                    _timeToNextDecision = AmbientRandom.Range(1f, 5f);
                 }
                 MoveTowards(targetPos, step);
                 break;
@@ -98,7 +98,7 @@ public class Fish : Pauseable
         if (container == null) return Transform.Position;
         var c = ContainerCenter();
         var h = container.Size * 0.5f;
-        return new Vector2(SeededRandom.Range(c.X - h.X, c.X + h.X), SeededRandom.Range(c.Y - h.Y, c.Y + h.Y));
+        return new Vector2(AmbientRandom.Range(c.X - h.X, c.X + h.X), AmbientRandom.Range(c.Y - h.Y, c.Y + h.Y));
     }
 
     /// <summary>Turns towards <paramref name="point"/> by at most <see cref="turn"/> degrees and swims one step.</summary>
