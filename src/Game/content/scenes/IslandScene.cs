@@ -72,20 +72,7 @@ public static class IslandScene
         if (AutoplayBot.AttachIfRequested(controller) != null) rules.SceneObject.Add(new AutoplayRestart { rules = rules });
     }
 
-    private static void BuildCamera()
-    {
-        var go = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        go.Transform.Position = new Vector2(0f, 1.5f);
-        go.Add(new Camera { OrthographicSize = 6.5f, ClearColor = Color.FromHex("#86CFF2") });
-        var targets = go.Add(new Camera2DTargetsPummox { maxLookDistance = 9f });
-        go.Add(new Camera2DMoverStandard { speedX = 3f, speedY = 3f });
-        go.Add(new Camera2DOffset { offset = new Vector2(0f, 1.0f) });
-        go.Add(new Camera2DFitAllIn());
-        go.Add(new Camera2DVelocityZoom { _maxZoomOut = 1.2f });
-        go.Add(new Camera2DShake());
-        go.Add(new Camera2DPunchRotation());
-        go.Add(new Camera2D { targets = targets });
-    }
+    private static void BuildCamera() => FightCameraRig.Build(new Vector2(0f, 1.5f));
 
     private static void PlayMusic(GameEngine engine)
     {
