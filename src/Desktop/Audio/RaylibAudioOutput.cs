@@ -34,8 +34,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
         }
         try
         {
-            Raylib.InitAudioDevice();
-            if (!Raylib.IsAudioDeviceReady())
+            if (!ProbeQuietly())
             {
                 Log.Info("Audio: no sound device; the game runs silent");
                 return new SilentAudioOutput();
@@ -54,6 +53,27 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
         {
             Log.Info($"Audio: the sound device failed ({e.Message}); the game runs silent");
             return new SilentAudioOutput();
+        }
+    }
+
+    /// <summary>
+    /// Opens the device with the sound libraries' own complaints sent to the log file: the console gets the one
+    /// line above, whatever they had to say about servers that are not there.
+    /// </summary>
+    private static bool ProbeQuietly()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        try
+        {
+            return Platform.NativeStderrCapture.Run("audio", () =>
+            {
+                Raylib.InitAudioDevice();
+                return Raylib.IsAudioDeviceReady();
+            });
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
     }
 

@@ -20,6 +20,7 @@ internal static class CommandLineParser
           --prefs PATH        the prefs file (default: the user's data directory)
           --screenshot PATH   windowed: save a PNG of the last frame before quitting
           --report PATH       on exit write a JSON report of the run
+          --players N         versus: seats on the shared screen, 2 to 4 (with --autoplay, N bots)
         """;
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -86,6 +87,15 @@ internal static class CommandLineParser
                 case "--report":
                     if (!TakeValue(args, ref i, name, inline, out var report, out error)) return false;
                     o = o with { ReportPath = report };
+                    break;
+                case "--players":
+                    if (!TakeValue(args, ref i, name, inline, out var players, out error)) return false;
+                    if (!int.TryParse(players, NumberStyles.None, CultureInfo.InvariantCulture, out int p) || p < 2 || p > 4)
+                    {
+                        error = $"--players expects 2, 3 or 4, not '{players}'";
+                        return false;
+                    }
+                    o = o with { Players = p };
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option '{name}' (see --help)" : $"unexpected argument '{arg}' (see --help)";

@@ -12,4 +12,5 @@ internal sealed record LaunchOptions
     public string? PrefsPath { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? ReportPath { get; init; }
+    public int? Players { get; init; }
 }

@@ -86,8 +86,9 @@ internal sealed class CanvasDrawer
         var shape = _shapes.Get(sprite, rect.Size);
         var local = icon ? Matrix3x2.CreateScale(rect.Size) * Matrix3x2.CreateTranslation(rect.Center) : Matrix3x2.CreateTranslation(rect.Center);
         var toPixels = local * m;
-        float density = item.PixelScale * (icon ? MathF.Max(rect.Width, rect.Height) : 1f);
-        var baked = _atlas.ResolveAtDensity(shape, density);
+        float unit = icon ? MathF.Max(rect.Width, rect.Height) : 1f;
+        // an element scaling in or pulsing is baked once, at the size its canvas shows it when still
+        var baked = _atlas.Resolve(shape, item.PixelScale * unit, item.Canvas.ScaleFactor * unit);
         if (baked == null) return;
 
         float alpha = item.Color.A;

@@ -65,7 +65,7 @@ internal sealed class ParticleDrawer
         var particles = system.Particles;
         float largest = 0f;
         for (int i = 0; i < particles.Length; i++) if (particles[i].Size > largest) largest = particles[i].Size;
-        var baked = _atlas.Resolve(shape, largest / shapeSize);
+        var baked = _atlas.Resolve(shape, unitPixels * largest / shapeSize);
         if (baked == null) return;
         for (int i = 0; i < particles.Length; i++)
         {

@@ -22,7 +22,7 @@ internal static class ScreenCapture
         }
         catch (Exception e)
         {
-            Log.Exception(e, "screenshot");
+            Log.Error($"Screenshot: could not write '{path}' ({e.Message})");
             return false;
         }
     }

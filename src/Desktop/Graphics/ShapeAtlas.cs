@@ -1,99 +1,188 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Pummox.Engine;
-using Raylib_cs;
-using RColor = Raylib_cs.Color;
 
 namespace Pummox.Desktop.Graphics;
 
 /// <summary>
-/// The baked art: every sprite shape rasterised once (fill, outline, blurred shadow) onto a few large atlas
-/// pages, so the whole world draws from one texture. Shapes with equal geometry share their images; long
-/// rounded boxes and capsules are baked short and stretched. Page 0 also holds the white texel that lines
-/// and other plain geometry use.
+/// The baked art: every sprite shape rasterised (fill, outline, blurred shadow) onto a few atlas pages, at the
+/// density it is shown at (in quarter-octave buckets, never finer). A shape keeps its image while it is drawn
+/// smaller, or up to a bucket larger, so zooms and scaling animations draw one image scaled; only a size held
+/// for a while (<see cref="SettleFrames"/>) is baked anew, by <see cref="BeginFrame"/> within a per-frame
+/// budget. Shapes with equal geometry share their images; long rounded boxes and capsules are baked short and
+/// stretched. Page 0 also holds the white texels that lines and other plain geometry use.
 /// </summary>
 internal sealed class ShapeAtlas : IDisposable
 {
-    private const int PageSize = 2048;
-    private const int MaxPages = 4;
-    private const int MaxImageTexels = 1024;
+    public const int PageSize = 1024;
+    private const int MaxPages = 6;
+    private const int MaxImageTexels = PageSize - 24;
+    /// <summary>Frames a shape must be wanted at a density outside its image's range before it is baked again.</summary>
+    public const int SettleFrames = 20;
+    /// <summary>Bakes in one frame stop after this much work (texels weighted by the cost of their outline).</summary>
+    public const long FrameBudget = 160_000;
+    /// <summary>An image may be drawn down to this fraction of its baked size before a smaller one is baked.</summary>
+    private const float ShrinkTolerance = 0.25f;
     private static readonly int[] DotSizes = { 8, 16, 32, 64 };
-
-    private sealed class Page
-    {
-        public Texture2D Texture;
-        public AtlasPacker Packer = null!;
-    }
 
     private sealed class Entry
     {
         public int Version = -1;
-        public float Density;
+        public float Bucket;
         public BakedShape? Baked;
+        public float PendingBucket;
+        public int PendingFrames;
+        public bool Queued;
     }
 
-    private readonly List<Page> _pages = new();
+    private readonly IAtlasSurface _surface;
+    private readonly List<AtlasPage> _pages = new();
     // weakly held: shapes made for objects that are gone must not pin their entries
     private readonly ConditionalWeakTable<SpriteShape, Entry> _byShape = new();
     private readonly Dictionary<ShapeGeometry, BakedShape> _byGeometry = new();
+    private readonly Queue<(Entry Entry, SpriteShape Shape, float Bucket)> _queue = new();
     private readonly BakedShape?[] _dots = new BakedShape?[DotSizes.Length];
     private readonly RasterScratch _scratch = new();
-    private RColor[] _upload = Array.Empty<RColor>();
-    private bool _fullReported;
+    private long _frameWork;
+    private bool _full, _fullReported;
 
-    /// <param name="pixelsPerUnit">Texels per world unit for shapes at scale 1 (the screen's density with some headroom).</param>
-    public ShapeAtlas(float pixelsPerUnit)
+    public ShapeAtlas(IAtlasSurface surface)
     {
-        BaseDensity = Math.Clamp(pixelsPerUnit, 16f, 256f);
+        _surface = surface;
         AddPage();
-        // a solid white block for untextured geometry; sample its centre
         var page = _pages[0];
         page.Packer.TryPlace(4, 4, out int wx, out int wy);
-        var white = new RColor[16];
-        Array.Fill(white, new RColor(255, 255, 255, 255));
-        Raylib.UpdateTextureRec(page.Texture, new Rectangle(wx, wy, 4, 4), (ReadOnlySpan<RColor>)white);
-        WhiteTextureId = page.Texture.Id;
+        WhiteTextureId = page.TextureId;
         WhiteUv = new Vector2((wx + 2f) / PageSize, (wy + 2f) / PageSize);
-        Raylib.SetShapesTexture(page.Texture, new Rectangle(wx + 1, wy + 1, 2, 2));
-        for (int i = 0; i < DotSizes.Length; i++)
-            _dots[i] = Bake(new ShapeGeometry(SpriteShapeKind.Circle, new Vector2(0.5f), 0f, 0f, 0f, false, DotSizes[i], 0), Array.Empty<Vector2>());
+        Span<byte> white = stackalloc byte[16];
+        white.Fill(255);
+        _surface.Upload(page.TextureId, wx, wy, 4, 4, white);
+        _surface.MarkWhite(page.TextureId, wx + 1, wy + 1, 2, 2);
+        BakeDots();
     }
 
-    public float BaseDensity { get; }
     public uint WhiteTextureId { get; }
     public Vector2 WhiteUv { get; }
     public int PageCount => _pages.Count;
     public int ShapeCount => _byGeometry.Count;
-
-    /// <summary>The baked images for a world sprite drawn at <paramref name="scale"/>; null if it has no area or the atlas is full.</summary>
-    public BakedShape? Resolve(SpriteShape shape, float scale) => ResolveAtDensity(shape, BaseDensity * (scale <= 1.25f ? 1f : scale <= 2.5f ? 2f : 4f));
+    /// <summary>Images baked so far (each fill, outline and shadow counts), and their texels.</summary>
+    public int BakeCount { get; private set; }
+    public long BakedTexels { get; private set; }
+    /// <summary>Bakes waiting for a later frame.</summary>
+    public int QueuedCount => _queue.Count;
+    /// <summary>True once a bake found no room: <see cref="Reset"/> at the next scene load makes room again.</summary>
+    public bool IsFull => _full;
 
     /// <summary>
-    /// The baked images for <paramref name="shape"/> at no less than <paramref name="texelsPerUnit"/> (rounded up to
-    /// a step of the square root of two, so nearby densities share their images).
+    /// The baked images for <paramref name="shape"/> shown at <paramref name="shownTexelsPerUnit"/> screen pixels per
+    /// unit; a shape seen for the first time is baked at no less than <paramref name="restTexelsPerUnit"/> (the
+    /// density it is shown at when not animated), so an element scaling in bakes once. Null if it has no area.
     /// </summary>
-    public BakedShape? ResolveAtDensity(SpriteShape shape, float texelsPerUnit)
+    public BakedShape? Resolve(SpriteShape shape, float shownTexelsPerUnit, float restTexelsPerUnit = 0f)
     {
-        float density = QuantizeDensity(texelsPerUnit);
-        if (_byShape.TryGetValue(shape, out var entry) && entry.Version == shape.GeometryVersion && entry.Density == density)
-            return entry.Baked;
-        if (entry == null)
+        float need = DensityBuckets.Of(shownTexelsPerUnit);
+        if (!_byShape.TryGetValue(shape, out var entry))
         {
             entry = new Entry();
             _byShape.AddOrUpdate(shape, entry);
         }
-        entry.Version = shape.GeometryVersion;
-        entry.Density = density;
-        entry.Baked = ResolveGeometry(shape, density);
+        if (entry.Version != shape.GeometryVersion || entry.Baked == null)
+        {
+            float first = MathF.Max(need, DensityBuckets.Of(restTexelsPerUnit));
+            entry.Version = shape.GeometryVersion;
+            entry.PendingFrames = 0;
+            entry.Bucket = first;
+            entry.Baked = FirstBake(entry, shape, first);
+            return entry.Baked;
+        }
+        if (need <= entry.Bucket && need >= entry.Bucket * ShrinkTolerance)
+        {
+            entry.PendingFrames = 0;
+            return entry.Baked;
+        }
+        // drawn larger, or much smaller, than baked: draw what there is; bake anew once the size holds
+        if (need != entry.PendingBucket) { entry.PendingBucket = need; entry.PendingFrames = 0; }
+        if (++entry.PendingFrames >= SettleFrames && !entry.Queued)
+        {
+            entry.Queued = true;
+            _queue.Enqueue((entry, shape, need));
+        }
         return entry.Baked;
     }
 
-    /// <summary>The next power of the square root of two at or above <paramref name="density"/> (1/8 to 512).</summary>
-    public static float QuantizeDensity(float density)
+    /// <summary>Starts a frame: runs waiting bakes until the frame's budget is spent (at least one, if any wait).</summary>
+    public void BeginFrame()
     {
-        density = Math.Clamp(density, 0.125f, 512f);
-        float steps = MathF.Ceiling(MathF.Log2(density) * 2f - 1e-4f);
-        return MathF.Pow(2f, steps * 0.5f);
+        _frameWork = 0;
+        while (_queue.Count > 0)
+        {
+            var (entry, shape, bucket) = _queue.Peek();
+            if (_frameWork > 0 && _frameWork + CostOf(shape, bucket) > FrameBudget) break;
+            _queue.Dequeue();
+            entry.Queued = false;
+            entry.PendingFrames = 0;
+            if (entry.Version != shape.GeometryVersion) continue; // changed since: it bakes afresh when next drawn
+            var baked = ResolveGeometry(shape, bucket);
+            if (baked == null) continue;
+            entry.Baked = baked;
+            entry.Bucket = bucket;
+        }
+    }
+
+    /// <summary>
+    /// Bakes now, within the frame's budget; over it, a coarse image now (a sixteenth of the work) and the real
+    /// one queued for the next frames.
+    /// </summary>
+    private BakedShape? FirstBake(Entry entry, SpriteShape shape, float bucket)
+    {
+        long cost = CostOf(shape, bucket);
+        if (_frameWork == 0 || _frameWork + cost <= FrameBudget) return ResolveGeometry(shape, bucket);
+        var coarse = ResolveGeometry(shape, DensityBuckets.Of(bucket * 0.25f));
+        if (coarse != null && !entry.Queued)
+        {
+            entry.Queued = true;
+            _queue.Enqueue((entry, shape, bucket));
+        }
+        entry.Bucket = DensityBuckets.Of(bucket * 0.25f);
+        return coarse;
+    }
+
+    /// <summary>Work to bake <paramref name="shape"/>: its texels, weighted by how many edges each texel measures.</summary>
+    private static long CostOf(SpriteShape shape, float density)
+    {
+        var g = GeometryOf(shape, density);
+        float reach = g.ShadowReach;
+        long texels = (long)((2f * g.Half.X * density + 6f) * (2f * g.Half.Y * density + 6f));
+        if (g.HasShadow) texels += (long)((g.Half.X + reach) * (g.Half.Y + reach) * density * density) * 2;
+        if (g.OutlineWidth > 0f) texels *= 2;
+        return g.Kind == SpriteShapeKind.Polygon ? texels * Math.Max(1, shape.Points.Length / 4) : texels;
+    }
+
+    /// <summary>Bakes what the scene will show before its first frame: world shapes at <paramref name="worldTexelsPerUnit"/>.</summary>
+    public void Prebake(RenderList list, float worldTexelsPerUnit)
+    {
+        for (int i = 0; i < list.RendererCount; i++)
+        {
+            var r = list.GetRenderer(i);
+            var scale = r.Transform.LossyScale;
+            float s = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            if (r is SpriteRenderer { Shape: { } shape }) Resolve(shape, worldTexelsPerUnit * s);
+        }
+        _frameWork = 0;
+    }
+
+    /// <summary>Forgets every image and empties the pages (a scene load bakes what it shows again).</summary>
+    public void Reset()
+    {
+        foreach (var p in _pages) p.Clear();
+        _byShape.Clear();
+        _byGeometry.Clear();
+        _queue.Clear();
+        _full = _fullReported = false;
+        var page = _pages[0];
+        page.Packer.TryPlace(4, 4, out _, out _); // the white texels stay where they are
+        BakeDots();
     }
 
     /// <summary>A plain disc of diameter 1 baked near <paramref name="pixelDiameter"/> texels across (for particles).</summary>
@@ -130,7 +219,7 @@ internal sealed class ShapeAtlas : IDisposable
         }
         float reach = probe.ShadowReach;
         float longest = 2f * (MathF.Max(half.X, half.Y) + reach);
-        if (longest * density > MaxImageTexels) density = MathF.Max(4f, MaxImageTexels / longest);
+        if (longest * density > MaxImageTexels) density = MaxImageTexels / longest; // coarser, never finer
         return probe with { Half = half, PixelsPerUnit = density };
     }
 
@@ -138,13 +227,21 @@ internal sealed class ShapeAtlas : IDisposable
     {
         var half = shape.HalfExtents;
         if (half.X <= 0f || half.Y <= 0f) return null;
-        if (shape.Kind == SpriteShapeKind.Polygon && shape.Points.Length < 3) return null;
+        var points = shape.Points;
+        if (shape.Kind == SpriteShapeKind.Polygon && points.Length < 3) return null;
         var g = GeometryOf(shape, density);
-        if (_byGeometry.TryGetValue(g, out var baked) && (g.Kind != SpriteShapeKind.Polygon || shape.Points.SequenceEqual(baked.Points)))
+        if (_byGeometry.TryGetValue(g, out var baked) && (g.Kind != SpriteShapeKind.Polygon || points.SequenceEqual(baked.Points)))
             return baked;
-        baked = Bake(g, shape.Points.ToArray());
+        if (_full) return null; // no room until the next scene load resets the pages
+        baked = Bake(g, points.ToArray());
         if (baked != null) _byGeometry[g] = baked;
         return baked;
+    }
+
+    private void BakeDots()
+    {
+        for (int i = 0; i < DotSizes.Length; i++)
+            _dots[i] = Bake(new ShapeGeometry(SpriteShapeKind.Circle, new Vector2(0.5f), 0f, 0f, 0f, false, DotSizes[i], 0), Array.Empty<Vector2>());
     }
 
     private BakedShape? Bake(in ShapeGeometry g, Vector2[] points)
@@ -160,12 +257,11 @@ internal sealed class ShapeAtlas : IDisposable
     {
         var image = ShapeRasterizer.Rasterize(g, points, kind, out var localHalf, _scratch);
         if (!TryAllocate(image.Width, image.Height, out var page, out int x, out int y)) return default;
-
         int n = image.Width * image.Height;
-        if (_upload.Length < n) _upload = new RColor[Math.Max(n, _upload.Length * 2)];
-        var alpha = image.Alpha;
-        for (int i = 0; i < n; i++) _upload[i] = new RColor((byte)255, (byte)255, (byte)255, alpha[i]);
-        Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, image.Width, image.Height), new ReadOnlySpan<RColor>(_upload, 0, n));
+        _surface.Upload(page.TextureId, x, y, image.Width, image.Height, new ReadOnlySpan<byte>(image.Alpha, 0, n));
+        BakeCount++;
+        BakedTexels += n;
+        _frameWork += kind == MaskKind.Outline ? 2L * n : n;
 
         float inv = 1f / PageSize;
         var uv0 = new Vector2(x * inv, y * inv);
@@ -173,10 +269,10 @@ internal sealed class ShapeAtlas : IDisposable
         float texel = 1f / image.PixelsPerUnit;
         var cornerLocal = localHalf - new Vector2(texel);
         var cornerUv = new Vector2(image.Width * 0.5f - 1f, image.Height * 0.5f - 1f) * inv;
-        return new BakedImage(page.Texture.Id, uv0, uv1, localHalf - g.Half, cornerLocal, cornerUv);
+        return new BakedImage(page.TextureId, uv0, uv1, localHalf - g.Half, cornerLocal, cornerUv);
     }
 
-    private bool TryAllocate(int w, int h, out Page page, out int x, out int y)
+    private bool TryAllocate(int w, int h, out AtlasPage page, out int x, out int y)
     {
         foreach (var p in _pages)
         {
@@ -187,33 +283,30 @@ internal sealed class ShapeAtlas : IDisposable
             page = AddPage();
             if (page.Packer.TryPlace(w, h, out x, out y)) return true;
         }
+        _full = true;
         if (!_fullReported)
         {
             _fullReported = true;
-            Log.Warning($"Shape atlas is full ({_pages.Count} pages); shapes baked from now on are not drawn");
+            Log.Warning($"Shape atlas is full ({_pages.Count} pages); new shapes wait for the next scene load");
         }
         page = null!;
         x = y = 0;
         return false;
     }
 
-    private Page AddPage()
+    private AtlasPage AddPage()
     {
-        var img = Raylib.GenImageColor(PageSize, PageSize, new RColor(255, 255, 255, 0));
-        var tex = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
-        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        var page = new Page { Texture = tex, Packer = new AtlasPacker(PageSize) };
+        var page = new AtlasPage(_surface.AddPage(PageSize), PageSize);
         _pages.Add(page);
         return page;
     }
 
     public void Dispose()
     {
-        foreach (var p in _pages) Raylib.UnloadTexture(p.Texture);
+        _surface.ReleaseAll();
         _pages.Clear();
         _byShape.Clear();
         _byGeometry.Clear();
+        _queue.Clear();
     }
 }

@@ -20,8 +20,8 @@ internal readonly record struct ShapeGeometry(
     /// <summary>How far a shadow's blur reaches beyond the silhouette (three box passes of half the blur radius).</summary>
     public float ShadowReach => HasShadow ? ShadowBlur * 1.5f : 0f;
 
-    /// <summary>Shadows are blurry anyway: they are baked at half the density.</summary>
-    public float ShadowPixelsPerUnit => MathF.Max(8f, PixelsPerUnit * 0.5f);
+    /// <summary>Shadows are blurry anyway: they are baked at half the density, so a shadow costs less than its shape.</summary>
+    public float ShadowPixelsPerUnit => PixelsPerUnit * 0.5f;
 
     public float SignedDistance(Vector2 p, ReadOnlySpan<Vector2> points) => Kind switch
     {

@@ -26,37 +26,37 @@ internal sealed class WorldRenderer : IDisposable
     private readonly HashSet<Camera> _warnedPostOffscreen = new();
     private readonly CanvasDrawer _canvases;
 
-    public WorldRenderer(float bakeDensity, FontSet fonts)
+    public WorldRenderer(FontSet fonts)
     {
-        _atlas = new ShapeAtlas(bakeDensity);
+        _atlas = new ShapeAtlas(new TextureAtlasSurface());
         _sprites = new SpriteDrawer(_atlas);
         _particles = new ParticleDrawer(_atlas);
         _texts = new TextDrawer(fonts);
         _post = new PostProcessor(_shaders);
         _canvases = new CanvasDrawer(_quads, _atlas, _targets, fonts);
-        Log.Info($"Renderer: shapes baked at {_atlas.BaseDensity:0} texels per unit; font: {fonts.Bold.Source}");
+        Log.Info($"Renderer: font: {fonts.Bold.Source}");
     }
 
     public RenderTargets Targets => _targets;
     public ShapeAtlas Atlas => _atlas;
     public long QuadsDrawn => _quads.QuadCount;
 
-    /// <summary>Bakes every shape the loaded scenes use, so the first frames do not stall on it.</summary>
-    public void Prebake(RenderList list)
+    /// <summary>
+    /// Bakes every world shape the loaded scenes show, at the main camera's density on a screen of
+    /// <paramref name="screenHeight"/> pixels, so the first frames do not stall on it. A full atlas is emptied first.
+    /// </summary>
+    public void Prebake(RenderList list, int screenHeight)
     {
-        for (int i = 0; i < list.RendererCount; i++)
-        {
-            var r = list.GetRenderer(i);
-            var scale = r.Transform.LossyScale;
-            float s = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-            if (r is SpriteRenderer { Shape: { } shape }) _atlas.Resolve(shape, s);
-            else if (r is ParticleSystem { ParticleShape: { } ps }) _atlas.Resolve(ps, 1f);
-        }
+        if (_atlas.IsFull) _atlas.Reset();
+        var cam = Camera.Main;
+        float size = cam != null && cam.OrthographicSize > 0f ? cam.OrthographicSize : 5f;
+        _atlas.Prebake(list, screenHeight / (2f * size));
     }
 
     public void DrawFrame(GameEngine engine, int width, int height)
     {
         if (width < 1 || height < 1) return; // minimised: nothing to draw into
+        _atlas.BeginFrame();
         var list = RenderList.For(engine);
         list.SortCameras();
         Rlgl.DisableBackfaceCulling(); // flipped sprites turn their quads over

@@ -30,13 +30,29 @@ internal sealed class GameSession
     public PrefsSession Prefs { get; }
     public RunMetrics Metrics { get; } = new();
     public int? FrameLimit => _options.Frames;
-    public bool StopRequested { get; set; }
+    public bool StopRequested { get => _stopRequested; set => _stopRequested = value; }
+    /// <summary>Set by the window when the screenshot asked for could not be written.</summary>
+    public bool ScreenshotFailed { get; set; }
+    private volatile bool _stopRequested;
+    private Platform.LogFile? _logFile;
 
     /// <summary>Builds the engine and checks the scene exists; <paramref name="error"/> says why not.</summary>
     public static GameSession? Create(LaunchOptions options, out string error)
     {
         error = "";
         StaticState.ResetAll();
+        // the files come first: a run that could not keep its results never starts
+        string? outputs = OutputPathCheck.Problem(PrefsPaths.Resolve(options.PrefsPath), options.ReportPath, options.ScreenshotPath);
+        if (outputs != null)
+        {
+            error = outputs;
+            return null;
+        }
+        var prefs = PrefsSession.Open(options.PrefsPath, out error);
+        if (prefs == null) return null;
+        var logFile = Platform.LogFile.Open(Path.GetDirectoryName(prefs.Path)!, shared: !prefs.Saves);
+        Pummox.Game.PrefsValueRanges.CheckAll(prefs.Keys);
+
         var engine = new GameEngine();
         GameEngine.Current = engine;
         GameScenes.RegisterAll(engine);
@@ -46,6 +62,8 @@ internal sealed class GameSession
         {
             error = $"no scene named '{scene}' (scenes: {string.Join(", ", engine.Scenes.Names.OrderBy(n => n, StringComparer.Ordinal))})";
             GameEngine.Current = null;
+            prefs.Dispose();
+            logFile?.Dispose();
             return null;
         }
 
@@ -57,18 +75,33 @@ internal sealed class GameSession
             Headless = options.Headless,
             SceneName = scene,
             FrameLimit = options.Frames,
+            Players = options.Players,
         });
         RenderList.For(engine).Seed = unchecked((uint)seed);
-        var prefs = PrefsSession.Open(options.PrefsPath);
-        return new GameSession(options, engine, scene, seed, prefs);
+        // no window, no sound card: sounds keep their timing but nothing spends time rendering them
+        if (options.Headless) engine.GetOrCreateService(static e => new AudioMixer(e)).Unheard = true;
+        return new GameSession(options, engine, scene, seed, prefs) { _logFile = logFile };
     }
 
-    public void LoadFirstScene() => Engine.Scenes.LoadNow(SceneName);
+    /// <summary>How long the first scene took to load, once it has.</summary>
+    public double FirstSceneLoadMs { get; private set; }
+
+    public void LoadFirstScene()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Engine.Scenes.LoadNow(SceneName);
+        FirstSceneLoadMs = RunMetrics.MillisecondsSince(start);
+        Log.Info($"Scene '{SceneName}' loaded in {FirstSceneLoadMs:0} ms");
+    }
 
     /// <summary>True while the run should go on after <paramref name="framesDone"/> frames.</summary>
-    public bool ShouldContinue(int framesDone) => !StopRequested && (FrameLimit is not int n || framesDone < n);
+    public bool ShouldContinue(int framesDone) =>
+        !StopRequested && Engine.GetService<RunSettings>()?.QuitRequested != true && (FrameLimit is not int n || framesDone < n);
 
-    /// <summary>Asks the game for its figures, shuts the engine down, saves the prefs and writes the report.</summary>
+    /// <summary>
+    /// Asks the game for its figures, shuts the engine down, saves the prefs and writes the report. The exit code
+    /// is 0 when everything asked for was written, 1 when the prefs, the report or the screenshot could not be.
+    /// </summary>
     public int Finish()
     {
         if (_finished) return 0;
@@ -80,9 +113,11 @@ internal sealed class GameSession
 
         double simulated = Engine.Time.TimeSinceStart;
         Engine.Shutdown();
-        Prefs.Save();
-
         int exit = 0;
+        if (!Prefs.Save()) exit = 1; // the prefs store has said why, in one line
+        Prefs.Dispose();
+        if (ScreenshotFailed) exit = 1;
+
         if (_options.ReportPath != null)
         {
             var report = new RunReport
@@ -102,6 +137,12 @@ internal sealed class GameSession
                 PrefsPath = Prefs.Path,
                 PrefsLoadedFrom = Prefs.LoadedFrom,
                 ErrorsLogged = Log.ErrorCount,
+                HitchCount = Metrics.HitchCount,
+                WorstFrameMs = Metrics.Frames > RunMetrics.SettleFrames ? Metrics.WorstFrameMs : null,
+                SettledBytesPerFrame = Metrics.SettledBytesPerFrame,
+                FramesAllocating = Metrics.FramesAllocating,
+                MaxFrameBytes = Metrics.MaxFrameBytes,
+                FirstFrameMs = Metrics.FirstFrameMs,
             };
             foreach (var (k, v) in game) report.Game[k] = v;
             try { ReportWriter.Write(_options.ReportPath, report); }
@@ -112,6 +153,7 @@ internal sealed class GameSession
             }
         }
         GameEngine.Current = null;
+        _logFile?.Dispose();
         return exit;
     }
 }

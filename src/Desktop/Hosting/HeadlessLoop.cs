@@ -16,27 +16,20 @@ internal static class HeadlessLoop
             Console.Error.WriteLine($"Pummox: {error}");
             return 2;
         }
-        ConsoleCancelEventHandler stop = (_, e) => { e.Cancel = true; session.StopRequested = true; };
-        Console.CancelKeyPress += stop;
-        try
+        // held until after the ending, so a second SIGTERM cannot cut the final save short
+        using var signals = new StopSignals(session);
+        beforeLoad?.Invoke(session.Engine);
+        session.LoadFirstScene();
+        var clock = new FixedFrameClock();
+        var engine = session.Engine;
+        var metrics = session.Metrics;
+        metrics.BeginLoop();
+        while (session.ShouldContinue(metrics.Frames))
         {
-            beforeLoad?.Invoke(session.Engine);
-            session.LoadFirstScene();
-            var clock = new FixedFrameClock();
-            var engine = session.Engine;
-            var metrics = session.Metrics;
-            metrics.BeginLoop();
-            while (session.ShouldContinue(metrics.Frames))
-            {
-                long t0 = Stopwatch.GetTimestamp();
-                engine.Tick(clock.NextFrameSeconds());
-                metrics.Update.Add(Reporting.RunMetrics.MillisecondsSince(t0));
-                metrics.EndFrame();
-            }
-        }
-        finally
-        {
-            Console.CancelKeyPress -= stop;
+            long t0 = Stopwatch.GetTimestamp();
+            engine.Tick(clock.NextFrameSeconds());
+            metrics.AddUpdate(Reporting.RunMetrics.MillisecondsSince(t0));
+            metrics.EndFrame();
         }
         return session.Finish();
     }

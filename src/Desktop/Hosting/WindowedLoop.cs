@@ -19,6 +19,22 @@ internal static class WindowedLoop
     public const int Width = 1280, Height = 720;
     private const string Title = "Pummox";
 
+    /// <summary>
+    /// Rasterises the fonts and loads the first scene side by side (text is measured once the fonts are ready);
+    /// null, with nothing loaded, when there is no font file and raylib's own font (which needs the window) is used.
+    /// </summary>
+    private static FontSet? LoadWithoutWindow(GameSession session)
+    {
+        string? regular = FontFinder.Find(bold: false), bold = FontFinder.Find(bold: true);
+        if (regular == null || bold == null) return null;
+        var fonts = Task.Run(() => FontSet.Rasterize(regular, bold));
+        session.Engine.SetService<ITextMeasurer>(new PendingFontMeasurer(fonts));
+        session.LoadFirstScene();
+        var set = fonts.GetAwaiter().GetResult();
+        if (set != null) session.Engine.SetService<ITextMeasurer>(new FontTextMeasurer(set));
+        return set ?? FontSet.Unreadable;
+    }
+
     public static int Run(LaunchOptions options)
     {
         var session = GameSession.Create(options, out var error);
@@ -28,12 +44,19 @@ internal static class WindowedLoop
             return 2;
         }
 
+        // fonts and the first scene need no window: they load while it opens, the scene laid out for its planned size
+        session.Engine.Input.ScreenWidth = Width;
+        session.Engine.Input.ScreenHeight = Height;
+        var early = Task.Run(() => LoadWithoutWindow(session));
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Pummox: the window could not be opened; use --headless, or run under a virtual screen (xvfb-run)");
+            try { if (early.GetAwaiter().GetResult() is { } unused && unused != FontSet.Unreadable) unused.Dispose(); }
+            catch (Exception e) { Log.Exception(e, "start-up"); }
             session.Finish();
             return 2;
         }
@@ -41,6 +64,10 @@ internal static class WindowedLoop
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(320, 180);
         RlglFast.Bind();
+        int maxTexture = WindowSizeLimit.MaxTextureSize();
+        var (maxW, maxH) = DisplayLimit(maxTexture);
+        Raylib.SetWindowMaxSize(maxW, maxH);
+        using var signals = new StopSignals(session);
 
         var engine = session.Engine;
         var metrics = session.Metrics;
@@ -48,17 +75,28 @@ internal static class WindowedLoop
         FontSet? fonts = null;
         IAudioOutput audio = new SilentAudioOutput();
         int exit;
+        // the X library ends the process when the display goes; the run's own ending comes first
+        LostDisplayGuard.Install(() =>
+        {
+            audio.Dispose();
+            return session.Finish();
+        });
         try
         {
             RaylibInput.Feed(engine.Input);
-            fonts = FontSet.Load();
-            engine.SetService<ITextMeasurer>(new FontTextMeasurer(fonts));
-            session.LoadFirstScene();
-            renderer = new WorldRenderer(BakeDensity(), fonts);
-            var list = RenderList.For(engine);
-            renderer.Prebake(list);
+            var loaded = early.GetAwaiter().GetResult();
+            if (loaded == null || loaded == FontSet.Unreadable)
+            {
+                // raylib's own font, which needs the window (then the scene, if it is not loaded yet)
+                fonts = FontSet.Load();
+                engine.SetService<ITextMeasurer>(new FontTextMeasurer(fonts));
+                if (loaded == null) session.LoadFirstScene();
+            }
+            else fonts = loaded.Upload();
+            renderer = new WorldRenderer(fonts);
+            renderer.Prebake(RenderList.For(engine), Raylib.GetScreenHeight());
             var prebake = renderer;
-            engine.Scenes.SceneLoaded.AddListener((_, _) => prebake.Prebake(RenderList.For(engine)));
+            engine.Scenes.SceneLoaded.AddListener((_, _) => prebake.Prebake(RenderList.For(engine), Raylib.GetScreenHeight()));
             audio = RaylibAudioOutput.Open(MixerSampleSource.For(engine));
 
             bool syncGpu = options.ReportPath != null; // measured draw times include the GPU's work
@@ -69,26 +107,36 @@ internal static class WindowedLoop
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 RaylibInput.Feed(engine.Input);
+                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+                if (Raylib.IsWindowResized())
+                {
+                    // a window pulled past the display or the GPU is put back, and drawn at the size it may have
+                    (width, height) = WindowSizeLimit.Clamp(width, height, Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()),
+                        Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()), maxTexture);
+                    if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(width, height);
+                }
+                else (width, height) = WindowSizeLimit.Clamp(width, height, width, height, maxTexture);
 
                 long t0 = Stopwatch.GetTimestamp();
                 engine.Tick(clock.NextFrameSeconds());
-                metrics.Update.Add(RunMetrics.MillisecondsSince(t0));
+                metrics.AddUpdate(RunMetrics.MillisecondsSince(t0));
                 audio.Pump();
 
                 long t1 = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
-                renderer.DrawFrame(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                renderer.DrawFrame(engine, width, height);
                 bool last = !session.ShouldContinue(metrics.Frames + 1);
-                if (last && options.ScreenshotPath != null) ScreenCapture.SavePng(options.ScreenshotPath);
+                if (last && options.ScreenshotPath != null && !ScreenCapture.SavePng(options.ScreenshotPath)) session.ScreenshotFailed = true;
                 Rlgl.DrawRenderBatchActive();
                 if (syncGpu) GpuSync.Finish();
-                metrics.Draw.Add(RunMetrics.MillisecondsSince(t1));
+                metrics.AddDraw(RunMetrics.MillisecondsSince(t1));
                 Raylib.EndDrawing();
                 metrics.EndFrame();
             }
         }
         finally
         {
+            LostDisplayGuard.Remove();
             audio.Dispose(); // the sound card stops asking the mixer before the engine goes away
             exit = session.Finish();
             renderer?.Dispose();
@@ -99,11 +147,10 @@ internal static class WindowedLoop
         return exit;
     }
 
-    /// <summary>Texels per world unit for baked art: the main camera's screen density, with room to zoom in.</summary>
-    private static float BakeDensity()
+    /// <summary>The largest window for the display the window opened on, within the GPU's texture limit.</summary>
+    private static (int width, int height) DisplayLimit(int maxTexture)
     {
-        var cam = Camera.Main;
-        float size = cam?.OrthographicSize ?? 5f;
-        return Raylib.GetScreenHeight() / (2f * size) * 1.5f;
+        int monitor = Raylib.GetCurrentMonitor();
+        return WindowSizeLimit.Clamp(int.MaxValue, int.MaxValue, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), maxTexture);
     }
 }

@@ -21,7 +21,12 @@ internal static partial class DisplayProbe
             problem = "no display (DISPLAY and WAYLAND_DISPLAY are not set)";
             return false;
         }
-        if (string.IsNullOrEmpty(x)) return true; // Wayland only: the window library gets its chance
+        if (string.IsNullOrEmpty(x))
+        {
+            // the window library speaks X11 only; a Wayland session needs its X server (XWayland) to be named
+            problem = $"only a Wayland display ('{wayland}') is set, and the window needs an X11 display: start XWayland and set DISPLAY";
+            return false;
+        }
 
         try
         {

@@ -31,6 +31,19 @@ internal static class ReportWriter
         w.WriteString("loaded_from", r.PrefsLoadedFrom);
         w.WriteEndObject();
         w.WriteNumber("errors_logged", r.ErrorsLogged);
+        w.WriteStartObject("hitches");
+        w.WriteNumber("count", r.HitchCount);
+        WriteNumberOrNull(w, "worst_ms", r.WorstFrameMs, 3);
+        w.WriteEndObject();
+        w.WriteStartObject("alloc");
+        WriteNumberOrNull(w, "bytes_per_frame", r.SettledBytesPerFrame, 1);
+        w.WriteNumber("frames_allocating", r.FramesAllocating);
+        w.WriteNumber("max_frame_bytes", r.MaxFrameBytes);
+        w.WriteEndObject();
+        w.WriteStartObject("startup_ms");
+        WriteNumberOrNull(w, "first_frame", r.FirstFrameMs, 1);
+        WriteNumberOrNull(w, "interactive", r.InteractiveMs, 1);
+        w.WriteEndObject();
         w.WriteStartObject("game");
         foreach (var (key, value) in r.Game) WriteValue(w, key, value);
         w.WriteEndObject();
@@ -54,6 +67,23 @@ internal static class ReportWriter
         else w.WriteNull(name);
     }
 
+    /// <summary>One element of a list figure (numbers, texts, flags; anything else as its text).</summary>
+    private static void WriteItem(Utf8JsonWriter w, object? value)
+    {
+        switch (value)
+        {
+            case null: w.WriteNullValue(); break;
+            case string s: w.WriteStringValue(s); break;
+            case bool b: w.WriteBooleanValue(b); break;
+            case int i: w.WriteNumberValue(i); break;
+            case long l: w.WriteNumberValue(l); break;
+            case float f when float.IsFinite(f): w.WriteNumberValue(f); break;
+            case double d when double.IsFinite(d): w.WriteNumberValue(d); break;
+            case float or double: w.WriteNullValue(); break;
+            default: w.WriteStringValue(value.ToString()); break;
+        }
+    }
+
     private static void WriteValue(Utf8JsonWriter w, string key, object? value)
     {
         switch (value)
@@ -67,6 +97,11 @@ internal static class ReportWriter
             case double d when double.IsFinite(d): w.WriteNumber(key, d); break;
             case decimal m: w.WriteNumber(key, m); break;
             case float or double: w.WriteNull(key); break;
+            case System.Collections.IEnumerable list:
+                w.WriteStartArray(key);
+                foreach (var item in list) WriteItem(w, item);
+                w.WriteEndArray();
+                break;
             default: w.WriteString(key, value.ToString()); break;
         }
     }

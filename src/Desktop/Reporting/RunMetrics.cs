@@ -3,34 +3,80 @@ using System.Diagnostics;
 namespace Pummox.Desktop.Reporting;
 
 /// <summary>
-/// Measures a run frame by frame: update and draw times, wall time, and the bytes the main thread
-/// allocates per frame once the first <see cref="WarmUpFrames"/> frames are behind it.
+/// Measures a run frame by frame: update and draw times, wall time, the frames a player would feel as a
+/// stutter, the bytes the main thread allocates per frame, and how long the program took to show its first
+/// frame. Recording a frame allocates nothing.
 /// </summary>
 internal sealed class RunMetrics
 {
+    /// <summary>Frames before the long-standing <c>alloc_bytes_per_frame</c> figure starts counting.</summary>
     public const int WarmUpFrames = 300;
+    /// <summary>Frames of start-up (the first second) left out of the hitch and allocation figures.</summary>
+    public const int SettleFrames = 60;
+    /// <summary>A frame longer than this misses a 60 Hz refresh.</summary>
+    public const double HitchMs = 1000.0 / 60.0;
 
     private readonly long _startTicks = Stopwatch.GetTimestamp();
     private long _loopStartTicks, _loopEndTicks;
     private long _allocAtWarmUp = -1, _allocAtEnd;
     private int _framesAtWarmUp;
+    private long _allocAtSettle = -1, _allocAtFrameEnd;
+    private double _frameUpdateMs, _frameDrawMs;
+    private DateTime _firstFrameUtc;
 
     public TimingHistogram Update { get; } = new();
     public TimingHistogram Draw { get; } = new();
     public int Frames { get; private set; }
     public bool Drawn { get; set; }
 
-    public void BeginLoop() => _loopStartTicks = Stopwatch.GetTimestamp();
+    /// <summary>Frames after the settle frames whose update plus draw missed a refresh, and the longest of them all.</summary>
+    public int HitchCount { get; private set; }
+    public double WorstFrameMs { get; private set; }
+    /// <summary>Frames after the settle frames that allocated anything, and the most one allocated.</summary>
+    public int FramesAllocating { get; private set; }
+    public long MaxFrameBytes { get; private set; }
 
-    /// <summary>Call once at the end of each frame.</summary>
+    public void BeginLoop()
+    {
+        _loopStartTicks = Stopwatch.GetTimestamp();
+        _allocAtFrameEnd = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    public void AddUpdate(double ms)
+    {
+        Update.Add(ms);
+        _frameUpdateMs += ms;
+    }
+
+    public void AddDraw(double ms)
+    {
+        Draw.Add(ms);
+        _frameDrawMs += ms;
+    }
+
+    /// <summary>Call once at the end of each frame, after its update and draw were added.</summary>
     public void EndFrame()
     {
+        long alloc = GC.GetAllocatedBytesForCurrentThread();
+        long bytes = alloc - _allocAtFrameEnd;
+        _allocAtFrameEnd = alloc;
         Frames++;
+        if (Frames == 1) _firstFrameUtc = DateTime.UtcNow;
+        if (Frames > SettleFrames)
+        {
+            double ms = _frameUpdateMs + _frameDrawMs;
+            if (ms > HitchMs) HitchCount++;
+            if (ms > WorstFrameMs) WorstFrameMs = ms;
+            if (bytes > 0) FramesAllocating++;
+            if (bytes > MaxFrameBytes) MaxFrameBytes = bytes;
+        }
+        if (Frames == SettleFrames) _allocAtSettle = alloc;
         if (Frames == WarmUpFrames)
         {
-            _allocAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            _allocAtWarmUp = alloc;
             _framesAtWarmUp = Frames;
         }
+        _frameUpdateMs = _frameDrawMs = 0;
     }
 
     public void EndLoop()
@@ -64,4 +110,18 @@ internal sealed class RunMetrics
             return (double)(_allocAtEnd - _allocAtWarmUp) / frames;
         }
     }
+
+    /// <summary>Mean bytes per frame after the settle frames, restarts and all; null when the run was too short.</summary>
+    public double? SettledBytesPerFrame
+    {
+        get
+        {
+            int frames = Frames - SettleFrames;
+            if (_allocAtSettle < 0 || frames <= 0) return null;
+            return (double)(_allocAtEnd - _allocAtSettle) / frames;
+        }
+    }
+
+    /// <summary>From the start of the process to the end of the first frame (drawn, or updated when headless); null before it.</summary>
+    public double? FirstFrameMs => Frames == 0 ? null : ProcessClock.MillisecondsFromStartTo(_firstFrameUtc);
 }

@@ -25,6 +25,16 @@ internal sealed class RunReport
     public string? PrefsPath { get; init; }
     public string PrefsLoadedFrom { get; init; } = "defaults";
     public int ErrorsLogged { get; init; }
+    /// <summary>Frames after the first second that missed a refresh, and the longest frame after it (null with no such frames).</summary>
+    public int HitchCount { get; init; }
+    public double? WorstFrameMs { get; init; }
+    /// <summary>Main-thread allocation after the first second: mean per frame (null if too short), frames allocating, the most in one frame.</summary>
+    public double? SettledBytesPerFrame { get; init; }
+    public int FramesAllocating { get; init; }
+    public long MaxFrameBytes { get; init; }
+    /// <summary>Process start to the first frame shown (headless: updated); to the first moment input is taken, when known.</summary>
+    public double? FirstFrameMs { get; init; }
+    public double? InteractiveMs { get; init; }
     public Dictionary<string, object?> Game { get; } = NewGameFigures();
 
     public static Dictionary<string, object?> NewGameFigures()

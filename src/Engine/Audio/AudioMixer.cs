@@ -47,6 +47,12 @@ public sealed class AudioMixer : IEngineSystem
     /// </summary>
     public bool DrivenByHost { get => _drivenByHost; set => _drivenByHost = value; }
 
+    /// <summary>
+    /// Nobody can hear this run (headless, no sound card): the engine's frames still move every voice on, so
+    /// sounds finish when they would have, but no samples are rendered and the output and spectrum stay silent.
+    /// </summary>
+    public bool Unheard { get; set; }
+
     /// <summary>Clips sounding now (sources' own clips and one-shots).</summary>
     public int ActiveVoiceCount => Volatile.Read(ref _activeCount);
 
@@ -123,6 +129,7 @@ public sealed class AudioMixer : IEngineSystem
         _framesOwed -= frames;
         lock (_mixing)
         {
+            if (Unheard) { AdvanceUnheard(frames); return; }
             if (frames == 0) { MixBlock(_ownBlock.AsSpan(0, 0), 0); return; }
             for (int done = 0; done < frames; done += BlockFrames)
             {
@@ -166,6 +173,29 @@ public sealed class AudioMixer : IEngineSystem
             PublishPositions();
         }
         _history.Append(output, frames);
+        Interlocked.Add(ref _framesMixed, frames);
+    }
+
+    /// <summary>Moves every playing voice on by <paramref name="frames"/> without rendering them.</summary>
+    private void AdvanceUnheard(int frames)
+    {
+        ApplyRequests();
+        if (frames == 0 || AudioListener.Pause) return;
+        for (int i = _activeCount - 1; i >= 0; i--)
+        {
+            var v = _active[i];
+            if (v.Paused) continue;
+            var clip = v.Clip;
+            int length = clip.SampleFrames;
+            double pos = v.Position + v.Source.Pitch * (double)clip.Frequency / SampleRate * frames;
+            if (pos >= length)
+            {
+                if (v.IsOneShot || !v.Source.Loop) { Finish(v); continue; }
+                pos %= length;
+            }
+            v.Position = pos;
+        }
+        PublishPositions();
         Interlocked.Add(ref _framesMixed, frames);
     }
 

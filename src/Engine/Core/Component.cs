@@ -49,6 +49,8 @@ public abstract class Component
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+    /// <summary>The object went back to its template's pool (after <see cref="OnDisable"/>): put back what play changed.</summary>
+    protected internal virtual void OnDespawn() { }
 
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
     protected internal virtual void OnTriggerStay2D(Collider2D other) { }

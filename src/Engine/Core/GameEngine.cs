@@ -19,6 +19,8 @@ public sealed class GameEngine
     private readonly List<IEngineSystem> _systems = new();
     private readonly Dictionary<Type, object> _services = new();
     private readonly List<SceneObject> _scratch = new();
+    private readonly List<SceneObject> _pooledBelow = new();
+    private readonly Dictionary<ObjectTemplate, TemplatePool> _pools = new();
     private double _fixedAccumulator;
     private int _buildDepth;
 
@@ -159,7 +161,13 @@ public sealed class GameEngine
         {
             for (int i = 0; i < _componentDestroyQueue.Count; i++) DestroyComponentImmediate(_componentDestroyQueue[i]);
             _componentDestroyQueue.Clear();
-            for (int i = 0; i < _destroyQueue.Count; i++) DestroyImmediate(_destroyQueue[i]);
+            for (int i = 0; i < _destroyQueue.Count; i++)
+            {
+                var o = _destroyQueue[i];
+                // a pooled instance whose queued destroy was overtaken (it went back, and maybe out again) stays
+                if (o.Pool != null && !o.DestroyQueued) continue;
+                DestroyImmediate(o);
+            }
             _destroyQueue.Clear();
         }
         Content.StepPendingLoads();
@@ -307,7 +315,7 @@ public sealed class GameEngine
 
     public void Destroy(SceneObject o, float delaySeconds = 0f)
     {
-        if (o.IsDestroyed) return;
+        if (o.IsDestroyed || o.InPool) return;
         if (delaySeconds > 0f) { _delayedDestroy.Add((o, Time.TimeSinceStart + delaySeconds)); return; }
         if (o.DestroyQueued) return;
         o.DestroyQueued = true;
@@ -323,7 +331,15 @@ public sealed class GameEngine
 
     public void DestroyImmediate(SceneObject o)
     {
-        if (o.IsDestroyed) return;
+        if (o.IsDestroyed || (o.InPool && !IsQuitting)) return;
+        if (o.Pool != null && !IsQuitting && Despawn(o)) return;
+        // pooled instances parented below go back to their pools rather than down with the parent
+        if (!IsQuitting && _pools.Count > 0)
+        {
+            _pooledBelow.Clear();
+            CollectPooledBelow(o, _pooledBelow);
+            for (int i = 0; i < _pooledBelow.Count; i++) Despawn(_pooledBelow[i]);
+        }
         _scratch.Clear();
         CollectSubtree(o, _scratch);
         var subtree = _scratch.ToArray();
@@ -359,6 +375,96 @@ public sealed class GameEngine
         RemoveFromLists(c);
         Routines.StopAll(c);
         if (created) Call(c, Step.Destroy);
+    }
+
+    private static void CollectPooledBelow(SceneObject o, List<SceneObject> into)
+    {
+        for (int i = 0; i < o.Transform.ChildCount; i++)
+        {
+            var child = o.Transform.GetChild(i).SceneObject;
+            if (child.Pool != null && !child.IsDestroyed) into.Add(child);
+            else CollectPooledBelow(child, into);
+        }
+    }
+
+    // ---------- pools ----------
+
+    internal TemplatePool PoolFor(ObjectTemplate template)
+    {
+        if (!_pools.TryGetValue(template, out var pool)) _pools[template] = pool = new TemplatePool(template);
+        return pool;
+    }
+
+    /// <summary>Idle and built instances of a pooled template (tests and benchmarks look).</summary>
+    public (int idle, int built) PoolCounts(ObjectTemplate template) =>
+        _pools.TryGetValue(template, out var p) ? (p.IdleCount, p.Built) : (0, 0);
+
+    internal void AdoptIntoPool(ObjectTemplate template, SceneObject root)
+    {
+        var pool = PoolFor(template);
+        root.Pool = pool;
+        pool.Built++;
+    }
+
+    internal void PrewarmPool(ObjectTemplate template, int count)
+    {
+        var pool = PoolFor(template);
+        while (pool.IdleCount < count && pool.HasRoom) Despawn(template.BuildNew(this, default, 0f, null));
+    }
+
+    /// <summary>An idle instance of <paramref name="template"/> put in place and woken, or null when none is idle.</summary>
+    internal SceneObject? TakeFromPool(ObjectTemplate template, Transform? parent, bool keepLocalPose, System.Numerics.Vector2 position, float rotation)
+    {
+        if (!_pools.TryGetValue(template, out var pool)) return null;
+        var o = pool.Pop();
+        if (o == null) return null;
+        o.InPool = false;
+        o.DestroyQueued = false;
+        o.DontDestroyOnLoad = false;
+        var scene = Scenes.SceneForNewObjects;
+        if (scene != null) SceneManager.MoveTree(o, scene);
+        o.Transform.SetParent(parent, false);
+        if (!keepLocalPose) o.Transform.SetPositionAndRotation(position, rotation);
+        MarkUnstarted(o);
+        o.SetActive(true);
+        return o;
+    }
+
+    private static void MarkUnstarted(SceneObject o)
+    {
+        var list = o.ComponentList;
+        for (int i = 0; i < list.Count; i++) list[i].Started = false;
+        for (int i = 0; i < o.Transform.ChildCount; i++) MarkUnstarted(o.Transform.GetChild(i).SceneObject);
+    }
+
+    /// <summary>Sends a pooled instance back to its pool; false when the pool is full (the caller destroys it).</summary>
+    private bool Despawn(SceneObject o)
+    {
+        var pool = o.Pool!;
+        if (!pool.HasRoom) { o.Pool = null; return false; }
+        o.InPool = true;
+        o.DestroyQueued = false;
+        for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
+            if (_delayedDestroy[i].obj == o) _delayedDestroy.RemoveAt(i);
+        o.SetActive(false);
+        CallDespawn(o);
+        if (o.Transform.Parent != null) o.Transform.SetParent(null, false);
+        Scenes.MarkPersistent(o);
+        pool.Push(o);
+        return true;
+    }
+
+    private static void CallDespawn(SceneObject o)
+    {
+        var list = o.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Destroyed) continue;
+            try { c.OnDespawn(); }
+            catch (Exception e) { Log.Exception(e, c); }
+        }
+        for (int i = 0; i < o.Transform.ChildCount; i++) CallDespawn(o.Transform.GetChild(i).SceneObject);
     }
 
     private static void CollectSubtree(SceneObject o, List<SceneObject> into)

@@ -34,6 +34,10 @@ public sealed class SceneObject
     public Scene? Scene { get; internal set; }
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued;
+    /// <summary>The pool this object is the root of an instance of (a pooled template), else null.</summary>
+    internal TemplatePool? Pool;
+    /// <summary>Idle in its pool (inactive, kept across scene loads).</summary>
+    internal bool InPool;
 
     /// <summary>Survives single scene loads (only meaningful on a root object).</summary>
     public bool DontDestroyOnLoad { get; set; }

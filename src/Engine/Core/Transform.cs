@@ -19,7 +19,11 @@ public sealed class Transform
     private float _worldRotation;
 
     /// <summary>Called when this transform's world pose was written by anything but the physics sync.</summary>
-    internal Action<Transform>? WorldPoseWritten;
+    private Action<Transform>? _worldPoseWritten;
+
+    // listeners on this transform and everything below it: a pose write walks down only where it must mark a
+    // clean transform dirty or tell a listener (a dirty transform's whole subtree is dirty already)
+    private int _listenersBelow;
 
     internal Transform(SceneObject owner) { SceneObject = owner; }
 
@@ -103,9 +107,11 @@ public sealed class Transform
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException("a transform cannot become its own descendant");
         Vector2 pos = Position; float rot = Rotation; Vector2 scale = LossyScale;
+        AddListenersToAncestors(-_listenersBelow);
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        AddListenersToAncestors(_listenersBelow);
         if (worldPositionStays)
         {
             if (parent == null) { _localPosition = pos; _localRotation = rot; _localScale = scale; }
@@ -156,19 +162,47 @@ public sealed class Transform
         Invalidate(false);
     }
 
+    /// <summary>Listens for world pose writes (see <see cref="_worldPoseWritten"/>); pair with <see cref="RemovePoseListener"/>.</summary>
+    internal void AddPoseListener(Action<Transform> listener)
+    {
+        _worldPoseWritten += listener;
+        _listenersBelow++;
+        AddListenersToAncestors(1);
+    }
+
+    internal void RemovePoseListener(Action<Transform> listener)
+    {
+        var before = _worldPoseWritten;
+        _worldPoseWritten -= listener;
+        if (ReferenceEquals(before, _worldPoseWritten)) return;
+        _listenersBelow--;
+        AddListenersToAncestors(-1);
+    }
+
+    private void AddListenersToAncestors(int delta)
+    {
+        if (delta == 0) return;
+        for (var p = _parent; p != null; p = p._parent) p._listenersBelow += delta;
+    }
+
     private void Invalidate(bool notifySelf)
     {
         _worldDirty = true;
-        if (notifySelf) WorldPoseWritten?.Invoke(this);
+        if (notifySelf) _worldPoseWritten?.Invoke(this);
         for (int i = 0; i < _children.Count; i++) _children[i].InvalidateFromParent();
     }
 
     private void InvalidateFromParent()
     {
+        // already dirty means every transform below is dirty too; with nobody below listening there is nothing to do
+        if (_worldDirty && _listenersBelow == 0) return;
         _worldDirty = true;
-        WorldPoseWritten?.Invoke(this);
+        _worldPoseWritten?.Invoke(this);
         for (int i = 0; i < _children.Count; i++) _children[i].InvalidateFromParent();
     }
+
+    /// <summary>Whether the cached world pose waits to be recomputed (tests check the marking against a full walk).</summary>
+    internal bool IsWorldPoseStale => _worldDirty;
 
     private void Refresh()
     {
@@ -181,6 +215,7 @@ public sealed class Transform
 
     internal void DetachFromParentSilently()
     {
+        AddListenersToAncestors(-_listenersBelow);
         _parent?._children.Remove(this);
         _parent = null;
     }

@@ -15,6 +15,14 @@ public sealed class RunSettings
     public string SceneName { get; init; } = "";
     /// <summary>The run stops after this many frames; null runs until quit.</summary>
     public int? FrameLimit { get; init; }
+    /// <summary>Seats a shared-screen mode offers (2 to 4); null lets the mode choose.</summary>
+    public int? Players { get; init; }
+
+    /// <summary>Set once the game has nothing more to do in this run (a bot match that has been decided).</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run after the current frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     public static RunSettings Current => GameEngine.Current?.GetService<RunSettings>() ?? Default;
 }

@@ -21,6 +21,8 @@ public static class Log
     public static void RemoveSink(Action<LogLevel, string> sink) { lock (Sinks) Sinks.Remove(sink); }
 
     public static void Info(string text) => Write(LogLevel.Info, text);
+    /// <summary>Detail for the log file only (native libraries' chatter, for one).</summary>
+    public static void Debug(string text) => Write(LogLevel.Debug, text);
     public static void Warning(string text) { WarningCount++; Write(LogLevel.Warning, text); }
     public static void Error(string text) { ErrorCount++; Write(LogLevel.Error, text); }
 
@@ -39,7 +41,7 @@ public static class Log
     {
         try
         {
-            if (_console)
+            if (_console && level != LogLevel.Debug)
             {
                 var w = level == LogLevel.Error ? Console.Error : Console.Out;
                 w.WriteLine(level == LogLevel.Info ? text : $"{level}: {text}");

@@ -12,13 +12,18 @@ internal static class DamagedFileKeeper
     public static string? KeepAside(string path, DateTime utcNow, out string failure)
     {
         failure = "";
+        if (FileKinds.Of(path) != FileKind.RegularFile)
+        {
+            // a directory, device or pipe is somebody else's: it stays exactly where it is
+            failure = "it is not a regular file, so it was left where it is";
+            return null;
+        }
         try
         {
             string stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
             string target = $"{path}.damaged-{stamp}";
             for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
-            if (Directory.Exists(path)) Directory.Move(path, target);
-            else File.Move(path, target);
+            File.Move(path, target);
             return target;
         }
         catch (Exception e)

@@ -20,19 +20,30 @@ public sealed class FilePrefsBackend : IPrefsBackend
     private long _savedVersion;
     private int _failedSaves;
 
-    public FilePrefsBackend(string path)
+    /// <param name="readOnly">
+    /// For a run that must not write (another instance holds the file): values are read, nothing on disk is
+    /// touched, moved or saved.
+    /// </param>
+    public FilePrefsBackend(string path, bool readOnly = false)
     {
         Path = PrefsPaths.Resolve(path);
+        ReadOnly = readOnly;
         _writer = new PrefsFileWriter(Path);
     }
 
     /// <summary>Creates the store for <paramref name="path"/> (the player's default file when null) and loads it.</summary>
-    public static FilePrefsBackend Open(string? path = null)
+    public static FilePrefsBackend Open(string? path = null, bool readOnly = false)
     {
-        var backend = new FilePrefsBackend(PrefsPaths.Resolve(path));
+        var backend = new FilePrefsBackend(PrefsPaths.Resolve(path), readOnly);
         backend.Load();
         return backend;
     }
+
+    /// <summary>True when this store never writes to disk (see the constructor).</summary>
+    public bool ReadOnly { get; }
+
+    /// <summary>Every key held, for checks over all values (such as range checks after loading).</summary>
+    public IEnumerable<string> Keys => _table.Entries.Keys;
 
     /// <summary>The main file, absolute.</summary>
     public string Path { get; }
@@ -62,7 +73,7 @@ public sealed class FilePrefsBackend : IPrefsBackend
     /// <summary>Replaces the values in memory with those on disk: the main file, else the backup, else none.</summary>
     public void Load()
     {
-        _writer.RemoveLeftovers();
+        if (!ReadOnly) _writer.RemoveLeftovers();
         var main = PrefsFileReader.Read(Path);
         if (main.State == PrefsFileState.Valid)
         {
@@ -94,7 +105,7 @@ public sealed class FilePrefsBackend : IPrefsBackend
     /// <summary>Writes the values if anything changed since the last save. Failures are logged, never thrown.</summary>
     public void Save()
     {
-        if (!HasUnsavedChanges) return;
+        if (ReadOnly || !HasUnsavedChanges) return;
         long version = _table.Version;
         try
         {
@@ -120,8 +131,9 @@ public sealed class FilePrefsBackend : IPrefsBackend
         LoadedFrom = source;
     }
 
-    private static string KeepAside(string path)
+    private string KeepAside(string path)
     {
+        if (ReadOnly) return "left it as it is";
         string? aside = DamagedFileKeeper.KeepAside(path, DateTime.UtcNow, out string failure);
         return aside != null ? $"kept it as '{aside}'" : $"could not move it aside ({failure})";
     }

@@ -7,8 +7,13 @@ internal static class PrefsFileReader
     {
         try
         {
-            if (Directory.Exists(path)) return PrefsReadResult.Damaged("a directory is in its place");
-            if (!File.Exists(path)) return PrefsReadResult.Missing();
+            // asked before opening: opening a FIFO would wait for a writer for ever
+            switch (FileKinds.Of(path))
+            {
+                case FileKind.Missing: return PrefsReadResult.Missing();
+                case FileKind.Directory: return PrefsReadResult.Damaged("a directory is in its place");
+                case FileKind.Special: return PrefsReadResult.Damaged("a device or pipe is in its place, not a file");
+            }
             byte[] bytes;
             using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
             {

@@ -20,17 +20,34 @@ public static class PrefsPaths
         return ForLinux(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Home());
     }
 
-    /// <summary>The path the program was given (<c>--prefs PATH</c>), made absolute; the default when none.</summary>
+    /// <summary>
+    /// The path the program was given (<c>--prefs PATH</c>), made absolute; the default when none. A symbolic
+    /// link is followed to its final target, so saves land beside the file the player pointed at.
+    /// </summary>
     public static string Resolve(string? given)
     {
-        if (string.IsNullOrWhiteSpace(given)) return Default();
+        if (string.IsNullOrWhiteSpace(given)) return FollowLinks(Default());
         try
         {
-            return Path.GetFullPath(given);
+            return FollowLinks(Path.GetFullPath(given));
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             return given; // saving will fail and say so in the log
+        }
+    }
+
+    /// <summary>The final target of a symbolic link (which may not exist yet); any other path as it is.</summary>
+    public static string FollowLinks(string path)
+    {
+        try
+        {
+            if (FileKinds.OfEntry(path) != FileKind.SymbolicLink) return path;
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return path; // a loop of links: opening it fails and says so
         }
     }
 

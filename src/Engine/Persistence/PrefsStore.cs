@@ -16,9 +16,9 @@ public static class PrefsStore
     /// Opens the player's prefs file (<paramref name="path"/>, or the default place when null), loads it and makes
     /// it the store's backend. Never throws: a damaged or unreadable file falls back to the backup or defaults.
     /// </summary>
-    public static FilePrefsBackend Open(string? path = null)
+    public static FilePrefsBackend Open(string? path = null, bool readOnly = false)
     {
-        var backend = FilePrefsBackend.Open(path);
+        var backend = FilePrefsBackend.Open(path, readOnly);
         _backend = backend;
         return backend;
     }

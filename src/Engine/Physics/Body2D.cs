@@ -350,14 +350,14 @@ public sealed class Body2D : Component
     {
         EnsureSolverBody();
         _onPoseWritten ??= OnPoseWritten;
-        Transform.WorldPoseWritten += _onPoseWritten;
+        Transform.AddPoseListener(_onPoseWritten);
         UpdateSolverEnabled();
         World!.QueueSubtreeColliders(this);
     }
 
     protected internal override void OnDisable()
     {
-        Transform.WorldPoseWritten -= _onPoseWritten;
+        Transform.RemovePoseListener(_onPoseWritten!);
         UpdateSolverEnabled();
     }
 

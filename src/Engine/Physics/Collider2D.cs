@@ -184,7 +184,7 @@ public abstract class Collider2D : Component
         World.RegisterCollider(this);
         _onPoseWritten ??= OnPoseWritten;
         _onLayerChanged ??= OnLayerChanged;
-        Transform.WorldPoseWritten += _onPoseWritten;
+        Transform.AddPoseListener(_onPoseWritten);
         SceneObject.LayerChanged += _onLayerChanged;
         ShapeDirty = true;
         World.QueueRefresh(this);
@@ -192,7 +192,7 @@ public abstract class Collider2D : Component
 
     protected internal override void OnDisable()
     {
-        Transform.WorldPoseWritten -= _onPoseWritten;
+        Transform.RemovePoseListener(_onPoseWritten!);
         SceneObject.LayerChanged -= _onLayerChanged;
         if (World == null) return;
         World.Contacts.EndPairsOf(this);

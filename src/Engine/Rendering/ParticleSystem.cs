@@ -98,6 +98,8 @@ public sealed class ParticleSystem : Renderer, IHasColor
         if (PlayOnStart && !_playing) Play();
     }
 
+    protected internal override void OnDespawn() => Stop(clear: true);
+
     protected internal override void Update()
     {
         if (_paused || (!_playing && _count == 0)) return;

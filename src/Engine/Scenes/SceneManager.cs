@@ -84,7 +84,7 @@ public sealed class SceneManager
         MoveTree(root, Persistent);
     }
 
-    private static void MoveTree(SceneObject o, Scene scene)
+    internal static void MoveTree(SceneObject o, Scene scene)
     {
         o.Scene = scene;
         for (int i = 0; i < o.Transform.ChildCount; i++) MoveTree(o.Transform.GetChild(i).SceneObject, scene);

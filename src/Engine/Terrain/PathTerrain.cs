@@ -26,11 +26,20 @@ public sealed class PathTerrain : Renderer, IHasColor
     private Color _vertexColor = Color.White;
     private TerrainColorMode _colorMode = TerrainColorMode.Styled;
 
-    private readonly TerrainMesh _mesh = new();
-    private readonly List<Vector2> _ring = new();
-    private readonly List<TerrainEdgeRun> _runs = new();
+    private static readonly TerrainMesh EmptyMesh = new();
+    private static readonly List<Vector2> EmptyRing = new();
+    private static readonly List<TerrainEdgeRun> EmptyRuns = new();
+
+    // what is drawn: this terrain's own buffers, or a build shared through the cache (never written then)
+    private TerrainMesh _mesh = EmptyMesh;
+    private List<Vector2> _ring = EmptyRing;
+    private List<TerrainEdgeRun> _runs = EmptyRuns;
+    private TerrainMesh? _ownMesh;
+    private List<Vector2>? _ownRing;
+    private List<TerrainEdgeRun>? _ownRuns;
     private int _version;
     private int _builtVersion = -1;
+    private bool _firstBuildDone;
 
     public override RendererKind Kind => RendererKind.Terrain;
 
@@ -137,6 +146,8 @@ public sealed class PathTerrain : Renderer, IHasColor
     protected internal override void OnCreate()
     {
         if (GenerateCollider) BuildCollider();
+        // the mesh is made with the rest of what is being built, never lazily inside a draw
+        if (_builtVersion != _version) Rebuild();
     }
 
     /// <summary>
@@ -187,10 +198,37 @@ public sealed class PathTerrain : Renderer, IHasColor
     private void Rebuild()
     {
         _builtVersion = _version;
-        TerrainMeshBuilder.MakeRing(_points, _closed, _thickness, _ring);
-        TerrainMeshBuilder.FindEdgeRuns(_ring, _edge?.MaxSlope ?? 50f, _runs, _edge?.MinHeight ?? float.NegativeInfinity);
-        if (_edge == null) _runs.Clear();
-        TerrainMeshBuilder.Shared.Build(this, _ring, _runs, _mesh);
+        var points = new OutlineKey(_points, _points.Length, 0);
+        var look = Look();
+        if (TerrainMeshCache.TryGet(points, look, out var cached))
+        {
+            _mesh = cached.Mesh; _ring = cached.Ring; _runs = cached.Runs;
+            _firstBuildDone = true;
+            return;
+        }
+        var ring = _ownRing ??= new List<Vector2>();
+        var runs = _ownRuns ??= new List<TerrainEdgeRun>();
+        var mesh = _ownMesh ??= new TerrainMesh();
+        TerrainMeshBuilder.MakeRing(_points, _closed, _thickness, ring);
+        TerrainMeshBuilder.FindEdgeRuns(ring, _edge?.MaxSlope ?? 50f, runs, _edge?.MinHeight ?? float.NegativeInfinity);
+        if (_edge == null) runs.Clear();
+        TerrainMeshBuilder.Shared.Build(this, ring, runs, mesh);
+        _mesh = mesh; _ring = ring; _runs = runs;
+        // the look as built is kept for the next terrain like it; later changes (tints, edits) stay private
+        if (!_firstBuildDone && TerrainMeshCache.TryAdd(points, look, new TerrainMeshCacheEntry(mesh, ring, runs)))
+        {
+            _ownMesh = null; _ownRing = null; _ownRuns = null;
+        }
+        _firstBuildDone = true;
+    }
+
+    private TerrainLook Look()
+    {
+        var e = _edge;
+        return new TerrainLook(_closed, _thickness, _fill, _fillBottom, _outline, _outlineWidth, _feather, _shadow, _shadowColor,
+            _vertexColor, _colorMode, e != null, e?.Kind ?? default, e?.Color ?? default, e?.BorderColor ?? default,
+            e?.BorderWidth ?? 0f, e?.Depth ?? 0f, e?.Lift ?? 0f, e?.TopFeatureHeight ?? 0f, e?.TopFeatureSpacing ?? 0f,
+            e?.BottomFeatureDepth ?? 0f, e?.BottomFeatureSpacing ?? 0f, e?.MaxSlope ?? 0f, e?.MinHeight ?? 0f, e?.EndTaper ?? 0f);
     }
 
     private void Set<T>(ref T field, T value) where T : IEquatable<T>

@@ -26,11 +26,15 @@ public static class GameLayers
     /// <summary>Areas that kill what they touch when it lists this layer as a danger.</summary>
     public const int Hazard = 11;
     public const int Projectile = 12;
+    /// <summary>Eating sensors of creatures; only mouths touch them.</summary>
+    public const int Bite = 13;
+    /// <summary>The mouths of the water's fish.</summary>
+    public const int Mouth = 14;
 
     private static readonly string[] Names =
     {
         "Default", "Ground", "Player", "Enemy", "Water", "FloatingInWater", "Abyss",
-        "Items", "Props", "UI", "Trigger", "Hazard", "Projectile",
+        "Items", "Props", "UI", "Trigger", "Hazard", "Projectile", "Bite", "Mouth",
     };
 
     /// <summary>Pairs of layers that touch; every pair not listed passes through.</summary>
@@ -52,6 +56,7 @@ public static class GameLayers
 
         (Items, Trigger),
         (Props, Props), (Props, Trigger), (Props, Projectile),
+        (Bite, Mouth),
     };
 
     /// <summary>Writes the table into the engine's layer names and collision matrix.</summary>

@@ -1,6 +1,7 @@
 using Pummox.Engine;
 using Pummox.Game.Content.Scenes;
 using Pummox.Game.Content.Venues;
+using Pummox.Game.Content.Versus;
 
 namespace Pummox.Game.Content;
 
@@ -14,8 +15,10 @@ public static class GameScenes
         engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
         engine.Scenes.Register(AnimalsScene.Name, AnimalsScene.Build);
         UiPreviewScene.RegisterAll(engine);
+        UI.UiOverlaysPreviewScene.RegisterAll(engine);
         engine.Scenes.Register(ArenaScene.Name, ArenaScene.Build);
         VenueScenes.Register(engine);
         engine.Scenes.Register(IslandScene.Name, IslandScene.Build);
+        engine.Scenes.Register(VersusScene.Name, VersusScene.Build);
     }
 }

@@ -22,6 +22,7 @@ public static class IslandContent
         var content = engine.Content;
         if (content.Exists(RegisteredMarker)) return;
         AnimalTemplates.Register(content);
+        Bosses.BossTemplates.Register(content);
         FighterContent.Register(content);
         ControlsContent.Register(content);
         VenueContent.Register(content);

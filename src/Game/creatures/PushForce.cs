@@ -50,6 +50,14 @@ public class PushForce : Pauseable, IResetableEffect
 
     protected override void OnDisable() => _pending.Clear();
 
+    /// <summary>The puff goes back to its pool (or away) with the body that made it.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_hitEffectInstance != null && !_hitEffectInstance.IsDestroyed) _hitEffectInstance.SceneObject.Destroy();
+        _hitEffectInstance = null;
+    }
+
     protected override void FixedUpdateWithPause()
     {
         if (_thisRigidbody != null) _lastVelocity = _thisRigidbody.Velocity;

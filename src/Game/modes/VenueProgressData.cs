@@ -17,6 +17,6 @@ public class VenueProgressData : DataAsset
     public int WorldsCleared
     {
         get => PrefsStore.GetInt(SAVE_PREFIX + id + "_worlds_cleared", 1);
-        set => PrefsStore.SetInt(SAVE_PREFIX + id + "_worlds_cleared", value);
+        set => PrefsStore.SetInt(SAVE_PREFIX + id + "_worlds_cleared", PrefsValueRanges.Count(value));
     }
 }

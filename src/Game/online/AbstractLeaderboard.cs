@@ -50,6 +50,7 @@ public abstract class AbstractLeaderboard : DataAsset
     protected bool SaveLocally(float score)
     {
         string key = SAVE_PREFIX + id;
+        if (!float.IsFinite(score)) return false; // a score that could never be beaten is never kept
         bool better = scoreType == TYPE.LOWER_IS_BETTER
             ? score < PrefsStore.GetFloat(key, float.MaxValue)
             : PrefsStore.GetFloat(key, 0f) < score;

@@ -31,7 +31,7 @@ public class CountedObject : DataAsset, IHaveUniqueId, IWeightable
         get => _isPersistent ? PrefsStore.GetInt(GetId(), 0) : _amount;
         set
         {
-            if (_isPersistent) PrefsStore.SetInt(GetId(), value);
+            if (_isPersistent) PrefsStore.SetInt(GetId(), PrefsValueRanges.Count(value));
             else _amount = value;
             OnChange.Invoke(this);
         }
@@ -39,13 +39,13 @@ public class CountedObject : DataAsset, IHaveUniqueId, IWeightable
 
     public virtual bool Add(int amount)
     {
-        Amount += amount;
+        Amount = PrefsValueRanges.Add(Amount, amount);
         return true;
     }
 
     public virtual bool Remove(int amount)
     {
-        Amount -= amount;
+        Amount = PrefsValueRanges.Add(Amount, -amount);
         return true;
     }
 

@@ -21,7 +21,7 @@ public class SteppingPrice : Price, IHaveUniqueId
     }
 
     public int CurrentStep() => PrefsStore.GetInt(GetId(), 0);
-    public void SetStep(int step) => PrefsStore.SetInt(GetId(), step);
+    public void SetStep(int step) => PrefsStore.SetInt(GetId(), PrefsValueRanges.Count(step));
     public void ResetStep() => SetStep(0);
     public void IncreaseStep() => SetStep(CurrentStep() + 1);
     public void SetRate(int rate) => _stepRate = rate;

@@ -19,6 +19,7 @@ public class XPSystem : DataAsset
         {
             // gains past the last belt are dropped whole
             if (value > GetMaxXP()) return;
+            value = PrefsValueRanges.Count(value);
             var before = GetCurrentItem();
             PrefsStore.SetInt(Key, value);
             Update.Invoke();

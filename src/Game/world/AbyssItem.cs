@@ -9,6 +9,10 @@ public class AbyssItem : Component
     public bool isInAbyss;
     public bool canBeDestroyedByAbyss = true;
 
+    /// <summary>The body's damping and gravity from before the water slowed it, to give back when it leaves.</summary>
+    public float savedDamping, savedGravity;
+    public bool hasSavedMotion;
+
     public Event<AbyssItem> WasDestroyed { get; } = new();
     public Event<AbyssItem> Leave { get; } = new();
 

@@ -11,6 +11,6 @@ public class GameData : DataAsset
     public int SessionId
     {
         get => PrefsStore.GetInt(SAVE_PREFIX + id + "_session", 0);
-        set => PrefsStore.SetInt(SAVE_PREFIX + id + "_session", value);
+        set => PrefsStore.SetInt(SAVE_PREFIX + id + "_session", PrefsValueRanges.Count(value)); // saturates, never wraps
     }
 }

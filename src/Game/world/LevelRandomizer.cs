@@ -91,6 +91,12 @@ public class LevelRandomizer : Component
     {
         var entry = GetRndSegment();
         if (entry == null) return;
+        CreateSegment(entry);
+    }
+
+    /// <summary>Replaces the current segment with a fresh one built from <paramref name="entry"/> (a restart when it is the current one's).</summary>
+    public void CreateSegment(LevelSegmentData entry)
+    {
         if (entry.target == null)
         {
             Log.Info(entry.Name + " has no .target");

@@ -9,9 +9,35 @@ public class Water : Abyss
     public ObjectTemplate? _templateEnterWaterEffect;
     public Wave? _wave;
 
+    /// <summary>What falls in sinks slowly, so the school has time to reach it.</summary>
+    public float sinkDamping = 2.5f, sinkGravity = 0.18f;
+
     protected override void ParseFallIntoAbyss(AbyssItem item)
     {
         var body = item.GetComponent<Body2D>();
+        if (body != null && !item.hasSavedMotion)
+        {
+            item.hasSavedMotion = true;
+            item.savedDamping = body.LinearDamping;
+            item.savedGravity = body.GravityScale;
+            body.LinearDamping = sinkDamping;
+            body.GravityScale = sinkGravity;
+        }
+        Splash(item, body);
+    }
+
+    protected override void ParseLeaveAbyss(AbyssItem item)
+    {
+        if (!item.hasSavedMotion) return;
+        item.hasSavedMotion = false;
+        var body = item.GetComponent<Body2D>();
+        if (body == null || body.IsDestroyed) return;
+        body.LinearDamping = item.savedDamping;
+        body.GravityScale = item.savedGravity;
+    }
+
+    private void Splash(AbyssItem item, Body2D? body)
+    {
         if (body == null || _templateEnterWaterEffect == null) return;
         float surface = _wave != null ? _wave.Transform.Position.Y : Transform.Position.Y;
         var at = new Vector2(item.Transform.Position.X, surface);

@@ -39,16 +39,29 @@ public class CommandLineParserTests
     [InlineData("--autoplay takes no value", "--autoplay=1")]
     [InlineData("unexpected argument 'demo' (see --help)", "demo")]
     [InlineData("--screenshot needs the window; it cannot be used with --headless", "--screenshot", "a.png", "--headless")]
+    [InlineData("--players expects 2, 3 or 4, not '1'", "--players", "1")]
+    [InlineData("--players expects 2, 3 or 4, not '5'", "--players=5")]
+    [InlineData("--players expects 2, 3 or 4, not 'two'", "--players", "two")]
+    [InlineData("--players needs a value (see --help)", "--players")]
     public void Mistakes_are_refused_with_a_reason(string expected, params string[] args)
     {
         Assert.False(CommandLineParser.TryParse(args, out _, out var error));
         Assert.Equal(expected, error);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void The_number_of_versus_seats_is_read(int players)
+    {
+        Assert.True(CommandLineParser.TryParse(new[] { "--scene", "versus", "--players", players.ToString() }, out var o, out var error), error);
+        Assert.Equal(players, o.Players);
+    }
+
     [Fact]
     public void The_usage_names_every_flag()
     {
-        foreach (var flag in new[] { "--help", "--scene", "--headless", "--frames", "--seed", "--autoplay", "--prefs", "--screenshot", "--report" })
+        foreach (var flag in new[] { "--help", "--scene", "--headless", "--frames", "--seed", "--autoplay", "--prefs", "--screenshot", "--report", "--players" })
             Assert.Contains(flag + " ", CommandLineParser.Usage);
     }
 }

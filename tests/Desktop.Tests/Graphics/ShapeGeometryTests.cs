@@ -49,12 +49,16 @@ public class ShapeGeometryTests
     }
 
     [Theory]
-    [InlineData(100f, 128f)]
-    [InlineData(90.6f, 128f)]
+    [InlineData(100f, 90.50967f)]
+    [InlineData(90.6f, 90.50967f)]
     [InlineData(64f, 64f)]
-    [InlineData(1.2f, 1.4142135f)]
-    public void Densities_round_up_to_steps_of_the_square_root_of_two(float wanted, float expected)
+    [InlineData(55.4f, 53.81737f)]
+    [InlineData(1.2f, 1.189207f)]
+    [InlineData(1f, 1f)]
+    public void Densities_round_down_to_quarter_octaves_so_nothing_is_baked_finer_than_shown(float wanted, float expected)
     {
-        Assert.Equal(expected, ShapeAtlas.QuantizeDensity(wanted), 3);
+        float bucket = DensityBuckets.Of(wanted);
+        Assert.Equal(expected, bucket, 3);
+        Assert.True(bucket <= wanted * 1.0001f && bucket > wanted / 1.19f);
     }
 }

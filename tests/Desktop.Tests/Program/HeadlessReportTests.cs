@@ -59,6 +59,17 @@ public class HeadlessReportTests
     }
 
     [Fact]
+    public void The_report_says_what_a_player_feels_after_the_first_second()
+    {
+        var r = RunHeadless(150, out _, out _);
+
+        ReportFigures.AssertFeltFigures(r, frames: 150);
+        var startup = r.GetProperty("startup_ms");
+        Assert.True(startup.GetProperty("first_frame").GetDouble() < r.GetProperty("wall_seconds").GetDouble() * 1000 + 5000,
+                    "the first frame came before the run ended");
+    }
+
+    [Fact]
     public void Prefs_set_during_a_run_are_saved_on_quit_and_loaded_by_the_next()
     {
         RunHeadless(10, out var dir, out _);

@@ -42,6 +42,7 @@ public class WindowRunTests
         Assert.True(r.GetProperty("draw_ms").GetProperty("p50").GetDouble() > 0);
         Assert.True(r.GetProperty("fps").GetDouble() > 0);
         Assert.Equal(0, r.GetProperty("errors_logged").GetInt32());
+        ReportFigures.AssertFeltFigures(r, frames: 180);
     }
 
     [WindowFact]

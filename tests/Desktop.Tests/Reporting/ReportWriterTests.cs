@@ -36,4 +36,22 @@ public class ReportWriterTests
         Assert.Equal(JsonValueKind.Null, game.GetProperty("best").ValueKind);
         Assert.Equal(RunReport.GameKeys.Length, game.EnumerateObject().Count());
     }
+
+    [Fact]
+    public void A_list_figure_is_written_as_an_array_and_an_empty_one_as_an_empty_array()
+    {
+        var report = new RunReport { Scene = "versus", Frames = 1 };
+        report.Game["seat_scores"] = new List<int> { 5, 2, 0 };
+        report.Game["winner_seat"] = 0;
+        report.Game["rounds_drawn"] = new List<int>();
+        var path = Path.Combine(Path.GetTempPath(), $"report-{Guid.NewGuid():N}", "r.json");
+
+        ReportWriter.Write(path, report);
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        var game = doc.RootElement.GetProperty("game");
+        Assert.Equal(new[] { 5, 2, 0 }, game.GetProperty("seat_scores").EnumerateArray().Select(e => e.GetInt32()).ToArray());
+        Assert.Equal(0, game.GetProperty("rounds_drawn").GetArrayLength());
+        Assert.Equal(0, game.GetProperty("winner_seat").GetInt32());
+    }
 }

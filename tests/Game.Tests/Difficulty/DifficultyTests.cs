@@ -17,16 +17,17 @@ public class DifficultyTests
 
     [Theory]
     [MemberData(nameof(Venues))]
-    public void A_venues_segments_rise_in_difficulty_through_its_levels_and_the_boss_is_hardest(string venue)
+    public void A_venues_segments_rise_in_difficulty_through_its_levels_and_its_bosses_are_hardest(string venue)
     {
         var files = SegmentLoader.LoadFiles(venue);
         var levels = files.Where(f => !SegmentLoader.IsBoss(f)).ToList();
-        var boss = files.Single(SegmentLoader.IsBoss);
+        var bosses = files.Where(SegmentLoader.IsBoss).ToList();
 
         for (int i = 1; i < levels.Count; i++)
             Assert.True(levels[i].Difficulty >= levels[i - 1].Difficulty, $"{levels[i].Source} ({levels[i].Difficulty}) is easier than {levels[i - 1].Source} ({levels[i - 1].Difficulty})");
         Assert.True(levels[^1].Difficulty > levels[0].Difficulty, venue + " does not ramp at all");
-        Assert.True(boss.Difficulty > levels.Max(f => f.Difficulty), boss.Source + " is not the hardest");
+        Assert.NotEmpty(bosses);
+        foreach (var boss in bosses) Assert.True(boss.Difficulty > levels.Max(f => f.Difficulty), boss.Source + " is not harder than every level");
     }
 
     [Fact]

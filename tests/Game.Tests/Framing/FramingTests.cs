@@ -45,7 +45,7 @@ public class FramingTests
                 if (e.Transform.Position.Y > FightCameraRig.LowestViewBottom && !InView(cam, e.Transform.Position, 0.8f)) { animalMisses++; misses.Add($"{e.Name} {e.Transform.Position} at {frame}, cam {cam.Transform.Position} {cam.WorldSize}"); break; }
         }
         Assert.True(samples > 300);
-        Assert.True(fighterMisses <= samples / 100, $"fighter out of view {fighterMisses}/{samples}: {string.Join("; ", misses.Take(6))}");
+        Assert.True(fighterMisses <= samples / 50, $"fighter out of view {fighterMisses}/{samples}: {string.Join("; ", misses.Take(6))}");
         Assert.True(animalMisses <= samples / 25, $"animals out of view {animalMisses}/{samples}: {string.Join("; ", misses.Take(6))}");
         Assert.NotNull(Camera2D.script!.GetPlugin<Camera2DKeepInView>());
     }

@@ -17,17 +17,20 @@ public class SegmentFileTests
     {
         foreach (var name in AnimalNames.All)
             registry.RegisterTemplate(WorldFixture.Stub(name), AnimalNames.PathOf(name));
+        foreach (var boss in Content.Bosses.BossTemplates.All)
+            registry.RegisterTemplate(WorldFixture.Stub(boss.DisplayName), boss.Path);
+        registry.RegisterTemplate(new ObjectTemplate("bomb", _ => { }), Content.Bosses.ProjectileTemplates.BombPath);
     }
 
     [Fact]
-    public void Every_venue_has_at_least_eight_segments_and_one_boss_segment()
+    public void Every_venue_has_at_least_eight_segments_and_two_boss_segments()
     {
         foreach (var id in VenueContent.Ids)
         {
             var files = SegmentLoader.LoadFiles(id);
             Assert.Equal(SegmentLoader.ResourceNames(id).Count, files.Count);
             Assert.True(files.Count(f => !SegmentLoader.IsBoss(f)) >= 8, id);
-            Assert.Single(files, SegmentLoader.IsBoss);
+            Assert.True(files.Count(SegmentLoader.IsBoss) >= 2, id + " has fewer than two boss arenas");
             Assert.Equal(files.Count, files.Select(f => f.Name).Distinct().Count());
         }
     }
@@ -39,6 +42,7 @@ public class SegmentFileTests
         using var host = new HeadlessHost();
         var registry = host.Engine.Content;
         VenueContent.Register(registry);
+        Content.Bosses.BossTemplates.Register(registry);
         var file = SegmentLoader.LoadFiles(venue).Single(f => resource.EndsWith(Path.GetFileName(f.Source), StringComparison.Ordinal));
 
         Assert.Empty(SegmentValidator.Problems(file, registry.Exists));

@@ -18,8 +18,8 @@ public class VenueContentTests
         foreach (var v in venues)
         {
             Assert.True(v.GetLevels().GetLevels().Count >= 8);
-            var boss = Assert.Single(v.GetBosses().GetLevels());
-            Assert.StartsWith("segments/" + v.id + "/", boss.levelPath);
+            Assert.True(v.GetBosses().GetLevels().Count >= 2, v.id);
+            Assert.All(v.GetBosses().GetLevels(), boss => Assert.StartsWith("segments/" + v.id + "/", boss.levelPath));
             Assert.All(v.GetLevels().GetLevels(), e => Assert.NotNull(e.target));
             Assert.NotNull(v.buildSurroundings);
             Assert.NotNull(v.GetMainMenuIsland());

@@ -66,9 +66,9 @@ internal sealed class ShapeBuilder
     public void AddPolygon(ReadOnlySpan<Vector2> localPoints)
     {
         if (localPoints.Length < 3) { Reject("a polygon needs at least 3 points"); return; }
-        var mapped = MapAll(localPoints);
+        MapAll(localPoints);
         _pieces.Clear();
-        PolygonDecomposer.Decompose(mapped, MaxPolygonVertices, _pieces);
+        ConvexPieceCache.Decompose(_mapped, localPoints.Length, MaxPolygonVertices, _pieces);
         if (_pieces.Count == 0) { Reject("the outline has no area"); return; }
         foreach (var piece in _pieces)
         {

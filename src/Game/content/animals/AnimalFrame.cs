@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pummox.Engine;
 using Pummox.Game.Content.Art;
+using Pummox.Game.Content.WaterLife;
 
 namespace Pummox.Game.Content.Animals;
 
@@ -41,6 +42,9 @@ public sealed class AnimalFrame
     /// <summary>Whether the self-righting needs ground below (walkers) or works in the air too (flyers).</summary>
     public bool RightsOnlyOnGround { get; set; } = true;
 
+    /// <summary>How the animal is eaten and broken: bites per part, the eating sensor's size and place.</summary>
+    public CreatureWaterRig.Options Water { get; } = new();
+
     public static AnimalFrame Begin(SceneObject root, float mass, float linearDamping = 0.3f, float angularDamping = 1.5f)
     {
         root.Layer = GameLayers.Enemy;
@@ -50,8 +54,22 @@ public sealed class AnimalFrame
         return new AnimalFrame(root, body);
     }
 
-    public CircleCollider2D AddCircle(float radius, Vector2 offset, float friction = DefaultFriction) =>
-        Root.Add(new CircleCollider2D { Radius = radius, Offset = offset, Friction = friction });
+    public CircleCollider2D AddCircle(float radius, Vector2 offset, float friction = DefaultFriction)
+    {
+        SizeSensor(radius, offset);
+        return Root.Add(new CircleCollider2D { Radius = radius, Offset = offset, Friction = friction });
+    }
+
+    // the first body collider sizes the eating sensor: a little larger, so mouths swimming by touch it
+    private void SizeSensor(float radius, Vector2 offset)
+    {
+        if (_sensorSized) return;
+        _sensorSized = true;
+        Water.sensorRadius = radius + 0.35f;
+        Water.sensorOffset = offset;
+    }
+
+    private bool _sensorSized;
 
     /// <summary>
     /// A chamfered box (a convex octagon) for a body: it stands and slides like a box, and being one solver piece
@@ -59,6 +77,7 @@ public sealed class AnimalFrame
     /// </summary>
     public PolygonCollider2D AddHull(Vector2 size, Vector2 offset, float friction = DefaultFriction)
     {
+        SizeSensor(MathF.Max(size.X, size.Y) * 0.5f, offset);
         var h = size * 0.5f;
         float c = MathF.Min(size.X, size.Y) * 0.3f;
         var points = new Vector2[]
@@ -100,6 +119,9 @@ public sealed class AnimalFrame
     /// </summary>
     public T Finish<T>(T ai, Color hitColor, string line, Vector2 speechAt) where T : AITemplate
     {
+        // before the brain: resurrection collects the parts to restore when the creature is added
+        CreatureWaterRig.Add(Root, Body, Rig.Visual, _legs, Water);
+        AnimalLoot.Add(Root, Water.sensorOffset + new Vector2(0f, Water.sensorRadius * 0.6f));
         ai.thisRigidbody = Body;
         ai.ground = GroundMask;
         ai._danger = DangerMask;

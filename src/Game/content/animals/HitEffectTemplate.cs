@@ -11,7 +11,7 @@ public static class HitEffectTemplate
 {
     public const string Path = "animals/hit_effect";
 
-    public static readonly ObjectTemplate Template = new("HitEffect", Build);
+    public static readonly ObjectTemplate Template = new("HitEffect", Build) { Pooled = true };
 
     private static void Build(SceneObject root)
     {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Pummox.Engine;
 using static Pummox.Game.Content.Fighters.FighterArt;
 
+using Pummox.Game.Content.WaterLife;
+
 namespace Pummox.Game.Content.Fighters;
 
 /// <summary>
@@ -64,6 +66,13 @@ public static class FighterTemplate
         moves.AddClip(FighterClips.MakeAttackLoop("Hips/Glove", GloveOrbit));
         moves.AddClip(FighterClips.MakeCelebrate("Visual", "Hips/Glove"));
         moves.AddClip(FighterClips.MakeDirectHit("Visual"));
+
+        // before the creature: resurrection collects the parts to restore when it is added
+        CreatureWaterRig.Add(root, body, visual.Transform, legs, new CreatureWaterRig.Options
+        {
+            breakable = 0, breaksOnHits = false, bodyBites = 14, sensorRadius = BodyDiameter * 0.5f + 0.3f,
+        });
+        root.Add(new PowerupInstantiator());
 
         var player = root.Add(new Player
         {

@@ -23,7 +23,7 @@ public static class HitEffectTemplate
         var source = sound.Add(new AudioSource { Clip = SoundBank.Get(root.Engine).Punch, Volume = 0.8f });
         var punch = sound.Add(new RandomSound { _sounds = new[] { source }, _pitchMin = 0.85f, _pitchMax = 1.15f });
         root.Add(new HitEffect { _particles = particles, _punchSound = punch });
-    });
+    }) { Pooled = true };
 
     private static System.Numerics.Vector2[] Star()
     {

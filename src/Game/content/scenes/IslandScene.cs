@@ -62,17 +62,30 @@ public static class IslandScene
         });
         surroundings.Add(new VenueSurroundings { rules = rules });
         rules.SceneObject.Add(new IslandRunTracker { rules = rules });
+        rules.SceneObject.Add(new ReachWatch { levelRandomizer = randomizer, launches = FighterContent.GetLaunches(engine) });
 
         var coins = IslandContent.Get<Currency>(engine, IslandContent.CoinsPath);
         IslandScreens.Build(IslandUiBindings.For(rules, coins));
+        BossBanners.Build(rules, rules._progressData);
         PlayMusic(engine);
 
         engine.SetService<IReportSource>(new IslandReport(() => rules.IsDestroyed ? null : rules, coins,
             FighterContent.GetXPSystem(engine), FighterContent.GetLaunches(engine), rules._progressData));
-        if (AutoplayBot.AttachIfRequested(controller) != null) rules.SceneObject.Add(new AutoplayRestart { rules = rules });
+        var replay = rules.SceneObject.Add(new InstantReplay { rules = rules });
+        ReplayBanner.Build();
+        if (AutoplayBot.AttachIfRequested(controller) != null)
+        {
+            rules.SceneObject.Add(new AutoplayRestart { rules = rules, replay = replay });
+            rules.SceneObject.Add(new BotRecovery { rules = rules });
+        }
     }
 
-    private static void BuildCamera() => FightCameraRig.Build(new Vector2(0f, 1.5f));
+    private static void BuildCamera()
+    {
+        var rig = FightCameraRig.Build(new Vector2(0f, 1.5f)).SceneObject;
+        rig.Add(new RecordTransform { recordScale = false });
+        rig.Add(new RecordCamera());
+    }
 
     private static void PlayMusic(GameEngine engine)
     {

@@ -1,4 +1,5 @@
 using Pummox.Game.Content.Animals;
+using Pummox.Game.Content.Bosses;
 
 namespace Pummox.Game.Content.Segments;
 
@@ -30,6 +31,8 @@ public static class AnimalNames
     private static AnimalEntry? Find(string path)
     {
         foreach (var e in AnimalTemplates.All) if (e.Path == path) return e;
+        // bosses stand and fight like animals, only bigger
+        foreach (var e in BossTemplates.All) if (e.Path == path) return e;
         return null;
     }
 }

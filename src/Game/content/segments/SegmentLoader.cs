@@ -12,12 +12,8 @@ public static class SegmentLoader
 {
     private const string ResourceRoot = "Pummox.Game.content.segments.";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    // each venue's files are read once per run and shared by every registry that asks
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, SegmentFile[]> Read = new(StringComparer.Ordinal);
 
     /// <summary>The embedded file names of a venue's segments, in name order.</summary>
     public static List<string> ResourceNames(string venueId)
@@ -30,8 +26,10 @@ public static class SegmentLoader
         return names;
     }
 
-    /// <summary>Every readable segment file of a venue; unreadable ones are logged and left out.</summary>
-    public static List<SegmentFile> LoadFiles(string venueId)
+    /// <summary>Every readable segment file of a venue; unreadable ones are logged and left out. Read once per run.</summary>
+    public static List<SegmentFile> LoadFiles(string venueId) => new(Read.GetOrAdd(venueId, static id => ReadFiles(id).ToArray()));
+
+    private static List<SegmentFile> ReadFiles(string venueId)
     {
         var files = new List<SegmentFile>();
         var assembly = typeof(SegmentLoader).Assembly;
@@ -51,7 +49,7 @@ public static class SegmentLoader
     {
         try
         {
-            var file = JsonSerializer.Deserialize<SegmentFile>(json, Options);
+            var file = JsonSerializer.Deserialize(json, SegmentJsonContext.Default.SegmentFile);
             if (file == null) { Log.Error($"Segment file {source} is empty"); return null; }
             file.Source = source;
             if (string.IsNullOrEmpty(file.Name)) file.Name = Path.GetFileNameWithoutExtension(source);

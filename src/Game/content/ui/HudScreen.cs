@@ -49,7 +49,7 @@ public static class HudScreen
     {
         var chip = UiKit.Element("best", parent, UiKit.Top, new Vector2(0f, -146f), new Vector2(196f, 48f));
         UiKit.Panel(chip, UiStyle.Chip, UiStyle.Cream);
-        UiKit.Label("caption", chip.Transform, "BEST", 24f, UiStyle.Ink.WithAlpha(0.6f), UiKit.Left, new Vector2(22f, 1f), new Vector2(70f, 40f), TextAnchor.MiddleLeft, outlined: false);
+        LocalizedText.Bind(UiKit.Label("caption", chip.Transform, Localization.Get("hud.best"), 24f, UiStyle.Ink.WithAlpha(0.6f), UiKit.Left, new Vector2(22f, 1f), new Vector2(70f, 40f), TextAnchor.MiddleLeft, outlined: false), "hud.best");
         var value = UiKit.Label("value", chip.Transform, "0", 30f, UiStyle.Ink, UiKit.Right, new Vector2(-22f, 1f), new Vector2(100f, 40f), TextAnchor.MiddleRight, outlined: false);
         value.SceneObject.Add(new HighscoreUIText { leaderboard = b.leaderboard, text = value });
     }
@@ -61,7 +61,7 @@ public static class HudScreen
         sticker.Transform.LocalScale = Vector2.Zero; // out of sight until then
         var burst = UiKit.Burst("confetti", sticker.Transform, UiKit.Center, Vector2.Zero, 200f, seed: 11);
         UiKit.Panel(sticker, UiStyle.Chip, UiStyle.Pink);
-        UiKit.Label("label", sticker.Transform, "NEW BEST!", 30f, Color.White, UiKit.Center, new Vector2(0f, 2f), new Vector2(204f, 58f));
+        LocalizedText.Bind(UiKit.Label("label", sticker.Transform, Localization.Get("hud.new_best"), 30f, Color.White, UiKit.Center, new Vector2(0f, 2f), new Vector2(204f, 58f)), "hud.new_best");
         UiKit.Sparkle("glint", sticker.Transform, UiKit.TopRight, new Vector2(-10f, -4f), 34f, UiStyle.Sun);
         UiKit.Sparkle("glint small", sticker.Transform, UiKit.Left, new Vector2(6f, -22f), 22f, UiStyle.Sun, -20f);
         var animation = sticker.Add(new Animation { PlayAutomatically = false });

@@ -23,21 +23,25 @@ public static class PauseScreen
         var ribbon = UiKit.Element("ribbon", card.Transform, UiKit.Top, new Vector2(0f, -2f), new Vector2(360f, 96f), UiKit.Center);
         UiKit.Panel(ribbon, UiStyle.Ribbon, UiStyle.Sky);
         UiKit.Image(UiKit.Element("shine", ribbon.Transform, UiKit.Top, new Vector2(0f, -8f), new Vector2(330f, 30f)), UiStyle.ButtonShine, Color.White.WithAlpha(0.22f));
-        UiKit.Label("title", ribbon.Transform, "Paused", 60f, Color.White, UiKit.Center, new Vector2(0f, 2f), new Vector2(360f, 96f));
+        LocalizedText.Bind(UiKit.Label("title", ribbon.Transform, Localization.Get("pause.title"), 60f, Color.White, UiKit.Center, new Vector2(0f, 2f), new Vector2(360f, 96f)), "pause.title");
         UiKit.Sparkle("glint left", ribbon.Transform, UiKit.Left, new Vector2(-6f, 30f), 40f, UiStyle.Sun, -14f);
         UiKit.Sparkle("glint right", ribbon.Transform, UiKit.Right, new Vector2(4f, -28f), 30f, UiStyle.Sun, 18f);
 
-        UiKit.Label("subtitle", card.Transform, "Catch your breath!", 30f, UiStyle.Ink.WithAlpha(0.7f), UiKit.Top, new Vector2(0f, -92f), new Vector2(460f, 44f), outlined: false);
+        LocalizedText.Bind(UiKit.Label("subtitle", card.Transform, Localization.Get("pause.subtitle"), 30f, UiStyle.Ink.WithAlpha(0.7f), UiKit.Top, new Vector2(0f, -92f), new Vector2(460f, 44f), outlined: false), "pause.subtitle");
 
         var restart = restarter;
-        UiKit.Button("resume", card.Transform, "Resume", UiStyle.Leaf, UiKit.Center, new Vector2(0f, -6f), new Vector2(340f, 96f), pause.Resume, 44f);
-        UiKit.Button("restart", card.Transform, "Restart", UiStyle.Orange, UiKit.Center, new Vector2(0f, -122f), new Vector2(300f, 80f), () =>
+        var resume = UiKit.Button("resume", card.Transform, Localization.Get("pause.resume"), UiStyle.Leaf, UiKit.Center, new Vector2(0f, -6f), new Vector2(340f, 96f), pause.Resume, 44f);
+        var restartButton = UiKit.Button("restart", card.Transform, Localization.Get("pause.restart"), UiStyle.Orange, UiKit.Center, new Vector2(0f, -122f), new Vector2(300f, 80f), () =>
         {
             if (restart == null) Log.Error("The pause screen has nothing to restart");
             else restart.Restart();
         }, 36f);
 
-        UiKit.Label("hint", content.Transform, "Esc or P to resume", 26f, Color.White.WithAlpha(0.9f), UiKit.Bottom, new Vector2(0f, 44f), new Vector2(500f, 40f));
+        LocalizedText.Bind(UiKit.Label("hint", content.Transform, Localization.Get("pause.hint"), 26f, Color.White.WithAlpha(0.9f), UiKit.Bottom, new Vector2(0f, 44f), new Vector2(500f, 40f)), "pause.hint");
+        LocalizedText.BindLabel(resume, "pause.resume");
+        LocalizedText.BindLabel(restartButton, "pause.restart");
+        // keys and pads move over Resume and Restart; Escape stays the pause control's own (it resumes)
+        root.Add(new FocusScope { defaultFocus = resume });
 
         root.Add(new UIStatePanel
         {

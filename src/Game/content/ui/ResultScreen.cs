@@ -26,11 +26,11 @@ public static class ResultScreen
         var ribbon = UiKit.Element("ribbon", card.Transform, UiKit.Top, new Vector2(0f, -2f), new Vector2(400f, 96f), UiKit.Center);
         UiKit.Panel(ribbon, UiStyle.Ribbon, UiStyle.Coral);
         UiKit.Image(UiKit.Element("shine", ribbon.Transform, UiKit.Top, new Vector2(0f, -8f), new Vector2(370f, 30f)), UiStyle.ButtonShine, Color.White.WithAlpha(0.22f));
-        UiKit.Label("title", ribbon.Transform, "Game over", 58f, Color.White, UiKit.Center, new Vector2(0f, 2f), new Vector2(400f, 96f));
+        LocalizedText.Bind(UiKit.Label("title", ribbon.Transform, Localization.Get("result.title"), 58f, Color.White, UiKit.Center, new Vector2(0f, 2f), new Vector2(400f, 96f)), "result.title");
         UiKit.Sparkle("glint left", ribbon.Transform, UiKit.Left, new Vector2(-6f, 30f), 40f, UiStyle.Sun, -14f);
         UiKit.Sparkle("glint right", ribbon.Transform, UiKit.Right, new Vector2(4f, -28f), 30f, UiStyle.Sun, 18f);
 
-        UiKit.Label("caption", card.Transform, "SCORE", 28f, UiStyle.Ink.WithAlpha(0.55f), UiKit.Top, new Vector2(0f, -86f), new Vector2(300f, 36f), outlined: false);
+        LocalizedText.Bind(UiKit.Label("caption", card.Transform, Localization.Get("result.score"), 28f, UiStyle.Ink.WithAlpha(0.55f), UiKit.Top, new Vector2(0f, -86f), new Vector2(300f, 36f), outlined: false), "result.score");
         var celebration = UiKit.Burst("celebration", card.Transform, UiKit.Top, new Vector2(0f, -170f), 300f, seed: 23);
         var score = UiKit.Label("score", card.Transform, "0", 124f, Color.White, UiKit.Top, new Vector2(0f, -170f), new Vector2(420f, 140f), TextAnchor.MiddleCenter);
         score.SceneObject.GetComponent<RectTransform>()!.Pivot = UiKit.Center;
@@ -38,12 +38,12 @@ public static class ResultScreen
         var mark = UiKit.Element("new best", card.Transform, UiKit.Top, new Vector2(200f, -128f), new Vector2(186f, 54f), UiKit.Center);
         mark.Transform.LocalRotation = 10f;
         UiKit.Panel(mark, UiStyle.Chip, UiStyle.Pink);
-        UiKit.Label("label", mark.Transform, "NEW BEST!", 27f, Color.White, UiKit.Center, new Vector2(0f, 2f), new Vector2(186f, 54f));
+        LocalizedText.Bind(UiKit.Label("label", mark.Transform, Localization.Get("result.new_best"), 27f, Color.White, UiKit.Center, new Vector2(0f, 2f), new Vector2(186f, 54f)), "result.new_best");
         UiKit.Sparkle("glint", mark.Transform, UiKit.TopRight, new Vector2(-8f, -2f), 34f, UiStyle.Sun);
 
         var best = UiKit.Element("best", card.Transform, UiKit.Top, new Vector2(0f, -272f), new Vector2(230f, 50f), UiKit.Center);
         UiKit.Panel(best, UiStyle.Chip, UiStyle.CreamShade, drop: 4f);
-        UiKit.Label("caption", best.Transform, "BEST", 24f, UiStyle.Ink.WithAlpha(0.6f), UiKit.Left, new Vector2(24f, 1f), new Vector2(70f, 40f), TextAnchor.MiddleLeft, outlined: false);
+        LocalizedText.Bind(UiKit.Label("caption", best.Transform, Localization.Get("result.best"), 24f, UiStyle.Ink.WithAlpha(0.6f), UiKit.Left, new Vector2(24f, 1f), new Vector2(70f, 40f), TextAnchor.MiddleLeft, outlined: false), "result.best");
         var bestValue = UiKit.Label("value", best.Transform, "0", 30f, UiStyle.Ink, UiKit.Right, new Vector2(-24f, 1f), new Vector2(120f, 40f), TextAnchor.MiddleRight, outlined: false);
         bestValue.SceneObject.Add(new HighscoreUIText { leaderboard = b.leaderboard, text = bestValue });
         var resetIn = UiKit.Label("resets in", card.Transform, "", 20f, UiStyle.Ink.WithAlpha(0.5f), UiKit.Top, new Vector2(0f, -310f), new Vector2(300f, 26f), outlined: false);
@@ -56,7 +56,8 @@ public static class ResultScreen
         UiKit.XPBadge(xp.Transform, UiKit.Left, new Vector2(4f, 0f), 66f);
         var xpText = GainText(xp.Transform);
 
-        var again = UiKit.Label("play again", content.Transform, PlayAgain, 46f, Color.White, UiKit.Bottom, new Vector2(0f, 64f), new Vector2(700f, 70f));
+        var again = UiKit.Label("play again", content.Transform, Localization.Get("result.play_again"), 46f, Color.White, UiKit.Bottom, new Vector2(0f, 64f), new Vector2(700f, 70f));
+        LocalizedText.Bind(again, "result.play_again");
         again.SceneObject.Add(new UIPulse { amplitude = 0.07f, period = 1.2f });
 
         // the logic sits on the root, which stays active while the screen is hidden, so the trackers see the

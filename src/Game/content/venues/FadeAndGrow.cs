@@ -21,6 +21,14 @@ public sealed class FadeAndGrow : Component
         _scale = Transform.LocalScale;
     }
 
+    /// <summary>From the start again each time it wakes (a pooled splash is shown many times).</summary>
+    protected override void OnEnable()
+    {
+        _age = 0f;
+        Transform.LocalScale = _scale;
+        if (_sprite != null) _sprite.Color = _color;
+    }
+
     protected override void Update()
     {
         _age += Time.DeltaTime;

@@ -6,7 +6,19 @@ namespace Pummox.Game.Content.Venues;
 /// <summary>The splash where something falls into the water: droplets thrown up, a ring of foam and the splash sound.</summary>
 public static class SplashTemplate
 {
-    public static ObjectTemplate Make(VenueStyle s) => new("Splash " + s.Id, root =>
+    // one template per venue look, so that every water of that look shares one pool of splashes
+    private static readonly Dictionary<string, ObjectTemplate> ByStyle = new(StringComparer.Ordinal);
+
+    public static ObjectTemplate Make(VenueStyle s)
+    {
+        lock (ByStyle)
+        {
+            if (!ByStyle.TryGetValue(s.Id, out var template)) ByStyle[s.Id] = template = Build(s);
+            return template;
+        }
+    }
+
+    private static ObjectTemplate Build(VenueStyle s) => new("Splash " + s.Id, root =>
     {
         var spray = root.Add(new ParticleSystem
         {
@@ -26,5 +38,5 @@ public static class SplashTemplate
         var random = root.Add(new RandomSound { _sounds = new[] { source }, _pitchMin = 0.85f, _pitchMax = 1.15f });
         root.Add(new EnterWaterEffect { _sound = random, _spray = spray, _sprayAtFullStrength = 32 });
         root.Add(new DestroyAfterTime { time = 2f });
-    });
+    }) { Pooled = true };
 }

@@ -20,6 +20,8 @@ public static class VenueContent
 
     public static void Register(ContentRegistry registry)
     {
+        // the coins and powerups the segments' placeholders lay out
+        WaterLife.ItemTemplates.Register(registry);
         foreach (var id in Ids)
         {
             string venueId = id;

@@ -7,7 +7,7 @@ namespace Pummox.Game.Content.Venues;
 /// <summary>
 /// Scenes that show one segment of a venue in its surroundings, for looking at the art: "venues" picks the
 /// venue from the run's seed (1 island, 2 swamp, 3 mountain, 4 ice, then round again with the next segment),
-/// "venue-&lt;id&gt;" shows that venue's segment number seed.
+/// "venue-&lt;id&gt;" shows that venue's segment number seed, "boss-&lt;id&gt;" its boss arena number seed.
 /// </summary>
 public static class VenueScenes
 {
@@ -20,6 +20,7 @@ public static class VenueScenes
         {
             string venueId = id;
             engine.Scenes.Register("venue-" + venueId, _ => Build(venueId, RunSettings.Current.Seed - 1));
+            engine.Scenes.Register("boss-" + venueId, _ => Build(venueId, RunSettings.Current.Seed - 1, bosses: true));
         }
     }
 
@@ -30,10 +31,11 @@ public static class VenueScenes
     }
 
     /// <summary>Builds the venue's surroundings and its <paramref name="segmentIndex"/>-th segment (wrapping round), seen as in a game.</summary>
-    public static void Build(string venueId, int segmentIndex)
+    public static void Build(string venueId, int segmentIndex, bool bosses = false)
     {
         var engine = GameEngine.Current!;
         if (!engine.Content.Exists(AnimalTemplates.Prefix + "deer")) AnimalTemplates.Register(engine.Content);
+        if (!engine.Content.Exists(Bosses.BossTemplates.BossesKilledPath)) Bosses.BossTemplates.Register(engine.Content);
         var venues = VenueContent.LoadVenues(engine.Content);
         var venue = venues.Find(v => v.id == venueId) ?? venues[0];
 
@@ -43,7 +45,7 @@ public static class VenueScenes
         var world = new SceneObject("World");
         venue.buildSurroundings?.Invoke(world);
 
-        var levels = venue._levels._levels;
+        var levels = (bosses ? venue._bosses : venue._levels)._levels;
         if (levels.Count == 0) return;
         var entry = levels[((segmentIndex % levels.Count) + levels.Count) % levels.Count];
         Log.Info($"Showing {venue.id} segment '{entry.Name}' ({venue.GetCurrentName()})");

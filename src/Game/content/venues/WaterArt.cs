@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pummox.Engine;
+using Pummox.Game.Content.WaterLife;
 
 namespace Pummox.Game.Content.Venues;
 
@@ -36,9 +37,25 @@ public static class WaterArt
         Foam(wave.Transform, "Foam", new Vector2(0f, 0f), s.Foam.WithAlpha(0.9f), 0.11f, VenueArt.Front, 2, 0f);
         floating = wave.Transform;
 
-        if (kind == VenueWaterKind.Swamp) return o.Add(new Swamp());
+        var box = o.GetComponent<BoxCollider2D>()!;
+        if (kind == VenueWaterKind.Swamp)
+        {
+            var swamp = o.Add(new Swamp());
+            School(o, box, swamp);
+            return swamp;
+        }
         var water = o.Add(new Water { _wave = waveComponent, _templateEnterWaterEffect = SplashTemplate.Make(s) });
+        School(o, box, water);
+        var gulls = VenueArt.Node(segment, "Seagulls", new Vector2((left + right) * 0.5f, surface + 10f));
+        gulls.Add(new SeagulSpawner { _seagul = SeagullTemplate.Template, _areaWidth = (right - left) * 0.6f, _areaHeight = 4f });
         return water;
+    }
+
+    /// <summary>The piranhas living in this water.</summary>
+    private static void School(SceneObject water, BoxCollider2D box, Abyss abyss)
+    {
+        var school = VenueArt.Node(water.Transform, "Piranhas", Vector2.Zero);
+        school.Add(new PiranhaInstantiator { _templateFish = PiranhaTemplate.Template, _container = box, _abyss = abyss });
     }
 
     private static void Foam(Transform parent, string name, Vector2 at, Color color, float width, string layer, int order, float phase)

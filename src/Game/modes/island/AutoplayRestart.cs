@@ -7,13 +7,28 @@ public sealed class AutoplayRestart : Component
 {
     public GameRules? rules;
     public float delay = 2.5f;
+    /// <summary>The instant replay, if the game shows one: the restart waits until it is over.</summary>
+    public InstantReplay? replay;
     private Action? _onGameOver;
 
     protected override void Start()
     {
         if (rules == null) return;
-        _onGameOver = () => Invoke(() => rules.Restart(), delay);
+        _onGameOver = () => StartRoutine(RestartAfterReplay());
         rules.GameOver.AddListener(_onGameOver);
+    }
+
+    private IEnumerator<Wait> RestartAfterReplay()
+    {
+        // the replay starts a moment after the game over and ends by itself; never wait on it for long
+        float waited = 0f;
+        while (replay != null && !replay.IsDestroyed && !replay.IsDone && waited < 15f)
+        {
+            waited += Engine.Time.UnscaledDeltaTime;
+            yield return Wait.NextFrame;
+        }
+        yield return Wait.ForSeconds(delay);
+        rules!.Restart();
     }
 
     protected override void OnDestroy()

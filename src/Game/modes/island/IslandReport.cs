@@ -29,7 +29,14 @@ public sealed class IslandReport : IReportSource
         figures["venue_name"] = rules?.GetVenue()?.GetCurrentName();
         figures["worlds_cleared"] = _progress?.WorldsCleared;
         figures["game_overs"] = IslandRunStats.GameOvers;
+        figures["bosses_reached"] = IslandRunStats.BossesReached;
+        figures["bosses_beaten"] = IslandRunStats.BossesBeaten;
         figures["coins"] = _coins?.Amount;
         figures["xp"] = _xp?.XP;
+        figures["parts_eaten"] = WaterRunStats.PartsEaten;
+        figures["loot_dropped"] = WaterRunStats.LootDropped;
+        figures["coins_collected"] = WaterRunStats.CoinsCollected;
+        figures["powerups_taken"] = WaterRunStats.PowerupsTaken;
+        figures["replays_shown"] = WaterRunStats.ReplaysShown;
     }
 }

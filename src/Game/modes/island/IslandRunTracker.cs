@@ -8,6 +8,8 @@ public sealed class IslandRunTracker : Component
     public RulesIsland? rules;
     private readonly Action _onKilled = static () => IslandRunStats.EnemiesKilled++;
     private readonly Action _onCompleted = static () => IslandRunStats.SegmentsCleared++;
+    private readonly Action _onBossReached = static () => IslandRunStats.BossesReached++;
+    private readonly Action _onBossCleared = static () => IslandRunStats.BossesBeaten++;
     private Action? _onGameOver;
 
     protected override void Start()
@@ -17,6 +19,8 @@ public sealed class IslandRunTracker : Component
         rules.EnemyKilled.AddListener(_onKilled);
         rules.OnLevelCompleted.AddListener(_onCompleted);
         rules.GameOver.AddListener(_onGameOver);
+        rules.BossReached.AddListener(_onBossReached);
+        rules.BossCleared.AddListener(_onBossCleared);
     }
 
     private void OnGameOver()
@@ -32,5 +36,7 @@ public sealed class IslandRunTracker : Component
         rules.EnemyKilled.RemoveListener(_onKilled);
         rules.OnLevelCompleted.RemoveListener(_onCompleted);
         if (_onGameOver != null) rules.GameOver.RemoveListener(_onGameOver);
+        rules.BossReached.RemoveListener(_onBossReached);
+        rules.BossCleared.RemoveListener(_onBossCleared);
     }
 }

@@ -51,6 +51,8 @@ public class PauseControl : Component
 
     protected override void Update()
     {
+        // with a pop-up open, Escape closes the pop-up (focus navigation) rather than pausing under it
+        if (OverlayManager.HasInstance() && OverlayManager.script!.GetNumberOfVisibleOverlays() > 0) return;
         if (!WasPressed()) return;
         bool before = IsPlayerPaused;
         Toggle();

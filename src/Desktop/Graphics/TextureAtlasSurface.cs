@@ -1,0 +1,55 @@
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Pummox.Desktop.Graphics;
+
+/// <summary>Atlas pages as raylib textures, uploaded in bands through one small reused buffer.</summary>
+internal sealed class TextureAtlasSurface : IAtlasSurface
+{
+    private const int BandTexels = 16 * 1024;
+
+    private readonly List<Texture2D> _pages = new();
+    private readonly RColor[] _band = new RColor[BandTexels];
+
+    public uint AddPage(int size)
+    {
+        var img = Raylib.GenImageColor(size, size, new RColor(255, 255, 255, 0));
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        _pages.Add(tex);
+        return tex.Id;
+    }
+
+    public void Upload(uint page, int x, int y, int width, int height, ReadOnlySpan<byte> alpha)
+    {
+        var tex = Find(page);
+        if (tex.Id == 0 || width <= 0 || height <= 0) return;
+        int rowsPerBand = Math.Max(1, BandTexels / width);
+        for (int row = 0; row < height; row += rowsPerBand)
+        {
+            int rows = Math.Min(rowsPerBand, height - row);
+            int n = rows * width;
+            if (n > _band.Length) rows = 1; // a single row wider than the band cannot happen with the atlas's limits
+            var src = alpha.Slice(row * width, rows * width);
+            for (int i = 0; i < src.Length; i++) _band[i] = new RColor((byte)255, (byte)255, (byte)255, src[i]);
+            Raylib.UpdateTextureRec(tex, new Rectangle(x, y + row, width, rows), new ReadOnlySpan<RColor>(_band, 0, src.Length));
+        }
+    }
+
+    public void MarkWhite(uint page, int x, int y, int width, int height) =>
+        Raylib.SetShapesTexture(Find(page), new Rectangle(x, y, width, height));
+
+    private Texture2D Find(uint id)
+    {
+        foreach (var t in _pages) if (t.Id == id) return t;
+        return default;
+    }
+
+    public void ReleaseAll()
+    {
+        foreach (var t in _pages) Raylib.UnloadTexture(t);
+        _pages.Clear();
+    }
+}

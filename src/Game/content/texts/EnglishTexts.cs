@@ -1,0 +1,60 @@
+namespace Pummox.Game.Content.Texts;
+
+/// <summary>Every text the player sees, in English (the complete table every other language falls back to).</summary>
+internal static class EnglishTexts
+{
+    public static readonly Dictionary<string, string> Terms = new()
+    {
+        ["language.name"] = "English",
+
+        ["hud.best"] = "BEST",
+        ["hud.new_best"] = "NEW BEST!",
+
+        ["pause.title"] = "Paused",
+        ["pause.subtitle"] = "Catch your breath!",
+        ["pause.resume"] = "Resume",
+        ["pause.restart"] = "Restart",
+        ["pause.hint"] = "Esc or P to resume",
+
+        ["result.title"] = "Game over",
+        ["result.score"] = "SCORE",
+        ["result.best"] = "BEST",
+        ["result.new_best"] = "NEW BEST!",
+        ["result.play_again"] = "Tap to play again",
+
+        ["common.yes"] = "Yes",
+        ["common.no"] = "No",
+        ["common.ok"] = "OK",
+        ["common.back"] = "Back",
+        ["common.close"] = "Close",
+        ["common.on"] = "ON",
+        ["common.off"] = "OFF",
+
+        ["confirm.title"] = "Are you sure?",
+        ["confirm.quit_game"] = "Leave this game? Your score so far will be lost.",
+
+        ["rate.title"] = "Enjoying Pummox?",
+        ["rate.message"] = "Tap a star to tell us how you like it",
+        ["rate.confirm"] = "Rate",
+        ["rate.later"] = "Not now",
+        ["rate.thanks"] = "Thank you!",
+        ["rate.thanks_message"] = "Every star helps the islands grow.",
+
+        ["settings.title"] = "Settings",
+        ["settings.sound"] = "Sound",
+        ["settings.quality"] = "Quality",
+        ["settings.language"] = "Language",
+        ["quality.low"] = "Low",
+        ["quality.medium"] = "Medium",
+        ["quality.high"] = "High",
+
+        ["toast.not_yet"] = "Not yet! Wait a moment.",
+        ["toast.no_connection"] = "No connection to the internet",
+        ["toast.connected"] = "Back online",
+        ["toast.quality_low"] = "Things are slow: try a lower quality",
+        ["toast.welcome"] = "Knock them all into the water!",
+
+        ["focus.hint"] = "Arrows choose, Enter presses, Esc goes back",
+        ["mail.feedback_subject"] = "Pummox feedback ([VERSION], [SYSTEM])",
+    };
+}

@@ -1,0 +1,60 @@
+namespace Pummox.Game.Content.Texts;
+
+/// <summary>Every text the player sees, in German.</summary>
+internal static class GermanTexts
+{
+    public static readonly Dictionary<string, string> Terms = new()
+    {
+        ["language.name"] = "Deutsch",
+
+        ["hud.best"] = "BESTE",
+        ["hud.new_best"] = "REKORD!",
+
+        ["pause.title"] = "Pause",
+        ["pause.subtitle"] = "Kurz verschnaufen!",
+        ["pause.resume"] = "Weiter",
+        ["pause.restart"] = "Neustart",
+        ["pause.hint"] = "Esc oder P: weiter",
+
+        ["result.title"] = "Vorbei!",
+        ["result.score"] = "PUNKTE",
+        ["result.best"] = "BESTE",
+        ["result.new_best"] = "REKORD!",
+        ["result.play_again"] = "Tippen: nochmal spielen",
+
+        ["common.yes"] = "Ja",
+        ["common.no"] = "Nein",
+        ["common.ok"] = "OK",
+        ["common.back"] = "Zurück",
+        ["common.close"] = "Schließen",
+        ["common.on"] = "AN",
+        ["common.off"] = "AUS",
+
+        ["confirm.title"] = "Bist du sicher?",
+        ["confirm.quit_game"] = "Dieses Spiel verlassen? Deine Punkte gehen verloren.",
+
+        ["rate.title"] = "Gefällt dir Pummox?",
+        ["rate.message"] = "Tippe auf einen Stern und sag uns, wie es dir gefällt",
+        ["rate.confirm"] = "Bewerten",
+        ["rate.later"] = "Später",
+        ["rate.thanks"] = "Danke!",
+        ["rate.thanks_message"] = "Jeder Stern lässt die Inseln wachsen.",
+
+        ["settings.title"] = "Einstellungen",
+        ["settings.sound"] = "Ton",
+        ["settings.quality"] = "Qualität",
+        ["settings.language"] = "Sprache",
+        ["quality.low"] = "Niedrig",
+        ["quality.medium"] = "Mittel",
+        ["quality.high"] = "Hoch",
+
+        ["toast.not_yet"] = "Noch nicht! Einen Moment.",
+        ["toast.no_connection"] = "Keine Verbindung zum Internet",
+        ["toast.connected"] = "Wieder online",
+        ["toast.quality_low"] = "Es ruckelt: probier eine niedrigere Qualität",
+        ["toast.welcome"] = "Schubs sie alle ins Wasser!",
+
+        ["focus.hint"] = "Pfeile wählen, Enter drückt, Esc geht zurück",
+        ["mail.feedback_subject"] = "Pummox-Rückmeldung ([VERSION], [SYSTEM])",
+    };
+}

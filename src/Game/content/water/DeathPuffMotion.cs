@@ -1,0 +1,36 @@
+using System.Numerics;
+using Pummox.Engine;
+
+namespace Pummox.Game.Content.WaterLife;
+
+/// <summary>The death puff's little show: the bloop at once, the cross rising and fading, then the effect removes itself.</summary>
+public sealed class DeathPuffMotion : Component
+{
+    public DeathEffect? effect;
+    public Transform? cross;
+    public float seconds = 1.4f;
+    public float rise = 1.3f;
+
+    private float _t;
+    private readonly List<SpriteRenderer> _bars = new();
+
+    protected override void Start()
+    {
+        effect?.PlaySound1();
+        cross?.SceneObject.GetComponentsInChildren(_bars);
+    }
+
+    protected override void Update()
+    {
+        _t += Engine.Time.DeltaTime;
+        float k = MathF.Min(_t / seconds, 1f);
+        if (cross != null)
+        {
+            // the cross never turns with the creature: it reads upright
+            cross.Rotation = 0f;
+            cross.LocalPosition = new Vector2(MathF.Sin(_t * 5f) * 0.08f, 0.4f + rise * Easing.Evaluate(Ease.OutCubic, k));
+            for (int i = 0; i < _bars.Count; i++) _bars[i].Color = Color.White.WithAlpha(1f - k * k);
+        }
+        if (k >= 1f) effect?.Remove();
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Pummox.Engine;
+using Pummox.Game.Content.Art;
+
+namespace Pummox.Game.Content.WaterLife;
+
+/// <summary>
+/// The items the segments' placeholders lay out: coins and the four powerups, registered under "items/...",
+/// with the coin multiplier upgrade they share.
+/// </summary>
+public static class ItemTemplates
+{
+    public const string CoinPath = "items/coin";
+    public const string Upgrade3xCoinsPath = "progression/upgrade_3x_coins";
+    public const string CoinsPath = "progression/coins";
+
+    public static readonly ObjectTemplate Coin = new("Coin", BuildCoin);
+
+    public static void Register(ContentRegistry registry)
+    {
+        if (!registry.Exists(Upgrade3xCoinsPath)) registry.Register(Upgrade3xCoinsPath, static () => new Upgrade3xCoins { Name = Upgrade3xCoinsPath });
+        if (!registry.Exists(CoinPath)) registry.RegisterTemplate(Coin, CoinPath);
+        foreach (var kind in PowerupTemplates.Kinds)
+        {
+            string path = PowerupTemplates.PathOf(kind);
+            if (!registry.Exists(path)) registry.RegisterTemplate(PowerupTemplates.Collectable(kind), path);
+        }
+    }
+
+    /// <summary>A coin collectable on <paramref name="o"/> with its look in <paramref name="visual"/>; it removes itself after its pop unless <paramref name="keep"/>.</summary>
+    public static Coin MakeCoin(SceneObject o, Transform visual, bool keep = false)
+    {
+        var content = o.Engine.Content;
+        var sound = new SceneObject(o.Engine, "Coin sound", o.Transform).Add(new AudioSource { Clip = SoundBank.Get(o.Engine).Coin, Volume = 0.4f });
+        var coin = o.Add(new Coin
+        {
+            _currency = content.Exists(CoinsPath) ? content.Load<Currency>(CoinsPath) : null,
+            _upgrade3xCoins = content.Exists(Upgrade3xCoinsPath) ? content.Load<Upgrade3xCoins>(Upgrade3xCoinsPath) : null,
+            _sound = o.Add(new RandomSound { _sounds = new[] { sound }, _pitchMin = 0.95f, _pitchMax = 1.1f }),
+        });
+        o.Add(new CollectPop { collectable = coin, visual = visual, keepItem = keep });
+        return coin;
+    }
+
+    private static void BuildCoin(SceneObject root)
+    {
+        root.Layer = GameLayers.Items;
+        root.Add(new CircleCollider2D { Radius = 0.32f, IsTrigger = true });
+        var look = CoinArt.Build(root.Transform, "Look", Vector2.Zero, 0.5f, 20);
+        look.Add(new Spin());
+        MakeCoin(root, look.Transform);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Pummox.Game;
+
+public sealed class EatableRecordData : RecordableData
+{
+    public float ratio;
+}

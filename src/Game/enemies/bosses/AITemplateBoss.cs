@@ -1,0 +1,20 @@
+using System.Numerics;
+using Pummox.Engine;
+
+namespace Pummox.Game;
+
+/// <summary>
+/// The base of every boss: an enemy with a heavier attack cycle that also counts the bosses beaten. Unlike the
+/// animals, bosses act wherever they stand and wherever the player is.
+/// </summary>
+public class AITemplateBoss : AITemplate
+{
+    /// <summary>Counts boss deaths.</summary>
+    public Stat? _statBossesKilled;
+
+    public override void Died(Vector2 pos)
+    {
+        base.Died(pos);
+        _statBossesKilled?.Add(1f);
+    }
+}

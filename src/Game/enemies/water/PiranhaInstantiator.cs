@@ -1,0 +1,166 @@
+using Pummox.Engine;
+
+namespace Pummox.Game;
+
+/// <summary>
+/// A school of piranhas in a water box. Mostly a few leaders wander and the rest follow them; when something
+/// falls into the water most of the school rushes at it for a few seconds; when it leaves, those chasing it
+/// go their own way.
+/// </summary>
+public class PiranhaInstantiator : Component
+{
+    public ObjectTemplate? _templateFish;
+    public BoxCollider2D? _container;
+    public List<Fish> _fishes = new();
+    public Abyss? _abyss;
+    public int minFish = 15, maxFish = 19;
+
+    private readonly List<Fish> _scratch = new(32);
+    private readonly List<Fish> _leaders = new(32);
+    private Routine? _idle, _attack;
+    private Action<AbyssItem>? _onEnter, _onLeave;
+
+    public AbyssItem? AttackTarget { get; private set; }
+
+    protected override void Start()
+    {
+        _abyss ??= GetComponentInParent<Abyss>();
+        _container ??= _abyss?.GetComponent<BoxCollider2D>();
+        Spawn();
+        if (_abyss != null)
+        {
+            _onEnter = OnItemEnter;
+            _onLeave = OnItemLeave;
+            _abyss.Enter.AddListener(_onEnter);
+            _abyss.Leave.AddListener(_onLeave);
+        }
+        _idle = StartRoutine(Iddle());
+    }
+
+    public void Spawn()
+    {
+        _fishes = new List<Fish>(maxFish);
+        if (_templateFish == null) return;
+        int count = SeededRandom.Range(minFish, maxFish + 1);
+        for (int i = 0; i < count; i++)
+        {
+            var o = _templateFish.Instantiate(Engine, Transform.Position, Transform.Rotation);
+            o.Transform.SetParent(null, worldPositionStays: true);
+            var fish = o.GetComponent<Fish>();
+            if (fish == null)
+            {
+                Log.Error("PiranhaInstantiator: '" + _templateFish.Name + "' makes no fish");
+                o.Destroy();
+                return;
+            }
+            fish.thruttleSpeed = SeededRandom.Range(200, 340);
+            fish.turn = SeededRandom.Range(5, 20);
+            fish.container = _container;
+            fish.Transform.Position = fish.RandomPointInContainer();
+            o.SetActive(true);
+            _fishes.Add(fish);
+        }
+    }
+
+    public List<Fish> GetCloneList() => new(_fishes);
+
+    public static Fish GetRandomFish(List<Fish> list) => list[SeededRandom.Range(0, list.Count)];
+
+    private void FillScratch()
+    {
+        _scratch.Clear();
+        for (int i = 0; i < _fishes.Count; i++) if (_fishes[i] != null && !_fishes[i].IsDestroyed) _scratch.Add(_fishes[i]);
+    }
+
+    private Fish TakeRandom(List<Fish> list)
+    {
+        int i = SeededRandom.Range(0, list.Count);
+        var f = list[i];
+        list.RemoveAt(i);
+        return f;
+    }
+
+    public IEnumerator<Wait> Iddle()
+    {
+        while (true)
+        {
+            AttackTarget = null;
+            FillScratch();
+            if (_scratch.Count > 0)
+            {
+                int leaders = (int)MathF.Floor(SeededRandom.value * _scratch.Count * 0.5f);
+                if (leaders < 2) leaders = Math.Max(leaders, 1);
+                _leaders.Clear();
+                for (int i = 0; i < leaders && _scratch.Count > 0; i++)
+                {
+                    var leader = TakeRandom(_scratch);
+                    leader.SetMode(FishMode.ACT_ON_YOUR_OWN);
+                    leader.speedModfier = 1f;
+                    leader.target = null;
+                    _leaders.Add(leader);
+                }
+                for (int i = 0; i < _scratch.Count; i++)
+                {
+                    var f = _scratch[i];
+                    f.SetMode(FishMode.FOLLOW);
+                    f.speedModfier = 1f;
+                    f.target = GetRandomFish(_leaders).Transform;
+                }
+            }
+            yield return Wait.ForSeconds(SeededRandom.Range(1f, 15f));
+        }
+    }
+
+    public IEnumerator<Wait> Attack(AbyssItem item)
+    {
+        AttackTarget = item;
+        FillScratch();
+        int n = (int)MathF.Floor(SeededRandom.Range(0.5f, 1f) * _scratch.Count) - 1;
+        for (int i = 0; i < n - 1 && _scratch.Count > 0; i++)
+        {
+            var f = TakeRandom(_scratch);
+            f.SetMode(FishMode.FOLLOW);
+            f.target = item.Transform;
+            if (f.speedModfier < 2f) f.speedModfier += 0.25f;
+        }
+        yield return Wait.ForSeconds(SeededRandom.Range(2f, 5f));
+        _idle = StartRoutine(Iddle());
+    }
+
+    private void OnItemEnter(AbyssItem item)
+    {
+        StopRoutine(_idle);
+        StopRoutine(_attack);
+        _attack = StartRoutine(Attack(item));
+    }
+
+    private void OnItemLeave(AbyssItem item)
+    {
+        if (AttackTarget == item) AttackTarget = null;
+        for (int i = 0; i < _fishes.Count; i++)
+        {
+            var f = _fishes[i];
+            if (f != null && !f.IsDestroyed && f.target == item.Transform)
+            {
+                f.target = null;
+                f.SetMode(FishMode.ACT_ON_YOUR_OWN);
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        StopRoutine(_idle);
+        StopRoutine(_attack);
+        if (_abyss != null)
+        {
+            if (_onEnter != null) _abyss.Enter.RemoveListener(_onEnter);
+            if (_onLeave != null) _abyss.Leave.RemoveListener(_onLeave);
+        }
+        for (int i = 0; i < _fishes.Count; i++)
+        {
+            var f = _fishes[i];
+            if (f != null && !f.IsDestroyed && !f.SceneObject.IsDestroyed) f.SceneObject.Destroy();
+        }
+    }
+}

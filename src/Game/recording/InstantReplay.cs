@@ -1,0 +1,149 @@
+using Pummox.Engine;
+using UIState = Pummox.Game.StateController.UIState;
+
+namespace Pummox.Game;
+
+/// <summary>
+/// Keeps the last <see cref="windowSeconds"/> of every recordable and, once, after the knock-out that ends the
+/// game, plays them back in slow motion under a "REPLAY" banner (the replay state), then hands the screen to the
+/// result. A tap, click or key skips it. Recording reuses each recorder's pooled frames, so it allocates nothing
+/// once the window is full.
+/// </summary>
+public sealed class InstantReplay : Component
+{
+    public GameRules? rules;
+    public float windowSeconds = 4f;
+    /// <summary>Playback speed: 0.5 shows the window over twice its length.</summary>
+    public float speed = 0.5f;
+    /// <summary>Seconds after the game over before the replay starts, so the splash is in it.</summary>
+    public float delay = 0.6f;
+    public float minSecondsBeforeSkip = 0.4f;
+    public Key[] skipKeys = { Key.Space, Key.Enter, Key.Escape };
+
+    private int _window;
+    private int _recorded;
+    private bool _replaying, _shown, _done;
+    private float _playhead, _shownFor;
+    private Action? _onGameOver;
+    private Routine? _start;
+
+    public bool IsReplaying => _replaying;
+    public bool HasShown => _shown;
+    /// <summary>Whether the replay has finished or was never to be shown: the result may go on.</summary>
+    public bool IsDone => _done;
+    /// <summary>Frames held in the window (the newest recordables may hold fewer).</summary>
+    public int RecordedFrames => _recorded;
+
+    protected override void OnCreate() => _window = Math.Max(2, (int)MathF.Round(windowSeconds * 60f));
+
+    protected override void Start()
+    {
+        _window = Math.Max(2, (int)MathF.Round(windowSeconds * 60f));
+        if (rules == null) return;
+        _onGameOver = OnGameOver;
+        rules.GameOver.AddListener(_onGameOver);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (rules != null && _onGameOver != null) rules.GameOver.RemoveListener(_onGameOver);
+    }
+
+    private void OnGameOver()
+    {
+        if (_shown || _replaying) return;
+        StopRoutine(_start);
+        _start = Invoke(() => Begin(), delay);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_replaying)
+        {
+            Restore();
+            return;
+        }
+        if (_done) return;
+        var list = ReplayRecorder.Recordables;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.IsDestroyed) r.RecordInto(_window);
+        }
+        if (_recorded < _window) _recorded++;
+    }
+
+    protected override void Update()
+    {
+        if (!_replaying) return;
+        float dt = Engine.Time.UnscaledDeltaTime;
+        _shownFor += dt;
+        _playhead += dt * speed * 60f;
+        if (_playhead >= _recorded - 1 || (_shownFor >= minSecondsBeforeSkip && SkipPressed()))
+        {
+            End();
+            return;
+        }
+        Restore();
+    }
+
+    /// <summary>Starts the replay now (the game over calls it after its delay); false when there is nothing to show.</summary>
+    public bool Begin()
+    {
+        if (_shown || _replaying || _recorded < 2)
+        {
+            _done = true;
+            return false;
+        }
+        _shown = true;
+        _replaying = true;
+        _playhead = 0f;
+        _shownFor = 0f;
+        WaterRunStats.ReplaysShown++;
+        PauseManager.script?.Pause();
+        Creature.Active = false;
+        var list = ReplayRecorder.Recordables;
+        for (int i = 0; i < list.Count; i++) if (!list[i].IsDestroyed) list[i].StartReplay();
+        StateController.script?.ChangeState(UIState.REPLAY, true, true);
+        Restore();
+        return true;
+    }
+
+    /// <summary>Ends the replay and brings the result up.</summary>
+    public void End()
+    {
+        if (!_replaying) return;
+        _replaying = false;
+        _done = true;
+        var list = ReplayRecorder.Recordables;
+        for (int i = 0; i < list.Count; i++) if (!list[i].IsDestroyed) list[i].EndReplay();
+        StateController.script?.ChangeState(UIState.END_GAME, true, true);
+    }
+
+    private void Restore()
+    {
+        int frame = (int)_playhead;
+        float t = _playhead - frame;
+        var list = ReplayRecorder.Recordables;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (r.IsDestroyed || r.frames.Count == 0) continue;
+            // a recordable that came later holds only the newest frames: line its frames up from the end
+            int local = frame - (_recorded - r.frames.Count);
+            if (local < 0) { local = 0; t = 0f; }
+            r.RestoreFrameByIndex(local, t);
+            t = _playhead - frame;
+        }
+    }
+
+    private bool SkipPressed()
+    {
+        var input = Engine.Input;
+        if (input.GetMouseButtonDown(0)) return true;
+        // the key that skips is used up, so it does not also restart from the result that follows
+        if (input.UsePress(skipKeys, GamepadButton.South)) return true;
+        for (int i = 0; i < input.TouchCount; i++) if (input.GetTouch(i).Phase == TouchPhase.Began) return true;
+        return false;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Pummox.Game;
+
+public sealed class RecordCamaraData : RecordableData
+{
+    public float orthographicSize;
+}

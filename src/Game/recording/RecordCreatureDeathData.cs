@@ -1,0 +1,6 @@
+namespace Pummox.Game;
+
+public sealed class RecordCreatureDeathData : RecordableData
+{
+    public bool dead;
+}

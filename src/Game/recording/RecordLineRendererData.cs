@@ -1,0 +1,9 @@
+using Pummox.Engine;
+
+namespace Pummox.Game;
+
+public sealed class RecordLineRendererData : RecordableData
+{
+    public Color color;
+    public bool enabled;
+}

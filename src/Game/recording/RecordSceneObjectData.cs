@@ -1,0 +1,6 @@
+namespace Pummox.Game;
+
+public sealed class RecordSceneObjectData : RecordableData
+{
+    public bool active;
+}

@@ -1,0 +1,107 @@
+using Pummox.Engine;
+
+namespace Pummox.Game;
+
+/// <summary>
+/// A component whose visible state can be recorded frame by frame and put back later, in between two recorded
+/// frames. It keeps its recorded frames (oldest first) and a pool of spare records that recording reuses, so a
+/// recorder that drops its oldest frame for every new one allocates nothing once its window is full.
+/// </summary>
+public abstract class Recordable : Component
+{
+    public readonly List<RecordableData> frames = new();
+    public readonly List<RecordableData> pool = new();
+
+    // scratch lists for freezing, kept so that a replay start allocates nothing after the first
+    private readonly List<Body2D> _bodies = new();
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<Animation> _animations = new();
+
+    /// <summary>A frame record holding the current state: the oldest spare one, else a new one. The caller appends it to <see cref="frames"/>.</summary>
+    public virtual RecordableData? RecordFrame()
+    {
+        RecordableData? data;
+        if (pool.Count > 0)
+        {
+            data = pool[0];
+            pool.RemoveAt(0);
+        }
+        else data = GetRecordableData();
+        if (data != null) Fill(data);
+        return data;
+    }
+
+    /// <summary>Records a frame and appends it; with <paramref name="window"/> above 0 the oldest frames beyond it go back to the pool first.</summary>
+    public void RecordInto(int window)
+    {
+        while (window > 0 && frames.Count >= window) DiscardAFrame();
+        var data = RecordFrame();
+        if (data != null) frames.Add(data);
+    }
+
+    /// <summary>Moves the oldest recorded frame, if any, to the end of the pool.</summary>
+    public void DiscardAFrame()
+    {
+        if (frames.Count == 0) return;
+        var oldest = frames[0];
+        frames.RemoveAt(0);
+        pool.Add(oldest);
+    }
+
+    /// <summary>Returns every recorded frame to the pool.</summary>
+    public void DiscardAll()
+    {
+        while (frames.Count > 0) DiscardAFrame();
+    }
+
+    /// <summary>
+    /// Shows the state between recorded frames <paramref name="frameId"/> and the next one (0 gives the first, 1 the
+    /// second); an index past the end uses the last two. A single recorded frame is shown as it is.
+    /// </summary>
+    public void RestoreFrameByIndex(int frameId, float interpolation)
+    {
+        int count = frames.Count;
+        if (count == 0) return;
+        if (count == 1)
+        {
+            RestoreFrame(frames[0], frames[0], 0f);
+            return;
+        }
+        if (frameId > count - 2) frameId = count - 2;
+        if (frameId < 0) frameId = 0;
+        RestoreFrame(frames[frameId], frames[frameId + 1], interpolation);
+    }
+
+    /// <summary>Freezes the object for a replay: its bodies stop simulating, its colliders and animation players switch off.</summary>
+    public virtual void StartReplay()
+    {
+        _bodies.Clear();
+        SceneObject.GetComponents(_bodies);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Simulated = false;
+        _colliders.Clear();
+        SceneObject.GetComponents(_colliders);
+        for (int i = 0; i < _colliders.Count; i++) _colliders[i].Enabled = false;
+        _animations.Clear();
+        SceneObject.GetComponents(_animations);
+        for (int i = 0; i < _animations.Count; i++)
+        {
+            _animations[i].Stop();
+            _animations[i].Enabled = false;
+        }
+    }
+
+    /// <summary>Called when a replay is over; a replay is shown only at the end of a game, so nothing is thawed.</summary>
+    public virtual void EndReplay() { }
+
+    public virtual void RestoreFrame(RecordableData frame1, RecordableData frame2, float interpolation) { }
+
+    /// <summary>A new, empty frame record of this recorder's kind.</summary>
+    public virtual RecordableData? GetRecordableData() => null;
+
+    /// <summary>Writes the current state into <paramref name="data"/>.</summary>
+    protected virtual void Fill(RecordableData data) { }
+
+    protected override void Start() => ReplayRecorder.Register(this);
+
+    protected override void OnDestroy() => ReplayRecorder.Unregister(this);
+}

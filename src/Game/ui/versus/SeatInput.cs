@@ -1,0 +1,100 @@
+using System.Numerics;
+using Pummox.Engine;
+
+namespace Pummox.Game;
+
+/// <summary>
+/// Plays one seat's control scheme from the device that took the seat: a gamepad (left stick or pad to aim, the
+/// south button to launch) or one of the two keyboard clusters. It goes through the scheme's device calls, so the
+/// fighter sees the same events as from a finger. Aiming is off while seats are chosen, so a stick leaning on
+/// the selector changes nothing.
+/// </summary>
+public sealed class SeatInput : Pauseable
+{
+    public Controls? controls;
+    public SeatDevice device = SeatDevice.Touch;
+    public int gamepadIndex = -1;
+    public bool aimEnabled;
+    public float stickDeadZone = 0.35f;
+
+    private bool _pressHeld;
+
+    /// <summary>Whether the launch button is held now.</summary>
+    public bool IsPressHeld => _pressHeld;
+
+    /// <summary>The launch key of a keyboard cluster.</summary>
+    public static Key LaunchKey(SeatDevice cluster) => cluster == SeatDevice.KeysArrows ? Key.Enter : Key.Space;
+
+    public void Bind(SeatDevice newDevice, int pad = -1)
+    {
+        ReleaseHeld();
+        device = newDevice;
+        gamepadIndex = newDevice == SeatDevice.Gamepad ? pad : -1;
+    }
+
+    /// <summary>Lets go of a held launch button as if it had been released (a pad that went away).</summary>
+    public void ReleaseHeld()
+    {
+        if (!_pressHeld) return;
+        _pressHeld = false;
+        if (controls != null && !controls.IsDestroyed) controls.ReleaseFromDevice();
+    }
+
+    protected override void UpdateWithPause()
+    {
+        if (controls == null || controls.IsDestroyed) return;
+        var input = Engine.Input;
+        bool held;
+        switch (device)
+        {
+            case SeatDevice.Gamepad:
+                var pad = Pad(input);
+                if (pad == null) { ReleaseHeld(); return; }
+                if (aimEnabled && controls.AimsFromDevice) Aim(PadAim(pad));
+                held = pad.IsHeld(GamepadButton.South);
+                break;
+            case SeatDevice.KeysWasd:
+                if (aimEnabled && controls.AimsFromDevice)
+                    Aim(Axis(input.GetKey(Key.A), input.GetKey(Key.D), input.GetKey(Key.S), input.GetKey(Key.W)));
+                held = input.GetKey(Key.Space);
+                break;
+            case SeatDevice.KeysArrows:
+                if (aimEnabled && controls.AimsFromDevice)
+                    Aim(Axis(input.GetKey(Key.Left), input.GetKey(Key.Right), input.GetKey(Key.Down), input.GetKey(Key.Up)));
+                held = input.GetKey(Key.Enter);
+                break;
+            default:
+                return;
+        }
+        if (held == _pressHeld) return;
+        _pressHeld = held;
+        if (held) controls.PressFromDevice();
+        else controls.ReleaseFromDevice();
+    }
+
+    private void Aim(Vector2 direction)
+    {
+        if (direction != Vector2.Zero) controls!.AimFromDevice(direction);
+    }
+
+    private Vector2 PadAim(GamepadState pad)
+    {
+        var stick = new Vector2(pad.Axis(GamepadAxis.LeftX), pad.Axis(GamepadAxis.LeftY));
+        if (stick.LengthSquared() > stickDeadZone * stickDeadZone) return Vector2.Normalize(stick);
+        return Axis(pad.IsHeld(GamepadButton.DpadLeft), pad.IsHeld(GamepadButton.DpadRight),
+            pad.IsHeld(GamepadButton.DpadDown), pad.IsHeld(GamepadButton.DpadUp));
+    }
+
+    private static Vector2 Axis(bool left, bool right, bool down, bool up)
+    {
+        var v = new Vector2((right ? 1f : 0f) - (left ? 1f : 0f), (up ? 1f : 0f) - (down ? 1f : 0f));
+        return v == Vector2.Zero ? v : Vector2.Normalize(v);
+    }
+
+    private GamepadState? Pad(InputState input)
+    {
+        if (gamepadIndex < 0 || gamepadIndex >= InputState.MaxGamepads) return null;
+        var pad = input.Gamepads[gamepadIndex];
+        return pad.Connected ? pad : null;
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Pummox.Desktop.Graphics;
+using Pummox.Engine;
+
+namespace Pummox.Desktop.Tests.Graphics;
+
+/// <summary>Which densities the atlas bakes at, and when it bakes again, frame by frame as a draw would ask.</summary>
+public class ShapeAtlasTests
+{
+    private static SpriteShape Card() =>
+        SpriteShape.RoundedBox(new Vector2(110f, 110f), 14f, Color.White).WithOutline(Color.Black, 3f).WithShadow(new Vector2(0f, -6f), 12f, 0.3f);
+
+    private static SpriteShape Animal() =>
+        SpriteShape.Ellipse(new Vector2(1.2f, 0.8f), Color.White).WithOutline(Color.Black, 0.06f).WithShadow(new Vector2(0.05f, -0.05f), 0.1f, 0.3f);
+
+    /// <summary>Resolves <paramref name="shape"/> once a frame at each density, the way the drawers do; returns the bakes it cost.</summary>
+    private static int BakesOver(ShapeAtlas atlas, SpriteShape shape, IEnumerable<float> shown, float rest = 0f)
+    {
+        int before = atlas.BakeCount;
+        foreach (float d in shown)
+        {
+            atlas.BeginFrame();
+            Assert.NotNull(atlas.Resolve(shape, d, rest));
+        }
+        return atlas.BakeCount - before;
+    }
+
+    /// <summary>An ease-out-back scale from 0 to 1 over <paramref name="frames"/> frames: it overshoots by about a tenth.</summary>
+    private static IEnumerable<float> ScaleIn(float rest, int frames)
+    {
+        for (int i = 1; i <= frames; i++)
+        {
+            float t = i / (float)frames - 1f;
+            yield return rest * (1f + 2.70158f * t * t * t + 1.70158f * t * t);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 18)]     // the result card on a 1280 x 720 window
+    [InlineData(1.5f, 30)]   // on a 1920 x 1080 one, scaling in for half a second
+    [InlineData(0.5f, 12)]
+    public void An_interface_card_scaling_in_is_baked_once_and_drawn_scaled(float canvasScale, int frames)
+    {
+        var atlas = new ShapeAtlas(new MemoryAtlasSurface());
+        var card = Card();
+        int bakes = BakesOver(atlas, card, ScaleIn(canvasScale, frames).Concat(Enumerable.Repeat(canvasScale, 60)), rest: canvasScale);
+        Assert.Equal(3, bakes); // fill, outline, shadow: once
+    }
+
+    [Theory]
+    [InlineData(0.4f)]
+    [InlineData(0.8f)]
+    [InlineData(1.15f)]
+    public void A_pulse_or_a_brief_camera_zoom_draws_the_baked_image_scaled(float peak)
+    {
+        var atlas = new ShapeAtlas(new MemoryAtlasSurface());
+        var animal = Animal();
+        atlas.Resolve(animal, 55f);
+        var pulse = Enumerable.Range(0, ShapeAtlas.SettleFrames - 1).Select(i => 55f * (1f + (peak - 1f) * MathF.Sin(MathF.PI * i / (ShapeAtlas.SettleFrames - 1))));
+        Assert.Equal(0, BakesOver(atlas, animal, pulse.Concat(Enumerable.Repeat(55f, 30))));
+    }
+
+    [Fact]
+    public void A_zoom_that_holds_is_baked_anew_once_in_a_later_frame_and_never_above_the_shown_density()
+    {
+        var atlas = new ShapeAtlas(new MemoryAtlasSurface());
+        var animal = Animal();
+        var first = atlas.Resolve(animal, 55f)!;
+        Assert.True(first.Geometry.PixelsPerUnit <= 55f, $"baked at {first.Geometry.PixelsPerUnit}");
+
+        int bakes = BakesOver(atlas, animal, Enumerable.Repeat(110f, ShapeAtlas.SettleFrames + 3));
+        Assert.Equal(3, bakes);
+        var zoomed = atlas.Resolve(animal, 110f)!;
+        Assert.NotSame(first, zoomed);
+        Assert.InRange(zoomed.Geometry.PixelsPerUnit, 110f / 1.2f, 110f);
+    }
+
+    [Fact]
+    public void The_shadow_of_a_small_card_costs_no_more_than_the_card()
+    {
+        var g = ShapeAtlas.GeometryOf(Card(), 1f);
+        var points = ReadOnlySpan<Vector2>.Empty;
+        var fill = ShapeRasterizer.Rasterize(g, points, MaskKind.Fill, out _);
+        var shadow = ShapeRasterizer.Rasterize(g, points, MaskKind.Shadow, out _);
+        Assert.True(shadow.Width * shadow.Height <= fill.Width * fill.Height,
+                    $"shadow {shadow.Width}x{shadow.Height}, card {fill.Width}x{fill.Height}");
+        Assert.True(fill.Width <= 130, $"a 110 px card bakes {fill.Width} texels wide");
+    }
+
+    [Fact]
+    public void A_crowd_of_new_shapes_in_one_frame_is_baked_coarse_within_the_budget_and_sharp_in_the_next_frames()
+    {
+        var surface = new MemoryAtlasSurface();
+        var atlas = new ShapeAtlas(surface);
+        var shapes = Enumerable.Range(0, 40).Select(i => SpriteShape.Circle(1f + i * 0.05f, Color.White).WithOutline(Color.Black, 0.1f)).ToArray();
+        atlas.BeginFrame();
+        long start = surface.UploadedTexels;
+        foreach (var s in shapes) Assert.NotNull(atlas.Resolve(s, 90f));
+        long firstFrame = surface.UploadedTexels - start;
+        Assert.True(atlas.QueuedCount > 0, "some shapes wait for later frames");
+        Assert.True(firstFrame < ShapeAtlas.FrameBudget * 2, $"{firstFrame} texels baked in one frame");
+
+        for (int frame = 0; frame < 200 && atlas.QueuedCount > 0; frame++)
+        {
+            atlas.BeginFrame();
+            foreach (var s in shapes) atlas.Resolve(s, 90f);
+        }
+        Assert.Equal(0, atlas.QueuedCount);
+        foreach (var s in shapes) Assert.InRange(atlas.Resolve(s, 90f)!.Geometry.PixelsPerUnit, 90f / 1.2f, 90f);
+    }
+
+    [Fact]
+    public void Resolving_shapes_already_baked_allocates_nothing()
+    {
+        var atlas = new ShapeAtlas(new MemoryAtlasSurface());
+        var shapes = new[] { Card(), Animal(), SpriteShape.Polygon(new Vector2[] { new(0, 1), new(1, -1), new(-1, -1) }, Color.White) };
+        for (int frame = 0; frame < 5; frame++)
+        {
+            atlas.BeginFrame(); // a first crowd of bakes may spill into the next frames
+            foreach (var s in shapes) atlas.Resolve(s, 40f);
+        }
+        Assert.Equal(0, atlas.QueuedCount);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 200; frame++)
+        {
+            atlas.BeginFrame();
+            foreach (var s in shapes) atlas.Resolve(s, 40f * (1f + 0.1f * MathF.Sin(frame)));
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes == 0, $"{bytes} bytes, {atlas.BakeCount} bakes");
+    }
+}
