@@ -25,6 +25,8 @@ public static class FightCameraRig
         go.Add(new Camera2DVelocityZoom { _maxZoomOut = 1.2f });
         go.Add(new Camera2DShake());
         go.Add(new Camera2DPunchRotation());
+        go.Add(new Camera2DKick());
+        go.Add(new HitStop());
         go.Add(new Camera2DKeepInView { lowestViewBottom = LowestViewBottom });
         go.Add(new Camera2D { targets = targets });
         return targets;
