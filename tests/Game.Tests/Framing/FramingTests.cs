@@ -49,4 +49,22 @@ public class FramingTests
         Assert.True(animalMisses <= samples / 25, $"animals out of view {animalMisses}/{samples}: {string.Join("; ", misses.Take(6))}");
         Assert.NotNull(Camera2D.script!.GetPlugin<Camera2DKeepInView>());
     }
+
+    [Fact]
+    public void After_the_fighter_drowns_the_view_stays_above_the_deep_water_through_the_result()
+    {
+        using var stage = new SegmentStage(6);
+        var fighter = SceneObject.FindObjectOfType<Player>()!;
+        fighter.thisRigidbody!.Position = new Vector2(14f, -1f); // off the island's end, into the sea
+        float lowest = float.PositiveInfinity;
+        for (int i = 0; i < 600; i++)
+        {
+            stage.Host.Step();
+            var cam = Camera.Main;
+            if (cam == null || cam.IsDestroyed) break;
+            lowest = MathF.Min(lowest, cam.Transform.Position.Y - cam.WorldSize.Y * 0.5f);
+        }
+        Assert.True(stage.Rules.IsGameOver());
+        Assert.True(lowest >= FightCameraRig.LowestViewBottom - 0.05f, $"the view reached down to {lowest}");
+    }
 }

@@ -48,3 +48,22 @@ public class HitFeelTests
         Assert.True(solid.starSize > tap.starSize * 1.5f, $"stars {solid.starSize} vs {tap.starSize}");
     }
 }
+
+[Collection("Game")]
+public class SegmentTransitionTests
+{
+    [Fact]
+    public void A_new_segment_arrives_behind_a_short_wash_and_the_first_one_without()
+    {
+        using var stage = new SegmentStage(5);
+        var wash = SceneObject.FindObjectOfType<SegmentTransition>()!;
+        Assert.False(wash.IsPlaying);
+
+        var first = stage.Segment;
+        foreach (var e in first.GetLivingEnemies().ToArray()) e.Died(e.Transform.Position);
+        Assert.True(stage.Host.StepUntil(() => stage.Randomizer.GetCurrentSegment() != first, 120));
+        Assert.True(wash.IsPlaying);
+        stage.Host.Step(30);
+        Assert.False(wash.IsPlaying);
+    }
+}

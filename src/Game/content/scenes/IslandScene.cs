@@ -64,6 +64,8 @@ public static class IslandScene
         rules.SceneObject.Add(new IslandRunTracker { rules = rules });
         rules.SceneObject.Add(new ReachWatch { levelRandomizer = randomizer, launches = FighterContent.GetLaunches(engine) });
 
+        BuildSegmentTransition(randomizer);
+
         var coins = IslandContent.Get<Currency>(engine, IslandContent.CoinsPath);
         IslandScreens.Build(IslandUiBindings.For(rules, coins));
         BossBanners.Build(rules, rules._progressData);
@@ -85,6 +87,14 @@ public static class IslandScene
         var rig = FightCameraRig.Build(new Vector2(0f, 1.5f)).SceneObject;
         rig.Add(new RecordTransform { recordScale = false });
         rig.Add(new RecordCamera());
+    }
+
+    /// <summary>A pale wash under the HUD that clears as each new segment arrives.</summary>
+    private static void BuildSegmentTransition(LevelRandomizer randomizer)
+    {
+        var root = UI.UiKit.Canvas("Segment transition", UI.HudScreen.SortOrder - 1, out _);
+        var wash = UI.UiKit.Image(UI.UiKit.Stretch("wash", root.Transform), null, Color.FromHex("#F4FBFF"));
+        root.Add(new SegmentTransition { randomizer = randomizer, _wash = wash });
     }
 
     private static void PlayMusic(GameEngine engine)
