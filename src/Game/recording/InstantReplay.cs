@@ -150,7 +150,9 @@ public sealed class InstantReplay : Component
     private bool SkipPressed()
     {
         var input = Engine.Input;
-        if (input.GetMouseButtonDown(0) || input.WasPressed(skipKeys, GamepadButton.South)) return true;
+        if (input.GetMouseButtonDown(0)) return true;
+        // the key that skips is used up, so it does not also restart from the result that follows
+        if (input.UsePress(skipKeys, GamepadButton.South)) return true;
         for (int i = 0; i < input.TouchCount; i++) if (input.GetTouch(i).Phase == TouchPhase.Began) return true;
         return false;
     }
