@@ -17,8 +17,6 @@ namespace Pummox.Desktop.Hosting;
 internal static class WindowedLoop
 {
     public const int Width = 1280, Height = 720;
-    /// <summary>By then the driver has compiled what the game draws with: what it freed goes back to the system.</summary>
-    private const int TrimAfterFrames = 30;
     private const string Title = "Pummox";
 
     /// <summary>
@@ -134,7 +132,7 @@ internal static class WindowedLoop
                 metrics.AddDraw(RunMetrics.MillisecondsSince(t1));
                 Raylib.EndDrawing();
                 metrics.EndFrame();
-                if (metrics.Frames == TrimAfterFrames) NativeHeap.Trim();
+                if (metrics.Frames == StartupSettle.AfterFrames) StartupSettle.Run();
             }
         }
         finally
