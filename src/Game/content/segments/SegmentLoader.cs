@@ -105,6 +105,7 @@ public static class SegmentLoader
             target = template,
             _rarity = file.Rarity,
             _introduceAfterXTries = file.IntroduceAfter,
+            difficulty = file.Difficulty,
             _type = string.Equals(file.Type, "REWARD", StringComparison.OrdinalIgnoreCase) ? LevelSegmentData.Types.REWARD : LevelSegmentData.Types.STANDARD,
         };
     }

@@ -9,6 +9,8 @@ internal static class EnglishTexts
 
         ["hud.best"] = "BEST",
         ["hud.new_best"] = "NEW BEST!",
+        ["hud.sound_off"] = "Sound off (M)",
+        ["hud.sound_on"] = "Sound on",
 
         ["pause.title"] = "Paused",
         ["pause.subtitle"] = "Catch your breath!",

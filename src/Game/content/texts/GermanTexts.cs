@@ -9,6 +9,8 @@ internal static class GermanTexts
 
         ["hud.best"] = "BESTE",
         ["hud.new_best"] = "REKORD!",
+        ["hud.sound_off"] = "Ton aus (M)",
+        ["hud.sound_on"] = "Ton an",
 
         ["pause.title"] = "Pause",
         ["pause.subtitle"] = "Kurz verschnaufen!",

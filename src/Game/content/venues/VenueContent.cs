@@ -87,8 +87,10 @@ public static class VenueContent
         var bosses = new LevelCollection { Name = id + "_bosses" };
         var all = registry != null ? FilesOf(registry, id)
             : _contentFolder != null ? SegmentLoader.LoadFolder(_contentFolder, id) : SegmentLoader.LoadFiles(id);
-        foreach (var file in SegmentCheck.Playable(all, templateExists ?? (_ => true)))
+        var playable = SegmentCheck.Playable(all, templateExists ?? (_ => true)).ToList();
+        foreach (var file in playable)
             (SegmentLoader.IsBoss(file) ? bosses : levels)._levels.Add(SegmentLoader.ToData(file, style));
+        SegmentPreparer.PrepareAhead(playable, style);
         if (levels._levels.Count == 0) Log.Error($"Venue '{id}' has no playable segment; it is left out of the rotation");
         else if (bosses._levels.Count == 0)
         {
