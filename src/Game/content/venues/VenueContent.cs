@@ -47,6 +47,8 @@ public static class VenueContent
     {
         // the coins and powerups the segments' placeholders lay out
         WaterLife.ItemTemplates.Register(registry);
+        // and the bosses their arenas bring on
+        if (!registry.Exists(Bosses.BossTemplates.BossesKilledPath)) Bosses.BossTemplates.Register(registry);
         foreach (var id in Ids)
         {
             string venueId = id;
