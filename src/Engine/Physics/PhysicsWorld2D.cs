@@ -160,19 +160,6 @@ public sealed class PhysicsWorld2D : IEngineSystem
         solver.Remove(ground);
     }
 
-    /// <summary>
-    /// Grows the broad phase by room for <paramref name="shapes"/> more shapes than it holds now, so that shapes
-    /// which join later (bodies that take part in the simulation only now and then) find their places ready.
-    /// </summary>
-    public void ReserveShapes(int shapes)
-    {
-        if (shapes <= 0) return;
-        var far = new nkast.Aether.Physics2D.Common.Vector2(-1e6f, 1e6f);
-        var holder = Solver.CreateBody(far, 0f, ABodyType.Static);
-        for (int i = 0; i < shapes; i++) holder.CreateCircle(1f, 0f);
-        Solver.Remove(holder);
-    }
-
     public void Shutdown()
     {
         Contacts.Clear();

@@ -27,8 +27,6 @@ public class PiranhaInstantiator : Component
         _abyss ??= GetComponentInParent<Abyss>();
         _container ??= _abyss?.GetComponent<BoxCollider2D>();
         Spawn();
-        // the mouths join the physics world only while they hunt: their room there is made now, not mid-meal
-        Physics2D.World?.ReserveShapes(_fishes.Count * 2 + 16);
         if (_abyss != null)
         {
             _onEnter = OnItemEnter;
