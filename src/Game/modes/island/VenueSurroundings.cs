@@ -25,7 +25,12 @@ public sealed class VenueSurroundings : Component
         _built = venue;
         _root?.DestroyImmediate();
         _root = new SceneObject(Engine, "Venue " + venue.id, Transform);
-        try { venue.buildSurroundings?.Invoke(_root); }
+        try
+        {
+            venue.buildSurroundings?.Invoke(_root);
+            // the play area's edge is far out at sea: from the island it would only show as a stray grey arc
+            _root.GetComponentInChildren<MaskContainer>()?.HideEdge();
+        }
         catch (Exception e) { Log.Exception(e, this); }
     }
 
