@@ -20,6 +20,8 @@ internal sealed class CanvasDrawer
     private readonly FontSet _fonts;
     private readonly UiSpriteShapes _shapes = new();
     private readonly HashSet<string> _missingTextures = new(StringComparer.Ordinal);
+    private readonly PictureTextures _pictures = new();
+    private GameEngine? _engine;
     private bool _scissor;
     private Rect _scissorRect;
     private float _screenHeight;
@@ -34,6 +36,7 @@ internal sealed class CanvasDrawer
 
     public void Draw(GameEngine engine, int screenWidth, int screenHeight)
     {
+        _engine = engine;
         var items = CanvasWalker.Walk(engine);
         if (items.Length == 0) return;
         _screenHeight = screenHeight;
@@ -70,6 +73,20 @@ internal sealed class CanvasDrawer
         _quads.SetTexture(_atlas.WhiteTextureId);
         _quads.Quad(Vector2.Transform(new Vector2(r.XMin, r.YMax), m), uv, c, Vector2.Transform(new Vector2(r.XMin, r.YMin), m), uv, c,
                     Vector2.Transform(new Vector2(r.XMax, r.YMin), m), uv, c, Vector2.Transform(new Vector2(r.XMax, r.YMax), m), uv, c);
+    }
+
+    /// <summary>Bakes the images the canvases show now (a scene's interface before its first frame).</summary>
+    public void Prebake(GameEngine engine)
+    {
+        var items = CanvasWalker.Walk(engine);
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Kind != GraphicKind.Image || item.Sprite is not { } sprite) continue;
+            var rect = item.LocalRect;
+            float unit = sprite.Shape == UIShape.Icon ? MathF.Max(rect.Width, rect.Height) : 1f;
+            _atlas.Resolve(_shapes.Get(sprite, rect.Size), item.PixelScale * unit, item.Canvas.ScaleFactor * unit);
+        }
     }
 
     private void DrawImage(in CanvasDrawItem item, in Matrix3x2 m)
@@ -244,7 +261,7 @@ internal sealed class CanvasDrawer
     {
         var name = item.Texture;
         if (name == null) return;
-        if (!_targets.TryGetTexture(name, out var texture))
+        if (!_targets.TryGetTexture(name, out var texture) && (_engine == null || !_pictures.TryGet(_engine, name, out texture)))
         {
             if (_missingTextures.Add(name)) Log.Warning($"Raw image texture '{name}' does not exist (yet); nothing is shown");
             return;

@@ -26,6 +26,7 @@ public static class IslandContent
         FighterContent.Register(content);
         ControlsContent.Register(content);
         VenueContent.Register(content);
+        UI.UiContent.Register(content);
         content.Register(CoinsPath, () => new Currency("coins") { Name = CoinsPath });
         content.Register(ProgressPath, () => new VenueProgressData { id = "island", Name = ProgressPath });
         content.Register(GameDataPath, () => new GameData { id = "island", Name = GameDataPath });

@@ -28,6 +28,7 @@ public static class IslandScene
             _seeded = true;
         }
         IslandContent.EnsureRegistered(engine);
+        SoundBank.Get(engine).PrepareMusic(); // made on a worker while the rest of the scene is built
         var content = engine.Content;
 
         new SceneObject("UI states").Add(new StateController());
@@ -100,7 +101,14 @@ public static class IslandScene
     private static void PlayMusic(GameEngine engine)
     {
         var music = new SceneObject("Music");
-        music.Add(new AudioSource { Clip = SoundBank.Get(engine).MusicLoop, Loop = true, Volume = 0.35f, PlayOnEnable = true });
+        if (RunSettings.Current.Headless)
+            music.Add(new AudioSource { Clip = SoundBank.Get(engine).MusicLoop, Loop = true, Volume = 0.35f, PlayOnEnable = true });
+        else
+        {
+            // the window does not wait for the music: it starts when the worker has made it
+            music.Add(new AudioSource { Loop = true, Volume = 0.35f });
+            music.Add(new MusicWhenReady());
+        }
         music.Add(new MuteToggle());
     }
 }

@@ -16,7 +16,8 @@ internal static class GermanTexts
         ["pause.subtitle"] = "Kurz verschnaufen!",
         ["pause.resume"] = "Weiter",
         ["pause.restart"] = "Neustart",
-        ["pause.hint"] = "Esc oder P: weiter",
+        ["pause.hint"] = "Esc oder P: weiter, S: Abschnitt neu",
+        ["pause.restart_segment"] = "Abschnitt neu",
 
         ["result.title"] = "Vorbei!",
         ["result.score"] = "PUNKTE",

@@ -73,15 +73,15 @@ public static class OverlayTemplates
         var message = Message(card.Transform, Localization.Get("rate.message"), new Vector2(0f, 96f), new Vector2(580f, 80f), 30f);
         message.SceneObject.Add(new LocalizedText { term = "rate.message", text = message });
 
-        var popup = new RatePopup { popupChild = card.Transform, ratedColor = UiStyle.Sun, unratedColor = UiStyle.Ink.WithAlpha(0.18f) };
+        var popup = new RatePopup { popupChild = card.Transform, ratedColor = UiStyle.Sun, unratedColor = Color.FromHex("#E3D3B8") };
         var stars = new Image[5];
         for (int i = 0; i < 5; i++)
         {
             int index = i;
             var holder = UiKit.Element("star " + (i + 1), card.Transform, UiKit.Center, new Vector2(-220f + i * 110f, -6f), new Vector2(96f, 96f), UiKit.Center);
-            UiKit.Image(UiKit.Stretch("shadow", holder.Transform), UiStyle.Star, UiStyle.Ink.WithAlpha(0.25f)).PreserveAspect = true;
+            UiKit.Image(UiKit.Stretch("shadow", holder.Transform), UiStyle.Star, UiStyle.Ink.WithAlpha(0.16f)).PreserveAspect = true;
             holder.Transform.Find("shadow")!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -5f);
-            var face = UiKit.Image(UiKit.Stretch("face", holder.Transform), UiStyle.Star, UiStyle.Ink.WithAlpha(0.18f), raycast: true);
+            var face = UiKit.Image(UiKit.Stretch("face", holder.Transform), UiStyle.Star, Color.FromHex("#E3D3B8"), raycast: true);
             face.PreserveAspect = true;
             stars[i] = face;
             UiButtons.Dress(holder);

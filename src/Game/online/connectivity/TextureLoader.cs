@@ -29,6 +29,9 @@ public sealed class TextureLoader : Component
 
     public PixelImage? GetTexture() => _texture;
 
+    /// <summary>The name a raw image gives to show the picture from <paramref name="url"/>.</summary>
+    public static string PictureName(string url) => "download " + url;
+
     private IEnumerator<Wait> Download()
     {
         _request = WWWRequest.Start(_url, null, TimeSpan.FromSeconds(WWWLoader.TimeoutSeconds), WWWLoader.MaxDownloadBytes);
@@ -36,7 +39,7 @@ public sealed class TextureLoader : Component
         if (_request.Succeeded)
         {
             var bytes = _request.Bytes;
-            string name = "download " + _url;
+            string name = PictureName(_url);
             var decode = Task.Run(() => (ImageDecoder.TryDecode(bytes, name, out var error), error));
             while (!decode.IsCompleted) yield return Wait.NextFrame;
             if (decode.Status == TaskStatus.RanToCompletion)
@@ -48,6 +51,7 @@ public sealed class TextureLoader : Component
         }
         else Error = _request.Error;
         if (_texture == null) Log.Warning("TextureLoader: no picture from " + _url + ": " + Error);
+        else PictureLibrary.For(Engine).Add(_texture); // a raw image naming it shows it
         onLoaded.Invoke(this);
         SceneObject.Destroy();
     }
