@@ -6,6 +6,9 @@ namespace Pummox.Game;
 public sealed class VenueSurroundings : Component
 {
     public VenueRules? rules;
+
+    /// <summary>Leave the play area's edge undrawn (the island game; versus shows it closing in).</summary>
+    public bool hidePlayAreaEdge;
     private Venue? _built;
     private SceneObject? _root;
     private Action? _onNewCollection;
@@ -28,8 +31,8 @@ public sealed class VenueSurroundings : Component
         try
         {
             venue.buildSurroundings?.Invoke(_root);
-            // the play area's edge is far out at sea: from the island it would only show as a stray grey arc
-            _root.GetComponentInChildren<MaskContainer>()?.HideEdge();
+            // on the island the play area's edge is far out at sea: it would only show as a stray grey arc
+            if (hidePlayAreaEdge) _root.GetComponentInChildren<MaskContainer>()?.HideEdge();
         }
         catch (Exception e) { Log.Exception(e, this); }
     }
