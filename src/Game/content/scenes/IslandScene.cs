@@ -66,7 +66,7 @@ public static class IslandScene
             _fastestLevel = content.Load<StatLowNumber>(IslandStats.FastestLevel),
             _slowestLevel = content.Load<StatHighNumber>(IslandStats.SlowestLevel),
         });
-        surroundings.Add(new VenueSurroundings { rules = rules });
+        surroundings.Add(new VenueSurroundings { rules = rules, hidePlayAreaEdge = true });
         rules.SceneObject.Add(new IslandRunTracker { rules = rules });
         rules.SceneObject.Add(new ReachWatch { levelRandomizer = randomizer, launches = FighterContent.GetLaunches(engine) });
 
