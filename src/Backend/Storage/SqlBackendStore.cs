@@ -165,7 +165,10 @@ public abstract class SqlBackendStore : IBackendStore
                     "SELECT COUNT(*) FROM scores WHERE board = @b AND period = @p AND " +
                     "(value > @v OR (value = @v AND (updated_at < @u OR (updated_at = @u AND account_id < @a))))",
                     ("b", board), ("p", period), ("v", v), ("u", u), ("a", accountId)));
-                offset = (int)Math.Max(0, rank - count / 2);
+                long total = Convert.ToInt64(await Scalar(c, null, "SELECT COUNT(*) FROM scores WHERE board = @b AND period = @p",
+                    ("b", board), ("p", period)));
+                // centred on the player, but kept full near the bottom of the board
+                offset = (int)Math.Max(0, Math.Min(rank - count / 2, total - count));
             }
         }
         var rows = new List<BoardRow>(count);
