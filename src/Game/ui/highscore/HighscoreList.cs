@@ -11,6 +11,8 @@ public sealed class HighscoreList : Component
     public NativeLeaderboard? leaderboard;
     /// <summary>Shown instead of rows while the board has none (offline, or nobody has played this week).</summary>
     public SceneObject? emptyState;
+    /// <summary>When above 0, rows are stacked downwards this far apart (top-anchored rows).</summary>
+    public float rowSpacing;
     public readonly List<HighscoreListItem> _items = new();
     private AbstractLeaderboard? _listening;
 
@@ -44,6 +46,8 @@ public sealed class HighscoreList : Component
                 var row = itemTemplate.InstantiateLocal(container).GetComponent<HighscoreListItem>();
                 if (row == null) continue;
                 row.SetEntry(entry);
+                if (rowSpacing > 0f && row.SceneObject.GetComponent<RectTransform>() is { } rect)
+                    rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, -_items.Count * rowSpacing);
                 _items.Add(row);
             }
         }

@@ -1,0 +1,32 @@
+using Pummox.Engine;
+using Pummox.Game;
+
+namespace Tallowby.HighscoreV2;
+
+/// <summary>"New week in 2h 3m 4s" under a board, refreshed every second; empty for a board that never resets.</summary>
+public sealed class LeaderboardResetLabel : Component
+{
+    public NativeLeaderboard? leaderboard;
+    public Text? text;
+    public string prefixTerm = "";
+    private string _shown = "";
+
+    protected override void OnEnable()
+    {
+        if (text != null) StartRoutine(Refresh());
+    }
+
+    private IEnumerator<Wait> Refresh()
+    {
+        while (true)
+        {
+            string left = leaderboard?.Native?.GetTimeToNextReset() ?? "";
+            if (left != _shown && text != null)
+            {
+                _shown = left;
+                text.Value = left.Length == 0 ? "" : Localization.Get(prefixTerm) + " " + left;
+            }
+            yield return Wait.ForSeconds(1f);
+        }
+    }
+}
