@@ -23,8 +23,11 @@ public sealed class HighscoreListItem : Component
     /// <summary>Set once filled: whether this row is the signed-in player's.</summary>
     public bool IsPlayer { get; private set; }
 
+    private LeaderboardProfile? _profile;
+
     public void SetEntry(LeaderboardEntry entry)
     {
+        _profile = entry.profile;
         string? me = BackendManager.HasInstance() ? BackendManager.script?.GetBackendId() : null;
         IsPlayer = me != null && entry.profile.GetPlayerId() == me;
         if (textPosition != null) textPosition.Value = (entry.position + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -36,6 +39,14 @@ public sealed class HighscoreListItem : Component
             picture.Texture = entry.profile.GetSprite() as string;
             picture.Enabled = picture.Texture != null;
         }
+    }
+
+    // pictures come in after the row is made: show one as soon as its download lands
+    protected override void Update()
+    {
+        if (picture == null || picture.Texture != null || _profile?.GetSprite() is not string name) return;
+        picture.Texture = name;
+        picture.Enabled = true;
     }
 
     /// <summary>The name as it is drawn: players who chose none are told apart by the start of their id.</summary>
