@@ -17,6 +17,8 @@ namespace Pummox.Desktop.Hosting;
 internal static class WindowedLoop
 {
     public const int Width = 1280, Height = 720;
+    /// <summary>By then the driver has compiled what the game draws with: what it freed goes back to the system.</summary>
+    private const int TrimAfterFrames = 30;
     private const string Title = "Pummox";
 
     /// <summary>
@@ -94,9 +96,9 @@ internal static class WindowedLoop
             }
             else fonts = loaded.Upload();
             renderer = new WorldRenderer(fonts);
-            renderer.Prebake(RenderList.For(engine), Raylib.GetScreenHeight());
+            renderer.Prebake(engine, Raylib.GetScreenHeight());
             var prebake = renderer;
-            engine.Scenes.SceneLoaded.AddListener((_, _) => prebake.Prebake(RenderList.For(engine), Raylib.GetScreenHeight()));
+            engine.Scenes.SceneLoaded.AddListener((_, _) => prebake.Prebake(engine, Raylib.GetScreenHeight()));
             audio = RaylibAudioOutput.Open(MixerSampleSource.For(engine));
 
             bool syncGpu = options.ReportPath != null; // measured draw times include the GPU's work
@@ -132,6 +134,7 @@ internal static class WindowedLoop
                 metrics.AddDraw(RunMetrics.MillisecondsSince(t1));
                 Raylib.EndDrawing();
                 metrics.EndFrame();
+                if (metrics.Frames == TrimAfterFrames) NativeHeap.Trim();
             }
         }
         finally

@@ -39,7 +39,8 @@ public class FirstInputTests
         using var f = new IslandInputFixture();
         var player = SceneObject.FindObjectOfType<Player>()!;
         player.Died(player.Transform.Position);
-        Assert.True(f.Host.StepUntil(() => SceneObject.FindObjectsOfType<TapToRestart>().Any(t => t.IsVisible), 600));
+        Assert.True(f.Host.StepUntil(() => SceneObject.FindObjectsOfType<TapToRestart>().Any(t => t.IsVisible)
+            && StateController.script!.IsState(UIState.END_GAME) && SceneObject.FindObjectsOfType<InstantReplay>().All(r => r.IsDone), 1200));
         f.Host.Step(60);
         var oldRules = SceneObject.FindObjectOfType<RulesIsland>();
         float launches = f.Launches;
@@ -49,7 +50,7 @@ public class FirstInputTests
         if (how == "Space") f.Input.SetKey(Key.Space, true); else f.Input.SetMouseButton(0, true);
         f.Host.Step(2);
         if (how == "mouse") { f.Input.SetMouseButton(0, false); f.Host.Step(2); }
-        Assert.True(f.Host.StepUntil(() => SceneObject.FindObjectOfType<RulesIsland>() is { } r && r != oldRules, 120));
+        Assert.True(f.Host.StepUntil(() => SceneObject.FindObjectOfType<RulesIsland>() is { } r && r != oldRules, 600));
         f.Host.Step(30);
         f.Input.SetKey(Key.Space, false);
         f.Host.Step(30);

@@ -9,12 +9,15 @@ internal static class EnglishTexts
 
         ["hud.best"] = "BEST",
         ["hud.new_best"] = "NEW BEST!",
+        ["hud.sound_off"] = "Sound off (M)",
+        ["hud.sound_on"] = "Sound on",
 
         ["pause.title"] = "Paused",
         ["pause.subtitle"] = "Catch your breath!",
         ["pause.resume"] = "Resume",
         ["pause.restart"] = "Restart",
-        ["pause.hint"] = "Esc or P to resume",
+        ["pause.hint"] = "Esc or P to resume, S to restart the segment",
+        ["pause.restart_segment"] = "Restart segment",
 
         ["result.title"] = "Game over",
         ["result.score"] = "SCORE",

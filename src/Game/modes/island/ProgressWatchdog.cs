@@ -21,10 +21,13 @@ public static class ProgressWatchdog
     /// Runs <paramref name="frames"/> headless frames of the island (fresh prefs, starting in
     /// <paramref name="venueId"/>) and returns each window of <paramref name="windowFrames"/> frames.
     /// </summary>
-    public static List<Window> Run(int seed, string venueId, int frames, int windowFrames)
+    /// <param name="keepContentFolder">Play the segment files of the content folder set before the call (a reset would drop it).</param>
+    public static List<Window> Run(int seed, string venueId, int frames, int windowFrames, bool keepContentFolder = false)
     {
+        string? folder = Content.Venues.VenueContent.ContentFolder;
         StaticState.ResetAll();
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(); // resets the game's static state
+        if (keepContentFolder) Content.Venues.VenueContent.ContentFolder = folder;
         var prefs = new MemoryPrefsBackend();
         prefs.SetString(VenueProgressData.SAVE_PREFIX + "island_saved", venueId);
         PrefsStore.Backend = prefs;
