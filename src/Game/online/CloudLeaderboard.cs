@@ -169,6 +169,9 @@ public class CloudLeaderboard : AbstractLeaderboard
         LeaderboardReloadDone();
     }
 
+    /// <summary>Whole days to the next reset (0 when it is less than a day away or unknown).</summary>
+    public int DaysToNextReset() => _resetTime == DateTime.MinValue ? 0 : Math.Max(0, (_resetTime - clock()).Days);
+
     /// <summary>"{h}h {m}m {s}s" to the next reset; whole days are not shown. Empty for a board that never resets.</summary>
     public override string GetTimeToNextReset()
     {

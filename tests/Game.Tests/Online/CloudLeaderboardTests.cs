@@ -113,6 +113,7 @@ public class CloudLeaderboardTests : IDisposable
         var now = new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc);
         var board = new CloudLeaderboard { clock = () => now, _resetTime = now + left };
         Assert.Equal(shown, board.GetTimeToNextReset());
+        Assert.Equal(Math.Max(0, left.Days), board.DaysToNextReset());
     }
 
     [Fact]
