@@ -49,7 +49,25 @@ public sealed class BackendManager : ManagerInstance<BackendManager>
         base.InitManager();
         string? address = RunSettings.Current.BackendAddress;
         if (transport == null && !string.IsNullOrWhiteSpace(address))
+        {
             transport = new HttpBackendTransport(address, TimeSpan.FromSeconds(RequestTimeoutSeconds));
+            // the connection watcher tells when the server can be reached again, so a failed sign-in does not
+            // have to wait out its rest
+            var watcher = InternetConnectionManager.script;
+            if (watcher != null)
+            {
+                watcher.SetBackendAddress(address);
+                watcher.onConnected.AddListener(OnConnected);
+            }
+        }
+    }
+
+    private void OnConnected()
+    {
+        if (IsClientLoggedIn() || _isSigningIn) return;
+        _nextSignInAllowed = 0;
+        _signInBackoff = 2;
+        AnonymousSignIn();
     }
 
     /// <summary>Whether this run talks to a back end at all.</summary>
