@@ -54,8 +54,8 @@ public static class ResultScreen
             // the hosted board: the rows around the player, a tap away from the score
             LeaderboardScreen.Board = b.leaderboard;
             var engine = root.Engine;
-            UiButtons.Action("leaderboard", card.Transform, "result.leaderboard", UiStyle.Violet, UiKit.TopRight, new Vector2(-20f, -150f),
-                new Vector2(150f, 64f), () => LeaderboardScreen.Open(engine), 28f);
+            UiButtons.Action("leaderboard", card.Transform, "result.leaderboard", UiStyle.Violet, UiKit.Top, new Vector2(218f, -272f),
+                new Vector2(136f, 56f), () => LeaderboardScreen.Open(engine), 26f);
         }
 
         var coins = GainChip(card.Transform, new Vector2(-134f, 66f));
