@@ -46,6 +46,20 @@ public class SoftLockTests
     }
 
     [Fact]
+    public void An_enemy_perched_on_the_edge_and_leaning_out_past_it_is_left_for_the_fighter()
+    {
+        var (host, game, watch, _) = Start();
+        using var _host = host;
+        // the slab ends at x = 15: nothing lies straight below, but its corner is a leg's length away
+        var enemy = Wedge(game, new Vector2(16.2f, 0.6f));
+
+        host.Step(60 * 10);
+
+        Assert.False(enemy.HasDied());
+        Assert.Equal(0, watch.Rescued);
+    }
+
+    [Fact]
     public void An_enemy_standing_on_the_ground_is_left_alone_while_nobody_plays()
     {
         var (host, game, watch, _) = Start();
@@ -148,6 +162,22 @@ public class SoftLockTests
 
         Assert.Equal(restarts, recovery.Restarts);
         Assert.Equal(restarts == 1, !ReferenceEquals(first, game.Segment()));
+    }
+
+    [Fact]
+    public void The_bot_gives_the_game_up_when_a_restarted_segment_brings_nothing_either()
+    {
+        var (host, game, _, _) = Start(enemies: 3);
+        using var _host = host;
+        var recovery = game.Rules.SceneObject.Add(new BotRecovery { rules = game.Rules, patience = 30f });
+
+        host.Step(60 * 31);
+        Assert.Equal(1, recovery.Restarts);
+        Assert.False(game.Rules.IsGameOver());
+        host.Step(60 * 31);
+
+        Assert.Equal(1, recovery.GivenUp);
+        Assert.True(game.Rules.IsGameOver());
     }
 
     [Theory]
