@@ -125,6 +125,25 @@ public class ShapeAtlasTests
     }
 
     [Fact]
+    public void A_full_atlas_says_so_and_is_emptied_for_the_next_scene_which_bakes_again()
+    {
+        var surface = new MemoryAtlasSurface();
+        var atlas = new ShapeAtlas(surface);
+        atlas.Prebaking = true;
+        var big = Enumerable.Range(0, 12).Select(i => SpriteShape.Circle(10f + i * 0.01f, Color.White)).ToArray();
+        foreach (var s in big) atlas.Resolve(s, 100f);
+        Assert.True(atlas.IsFull, $"{surface.Pages} pages, {atlas.BakeCount} bakes");
+        Assert.Null(atlas.Resolve(SpriteShape.Circle(9f, Color.White), 100f)); // no room: not drawn, no crash
+        int pages = surface.Pages;
+
+        atlas.Reset();
+        Assert.False(atlas.IsFull);
+        Assert.NotNull(atlas.Resolve(big[0], 100f));
+        Assert.Equal(pages, surface.Pages); // the same pages, filled again
+        atlas.Prebaking = false;
+    }
+
+    [Fact]
     public void Resolving_shapes_already_baked_allocates_nothing()
     {
         var atlas = new ShapeAtlas(new MemoryAtlasSurface());
