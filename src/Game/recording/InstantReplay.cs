@@ -15,10 +15,12 @@ public sealed class InstantReplay : Component
     public float windowSeconds = 4f;
     /// <summary>Playback speed: 0.5 shows the window over twice its length.</summary>
     public float speed = 0.5f;
-    /// <summary>Seconds after the game over before the replay starts, so the splash is in it.</summary>
-    public float delay = 0.6f;
+    /// <summary>Seconds after the game over before the replay starts (0: at once, so the result never flashes up first).</summary>
+    public float delay;
     public float minSecondsBeforeSkip = 0.4f;
     public Key[] skipKeys = { Key.Space, Key.Enter, Key.Escape };
+    /// <summary>Frames recorded per second; playback blends between them.</summary>
+    public int framesPerSecond = 30;
 
     private int _window;
     private int _recorded;
@@ -34,11 +36,15 @@ public sealed class InstantReplay : Component
     /// <summary>Frames held in the window (the newest recordables may hold fewer).</summary>
     public int RecordedFrames => _recorded;
 
-    protected override void OnCreate() => _window = Math.Max(2, (int)MathF.Round(windowSeconds * 60f));
+    private float _sinceRecord = float.MaxValue;
+
+    protected override void OnCreate() => _window = WindowFrames;
+
+    private int WindowFrames => Math.Max(2, (int)MathF.Round(windowSeconds * framesPerSecond));
 
     protected override void Start()
     {
-        _window = Math.Max(2, (int)MathF.Round(windowSeconds * 60f));
+        _window = WindowFrames;
         if (rules == null) return;
         _onGameOver = OnGameOver;
         rules.GameOver.AddListener(_onGameOver);
@@ -47,13 +53,16 @@ public sealed class InstantReplay : Component
     protected override void OnDestroy()
     {
         if (rules != null && _onGameOver != null) rules.GameOver.RemoveListener(_onGameOver);
+        // a scene left in the middle of a replay (a restart) must not take the creatures' switch with it
+        if (_replaying) Creature.Active = true;
     }
 
     private void OnGameOver()
     {
         if (_shown || _replaying) return;
         StopRoutine(_start);
-        _start = Invoke(() => Begin(), delay);
+        if (delay <= 0f) Begin();
+        else _start = Invoke(() => Begin(), delay);
     }
 
     protected override void LateUpdate()
@@ -64,6 +73,9 @@ public sealed class InstantReplay : Component
             return;
         }
         if (_done) return;
+        _sinceRecord += Engine.Time.FrameDeltaTime;
+        if (_sinceRecord < 1f / framesPerSecond - 1e-4f) return;
+        _sinceRecord = 0f;
         var list = ReplayRecorder.Recordables;
         for (int i = 0; i < list.Count; i++)
         {
@@ -78,7 +90,7 @@ public sealed class InstantReplay : Component
         if (!_replaying) return;
         float dt = Engine.Time.UnscaledDeltaTime;
         _shownFor += dt;
-        _playhead += dt * speed * 60f;
+        _playhead += dt * speed * framesPerSecond;
         if (_playhead >= _recorded - 1 || (_shownFor >= minSecondsBeforeSkip && SkipPressed()))
         {
             End();
@@ -117,6 +129,8 @@ public sealed class InstantReplay : Component
         _done = true;
         var list = ReplayRecorder.Recordables;
         for (int i = 0; i < list.Count; i++) if (!list[i].IsDestroyed) list[i].EndReplay();
+        // creatures are a static switch: left off, every later game would start with bodies that never die
+        Creature.Active = true;
         StateController.script?.ChangeState(UIState.END_GAME, true, true);
     }
 
@@ -140,7 +154,9 @@ public sealed class InstantReplay : Component
     private bool SkipPressed()
     {
         var input = Engine.Input;
-        if (input.GetMouseButtonDown(0) || input.WasPressed(skipKeys, GamepadButton.South)) return true;
+        if (input.GetMouseButtonDown(0)) return true;
+        // the key that skips is used up, so it does not also restart from the result that follows
+        if (input.UsePress(skipKeys, GamepadButton.South)) return true;
         for (int i = 0; i < input.TouchCount; i++) if (input.GetTouch(i).Phase == TouchPhase.Began) return true;
         return false;
     }

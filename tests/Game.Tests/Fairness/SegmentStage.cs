@@ -52,8 +52,14 @@ internal sealed class SegmentStage : IDisposable
     {
         var entry = Entry(venue, collection, index);
         Randomizer._collection = new LevelCollection { _levels = { entry } };
-        // the opening segment goes first, so no two islands ever stand in one place
-        Randomizer.GetCurrentSegment()?.SceneObject.Destroy();
+        // the opening segment goes first, so no two islands ever stand in one place; its animals stand on their
+        // own once it starts, so they go by hand (left behind, they would stand in the new segment's way)
+        var opening = Randomizer.GetCurrentSegment();
+        if (opening != null)
+        {
+            foreach (var enemy in opening.GetEnemies()) if (!enemy.IsDestroyed) enemy.SceneObject.Destroy();
+            opening.SceneObject.Destroy();
+        }
         Host.Step();
         Randomizer.CreateSegment();
         Host.Step();

@@ -20,6 +20,8 @@ public sealed class SegmentAssets
     {
         _file = file;
         _registry = registry;
+        // the coins and powerups that segments lay out are part of every segment's assets
+        WaterLife.ItemTemplates.Register(registry);
         foreach (var (name, data) in file.ItemSets) _named[name] = MakeSet(data.Pick, data.Items, data.Shuffle, data.RandomStart, name);
     }
 

@@ -15,7 +15,8 @@ public abstract class Eatable : Recordable, IResetableEffect
         set
         {
             bool wasWhole = _ratio < 1f;
-            _ratio = MathF.Min(MathF.Max(value, 0f), 1f);
+            // bites add up in floats: 75 of 1/75 must make a whole
+            _ratio = value >= 1f - 1e-4f ? 1f : MathF.Max(value, 0f);
             if (wasWhole && _ratio >= 1f && !_replaying) WaterRunStats.PartsEaten++;
             UpdateToRatio();
         }

@@ -16,7 +16,7 @@ public class Coin : Collectable
 
     public override void Collect(SceneObject? other)
     {
-        if (!canBeCollected) return;
+        if (!canBeCollected || IsCollected) return;
         base.Collect(other);
         _collectAnimation?.Play();
         _coinCollectEffect?.Play();

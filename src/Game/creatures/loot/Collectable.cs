@@ -17,12 +17,14 @@ public class Collectable : Component, IPickup
 
     public bool IsCollected { get; private set; }
 
+    /// <summary>Collects the item for <paramref name="other"/> (null when collected automatically); an item is collected once.</summary>
     public virtual void Collect(SceneObject? other)
     {
-        if (!canBeCollected) return;
+        if (!canBeCollected || IsCollected) return;
         IsCollected = true;
         onCollected?.Invoke(other);
-        _sound?.PlayAndMoveToRoot();
+        // played in place: the item's look pops for longer than the sound lasts, so no copy is needed
+        _sound?.Play();
         var collider = GetComponent<Collider2D>();
         if (collider != null) collider.Enabled = false;
         for (int i = 0; i < _itemsToDestroyUponCollect.Length; i++)

@@ -24,16 +24,28 @@ public class Fish : Pauseable
     public BoxCollider2D? container;
     public Animation? _animation;
     public float _timeAboveWater;
+    /// <summary>The body carrying the mouth; it only takes part in physics while the fish hunts, which keeps a wandering school cheap.</summary>
+    public Body2D? mouthBody;
+
+    public bool IsHunting => mouthBody != null && mouthBody.Simulated;
+
+    /// <summary>Opens the mouth (its body joins the physics world) or closes it.</summary>
+    public void SetHunting(bool hunting)
+    {
+        if (mouthBody != null && !mouthBody.IsDestroyed && mouthBody.Simulated != hunting) mouthBody.Simulated = hunting;
+    }
 
     protected override void Start()
     {
+        mouthBody ??= GetComponent<Body2D>();
+        SetHunting(false);
         if (_animation != null)
         {
             _animation.PlayAutomatically = false;
             var first = _animation.GetStateAt(0);
             if (first != null)
             {
-                first.NormalizedTime = SeededRandom.value;
+                first.NormalizedTime = AmbientRandom.value;
                 _animation.Play(first.Name);
             }
         }
@@ -66,7 +78,7 @@ public class Fish : Pauseable
                 if (_timeToNextDecision <= 0f)
                 {
                     targetPos = RandomPointInContainer();
-                    _timeToNextDecision = SeededRandom.Range(1f, 5f);
+                    _timeToNextDecision = AmbientRandom.Range(1f, 5f);
                 }
                 MoveTowards(targetPos, step);
                 break;
@@ -86,7 +98,7 @@ public class Fish : Pauseable
         if (container == null) return Transform.Position;
         var c = ContainerCenter();
         var h = container.Size * 0.5f;
-        return new Vector2(SeededRandom.Range(c.X - h.X, c.X + h.X), SeededRandom.Range(c.Y - h.Y, c.Y + h.Y));
+        return new Vector2(AmbientRandom.Range(c.X - h.X, c.X + h.X), AmbientRandom.Range(c.Y - h.Y, c.Y + h.Y));
     }
 
     /// <summary>Turns towards <paramref name="point"/> by at most <see cref="turn"/> degrees and swims one step.</summary>
@@ -99,9 +111,10 @@ public class Fish : Pauseable
             float delta = Mathf.DeltaAngle(_currAngle, wanted);
             _currAngle += Math.Clamp(delta, -turn, turn);
         }
-        if (rotateTowardsDirection) Transform.Rotation = _currAngle;
         var velocity = Mathf.FromAngle(_currAngle) * (thruttleSpeed * step * speedModfier);
         velocity.Y += _timeAboveWater * FallPerSecondAbove;
-        Transform.Position += velocity * step;
+        // one pose write a step: the fish's parts and its mouth follow once, not twice
+        var position = Transform.Position + velocity * step;
+        Transform.SetPositionAndRotation(position, rotateTowardsDirection ? _currAngle : Transform.Rotation);
     }
 }

@@ -41,7 +41,7 @@ public class PiranhaInstantiator : Component
     {
         _fishes = new List<Fish>(maxFish);
         if (_templateFish == null) return;
-        int count = SeededRandom.Range(minFish, maxFish + 1);
+        int count = AmbientRandom.Range(minFish, maxFish + 1);
         for (int i = 0; i < count; i++)
         {
             var o = _templateFish.Instantiate(Engine, Transform.Position, Transform.Rotation);
@@ -53,8 +53,8 @@ public class PiranhaInstantiator : Component
                 o.Destroy();
                 return;
             }
-            fish.thruttleSpeed = SeededRandom.Range(200, 340);
-            fish.turn = SeededRandom.Range(5, 20);
+            fish.thruttleSpeed = AmbientRandom.Range(200, 340);
+            fish.turn = AmbientRandom.Range(5, 20);
             fish.container = _container;
             fish.Transform.Position = fish.RandomPointInContainer();
             o.SetActive(true);
@@ -64,7 +64,7 @@ public class PiranhaInstantiator : Component
 
     public List<Fish> GetCloneList() => new(_fishes);
 
-    public static Fish GetRandomFish(List<Fish> list) => list[SeededRandom.Range(0, list.Count)];
+    public static Fish GetRandomFish(List<Fish> list) => list[AmbientRandom.Range(0, list.Count)];
 
     private void FillScratch()
     {
@@ -74,7 +74,7 @@ public class PiranhaInstantiator : Component
 
     private Fish TakeRandom(List<Fish> list)
     {
-        int i = SeededRandom.Range(0, list.Count);
+        int i = AmbientRandom.Range(0, list.Count);
         var f = list[i];
         list.RemoveAt(i);
         return f;
@@ -88,7 +88,7 @@ public class PiranhaInstantiator : Component
             FillScratch();
             if (_scratch.Count > 0)
             {
-                int leaders = (int)MathF.Floor(SeededRandom.value * _scratch.Count * 0.5f);
+                int leaders = (int)MathF.Floor(AmbientRandom.value * _scratch.Count * 0.5f);
                 if (leaders < 2) leaders = Math.Max(leaders, 1);
                 _leaders.Clear();
                 for (int i = 0; i < leaders && _scratch.Count > 0; i++)
@@ -97,17 +97,19 @@ public class PiranhaInstantiator : Component
                     leader.SetMode(FishMode.ACT_ON_YOUR_OWN);
                     leader.speedModfier = 1f;
                     leader.target = null;
+                    leader.SetHunting(false);
                     _leaders.Add(leader);
                 }
                 for (int i = 0; i < _scratch.Count; i++)
                 {
                     var f = _scratch[i];
                     f.SetMode(FishMode.FOLLOW);
+                    f.SetHunting(false);
                     f.speedModfier = 1f;
                     f.target = GetRandomFish(_leaders).Transform;
                 }
             }
-            yield return Wait.ForSeconds(SeededRandom.Range(1f, 15f));
+            yield return Wait.ForSeconds(AmbientRandom.Range(1f, 15f));
         }
     }
 
@@ -115,15 +117,16 @@ public class PiranhaInstantiator : Component
     {
         AttackTarget = item;
         FillScratch();
-        int n = (int)MathF.Floor(SeededRandom.Range(0.5f, 1f) * _scratch.Count) - 1;
+        int n = (int)MathF.Floor(AmbientRandom.Range(0.5f, 1f) * _scratch.Count) - 1;
         for (int i = 0; i < n - 1 && _scratch.Count > 0; i++)
         {
             var f = TakeRandom(_scratch);
             f.SetMode(FishMode.FOLLOW);
             f.target = item.Transform;
+            f.SetHunting(true);
             if (f.speedModfier < 2f) f.speedModfier += 0.25f;
         }
-        yield return Wait.ForSeconds(SeededRandom.Range(2f, 5f));
+        yield return Wait.ForSeconds(AmbientRandom.Range(2f, 5f));
         _idle = StartRoutine(Iddle());
     }
 
@@ -143,6 +146,7 @@ public class PiranhaInstantiator : Component
             if (f != null && !f.IsDestroyed && f.target == item.Transform)
             {
                 f.target = null;
+                f.SetHunting(false);
                 f.SetMode(FishMode.ACT_ON_YOUR_OWN);
             }
         }

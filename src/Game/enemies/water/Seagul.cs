@@ -22,11 +22,11 @@ public class Seagul : Pauseable
     }
 
     private Vector2 RandomAreaPoint() =>
-        new(SeededRandom.Range(-areaWidth * 0.5f, areaWidth * 0.5f), SeededRandom.Range(-areaHeight * 0.5f, areaHeight * 0.5f));
+        new(AmbientRandom.Range(-areaWidth * 0.5f, areaWidth * 0.5f), AmbientRandom.Range(-areaHeight * 0.5f, areaHeight * 0.5f));
 
     private void PickTarget()
     {
-        _moveTargetTime = SeededRandom.Range(4f, 20f);
+        _moveTargetTime = AmbientRandom.Range(4f, 20f);
         if (target != null) target.LocalPosition = RandomAreaPoint();
     }
 

@@ -17,14 +17,14 @@ public class SeagulSpawner : Component
 
     private IEnumerator<Wait> SpawnAll()
     {
-        int count = SeededRandom.Range(_minAmount, _maxAmount);
+        int count = AmbientRandom.Range(_minAmount, _maxAmount);
         for (int i = 0; i < count; i++)
         {
             var o = _seagul!.Instantiate(Engine, Transform.Position, 0f, Transform);
             var gull = o.GetComponent<Seagul>();
             if (gull != null)
             {
-                gull.speed = SeededRandom.Range(1f, 1.5f);
+                gull.speed = AmbientRandom.Range(1f, 1.5f);
                 gull.areaWidth = _areaWidth;
                 gull.areaHeight = _areaHeight;
             }
