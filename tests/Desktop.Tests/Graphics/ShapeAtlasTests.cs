@@ -47,6 +47,16 @@ public class ShapeAtlasTests
         Assert.Equal(3, bakes); // fill, outline, shadow: once
     }
 
+    [Fact]
+    public void An_interface_element_hidden_at_scale_zero_for_a_while_comes_back_sharp_without_baking()
+    {
+        var atlas = new ShapeAtlas(new MemoryAtlasSurface());
+        var card = Card();
+        var shown = Enumerable.Repeat(1f, 10).Concat(Enumerable.Repeat(0f, 120)).Concat(ScaleIn(1f, 18)).Concat(Enumerable.Repeat(1f, 30));
+        Assert.Equal(3, BakesOver(atlas, card, shown, rest: 1f));
+        Assert.Equal(1f, atlas.Resolve(card, 1f, 1f)!.Geometry.PixelsPerUnit);
+    }
+
     [Theory]
     [InlineData(0.4f)]
     [InlineData(0.8f)]
