@@ -19,6 +19,7 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(CommandLineParser.Usage);
+            Console.Write(Pummox.Game.Content.SceneCatalog.HelpText());
             return 0;
         }
         if (!options.Headless && !DisplayProbe.TryFindDisplay(out var problem))

@@ -75,6 +75,20 @@ internal sealed class CanvasDrawer
                     Vector2.Transform(new Vector2(r.XMax, r.YMin), m), uv, c, Vector2.Transform(new Vector2(r.XMax, r.YMax), m), uv, c);
     }
 
+    /// <summary>Bakes the images the canvases show now (a scene's interface before its first frame).</summary>
+    public void Prebake(GameEngine engine)
+    {
+        var items = CanvasWalker.Walk(engine);
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Kind != GraphicKind.Image || item.Sprite is not { } sprite) continue;
+            var rect = item.LocalRect;
+            float unit = sprite.Shape == UIShape.Icon ? MathF.Max(rect.Width, rect.Height) : 1f;
+            _atlas.Resolve(_shapes.Get(sprite, rect.Size), item.PixelScale * unit, item.Canvas.ScaleFactor * unit);
+        }
+    }
+
     private void DrawImage(in CanvasDrawItem item, in Matrix3x2 m)
     {
         var sprite = item.Sprite;

@@ -94,6 +94,12 @@ internal sealed unsafe class FontFace : IDisposable
         _pendingAtlas = default;
         Raylib.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         _font.Texture = tex;
+        // the glyphs' own images only serve drawing text into images on the CPU, which the game never does
+        for (int i = 0; i < _font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(_font.Glyphs[i].Image);
+            _font.Glyphs[i].Image = default;
+        }
     }
 
     private static int[] Codepoints()

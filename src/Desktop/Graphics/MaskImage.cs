@@ -3,8 +3,9 @@ namespace Pummox.Desktop.Graphics;
 /// <summary>
 /// A baked coverage image: one alpha byte per texel, row 0 at the top (the shape's +y side). The alpha array
 /// may be a reused buffer longer than the image; only its first <see cref="Width"/> × <see cref="Height"/> count.
+/// A value, so baking with reused buffers allocates nothing per image.
 /// </summary>
-internal sealed class MaskImage
+internal readonly struct MaskImage
 {
     public MaskImage(int width, int height, float pixelsPerUnit, byte[]? alpha = null)
     {

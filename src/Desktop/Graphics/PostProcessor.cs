@@ -36,6 +36,15 @@ internal sealed class PostProcessor : IDisposable
         _loaded = true;
     }
 
+    /// <summary>True when <paramref name="camera"/> has an enabled material whose shader is there to run.</summary>
+    public bool HasPasses(Camera camera)
+    {
+        var list = camera.PostProcess;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is { Enabled: true } m && _shaders.Get(m.ShaderName) != null) return true;
+        return false;
+    }
+
     /// <summary>Runs the enabled materials of <paramref name="camera"/> over the current image, in order.</summary>
     public void Apply(Camera camera, float realTime) => Run(camera, realTime, present: false);
 

@@ -45,7 +45,7 @@ internal sealed class ShapeAtlas : IDisposable
     private readonly BakedShape?[] _dots = new BakedShape?[DotSizes.Length];
     private readonly RasterScratch _scratch = new();
     private long _frameWork;
-    private bool _full, _fullReported;
+    private bool _full, _fullReported, _prebaking;
 
     public ShapeAtlas(IAtlasSurface surface)
     {
@@ -136,6 +136,7 @@ internal sealed class ShapeAtlas : IDisposable
     /// </summary>
     private BakedShape? FirstBake(Entry entry, SpriteShape shape, float bucket)
     {
+        if (_prebaking) return ResolveGeometry(shape, bucket);
         long cost = CostOf(shape, bucket);
         if (_frameWork == 0 || _frameWork + cost <= FrameBudget) return ResolveGeometry(shape, bucket);
         var coarse = ResolveGeometry(shape, DensityBuckets.Of(bucket * 0.25f));
@@ -159,9 +160,21 @@ internal sealed class ShapeAtlas : IDisposable
         return g.Kind == SpriteShapeKind.Polygon ? texels * Math.Max(1, shape.Points.Length / 4) : texels;
     }
 
-    /// <summary>Bakes what the scene will show before its first frame: world shapes at <paramref name="worldTexelsPerUnit"/>.</summary>
+    /// <summary>
+    /// While true (between scenes, before a first frame), new shapes are baked in full whatever the frame's
+    /// budget; setting it false starts the next frame's budget afresh.
+    /// </summary>
+    public bool Prebaking
+    {
+        get => _prebaking;
+        set { _prebaking = value; _frameWork = 0; }
+    }
+
+    /// <summary>Bakes the world shapes a scene will show before its first frame, at <paramref name="worldTexelsPerUnit"/>.</summary>
     public void Prebake(RenderList list, float worldTexelsPerUnit)
     {
+        bool was = _prebaking;
+        Prebaking = true;
         for (int i = 0; i < list.RendererCount; i++)
         {
             var r = list.GetRenderer(i);
@@ -169,7 +182,7 @@ internal sealed class ShapeAtlas : IDisposable
             float s = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
             if (r is SpriteRenderer { Shape: { } shape }) Resolve(shape, worldTexelsPerUnit * s);
         }
-        _frameWork = 0;
+        Prebaking = was;
     }
 
     /// <summary>Forgets every image and empties the pages (a scene load bakes what it shows again).</summary>

@@ -43,14 +43,21 @@ internal sealed class WorldRenderer : IDisposable
 
     /// <summary>
     /// Bakes every world shape the loaded scenes show, at the main camera's density on a screen of
-    /// <paramref name="screenHeight"/> pixels, so the first frames do not stall on it. A full atlas is emptied first.
+    /// <paramref name="screenHeight"/> pixels, and the interface's images, so the first frames do not stall on it.
+    /// A full atlas is emptied first.
     /// </summary>
-    public void Prebake(RenderList list, int screenHeight)
+    public void Prebake(GameEngine engine, int screenHeight)
     {
         if (_atlas.IsFull) _atlas.Reset();
         var cam = Camera.Main;
         float size = cam != null && cam.OrthographicSize > 0f ? cam.OrthographicSize : 5f;
-        _atlas.Prebake(list, screenHeight / (2f * size));
+        _atlas.Prebaking = true;
+        try
+        {
+            _atlas.Prebake(RenderList.For(engine), screenHeight / (2f * size));
+            _canvases.Prebake(engine);
+        }
+        finally { _atlas.Prebaking = false; }
     }
 
     public void DrawFrame(GameEngine engine, int width, int height)
@@ -74,10 +81,29 @@ internal sealed class WorldRenderer : IDisposable
                 Log.Warning($"Camera '{cam.Name}' draws into a texture; its post-processing is skipped");
         }
 
-        _post.EnsureSize(width, height);
         Camera? lastScreenCamera = null;
+        bool passes = false;
         for (int i = 0; i < list.CameraCount; i++)
-            if (list.GetCamera(i).TargetTexture == null) lastScreenCamera = list.GetCamera(i);
+        {
+            var cam = list.GetCamera(i);
+            if (cam.TargetTexture != null) continue;
+            lastScreenCamera = cam;
+            passes |= _post.HasPasses(cam);
+        }
+        if (!passes)
+        {
+            // nothing to post-process: the cameras draw straight onto the screen, no full-screen copy
+            Raylib.ClearBackground(RColor.Black);
+            for (int i = 0; i < list.CameraCount; i++)
+            {
+                var cam = list.GetCamera(i);
+                if (cam.TargetTexture == null) DrawCamera(cam, list, new Vector2(width, height), firstOnTarget: false);
+            }
+            DrawCanvases(engine, width, height);
+            return;
+        }
+
+        _post.EnsureSize(width, height);
         bool first = true;
         for (int i = 0; i < list.CameraCount; i++)
         {
@@ -93,6 +119,11 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.ClearBackground(RColor.Black);
         if (lastScreenCamera != null) _post.ApplyAndPresent(lastScreenCamera, time);
 
+        DrawCanvases(engine, width, height);
+    }
+
+    private void DrawCanvases(GameEngine engine, int width, int height)
+    {
         BlendModes.BeginOver();
         _canvases.Draw(engine, width, height);
         BlendModes.End();

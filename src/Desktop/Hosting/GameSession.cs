@@ -48,11 +48,6 @@ internal sealed class GameSession
             error = outputs;
             return null;
         }
-        var prefs = PrefsSession.Open(options.PrefsPath, out error);
-        if (prefs == null) return null;
-        var logFile = Platform.LogFile.Open(Path.GetDirectoryName(prefs.Path)!, shared: !prefs.Saves);
-        Pummox.Game.PrefsValueRanges.CheckAll(prefs.Keys);
-
         var engine = new GameEngine();
         GameEngine.Current = engine;
         GameScenes.RegisterAll(engine);
@@ -62,10 +57,16 @@ internal sealed class GameSession
         {
             error = $"no scene named '{scene}' (scenes: {string.Join(", ", engine.Scenes.Names.OrderBy(n => n, StringComparer.Ordinal))})";
             GameEngine.Current = null;
-            prefs.Dispose();
-            logFile?.Dispose();
             return null;
         }
+        var prefs = PrefsSession.Open(options.PrefsPath, out error);
+        if (prefs == null)
+        {
+            GameEngine.Current = null;
+            return null;
+        }
+        var logFile = Platform.LogFile.Open(Path.GetDirectoryName(prefs.Path)!, shared: !prefs.Saves);
+        Pummox.Game.PrefsValueRanges.CheckAll(prefs.Keys);
 
         int seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & 0x7FFFFFFF);
         engine.SetService(new RunSettings
@@ -76,6 +77,7 @@ internal sealed class GameSession
             SceneName = scene,
             FrameLimit = options.Frames,
             Players = options.Players,
+            BackendAddress = options.BackendAddress,
         });
         RenderList.For(engine).Seed = unchecked((uint)seed);
         // no window, no sound card: sounds keep their timing but nothing spends time rendering them

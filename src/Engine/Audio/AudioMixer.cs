@@ -30,6 +30,8 @@ public sealed class AudioMixer : IEngineSystem
     private double _framesOwed;
     private volatile bool _drivenByHost;
     private int _voicesRefused, _voicesRefusedReported;
+    private int _lastRefusalReportFrame;
+    private const int RefusalReportFrames = 300;
     private long _framesMixed;
 
     public AudioMixer(GameEngine engine)
@@ -417,6 +419,10 @@ public sealed class AudioMixer : IEngineSystem
     {
         int refused = Volatile.Read(ref _voicesRefused);
         if (refused == _voicesRefusedReported) return;
+        // a crowd can keep every voice busy for minutes: one line every few seconds says it without flooding the log
+        int frame = _engine.Time.FrameCount;
+        if (_lastRefusalReportFrame != 0 && frame - _lastRefusalReportFrame < RefusalReportFrames) return;
+        _lastRefusalReportFrame = frame;
         Log.Warning($"audio: {refused - _voicesRefusedReported} sounds not played, {MaxVoices} already sounding");
         _voicesRefusedReported = refused;
     }

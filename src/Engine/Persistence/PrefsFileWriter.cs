@@ -32,6 +32,10 @@ internal sealed class PrefsFileWriter
     /// <summary>Throws on any IO failure; the caller decides what the game sees.</summary>
     public void Write(byte[] content)
     {
+        // a rename replaces a device or pipe as readily as a file: whatever is not ours is never written over
+        var kind = FileKinds.Of(MainPath);
+        if (kind is not (FileKind.Missing or FileKind.RegularFile))
+            throw new IOException($"'{MainPath}' is not a regular file ({(kind == FileKind.Directory ? "a directory" : "a device or pipe")})");
         string? dir = Path.GetDirectoryName(MainPath);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         if (MainBytes != null)

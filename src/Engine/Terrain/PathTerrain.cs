@@ -140,6 +140,15 @@ public sealed class PathTerrain : Renderer, IHasColor
     /// <summary>Height of the ground's top at local x (the highest crossing of the outline), if the terrain spans x.</summary>
     public bool TryGetTopAt(float x, out float y) => TerrainGeometry.TryGetTopAt(_points, _closed, x, out y);
 
+    /// <summary>
+    /// Builds the mesh now if it is not built, and keeps it for every terrain that looks like this one. A terrain
+    /// that is in no scene may do this on another thread (segments are made ready ahead of being shown this way).
+    /// </summary>
+    public void WarmMesh()
+    {
+        if (_builtVersion != _version) Rebuild();
+    }
+
     /// <summary>Makes the next read of <see cref="Mesh"/> build again (after changing the edge style's values in place).</summary>
     public void MarkChanged() => Changed();
 
@@ -147,7 +156,7 @@ public sealed class PathTerrain : Renderer, IHasColor
     {
         if (GenerateCollider) BuildCollider();
         // the mesh is made with the rest of what is being built, never lazily inside a draw
-        if (_builtVersion != _version) Rebuild();
+        WarmMesh();
     }
 
     /// <summary>
@@ -206,21 +215,41 @@ public sealed class PathTerrain : Renderer, IHasColor
             _firstBuildDone = true;
             return;
         }
+        if (!_firstBuildDone)
+        {
+            // the look as first built is kept, trimmed, for every terrain like it; later changes stay private
+            _firstBuildDone = true;
+            var scratch = _scratch ??= new BuildScratch();
+            Build(scratch.Ring, scratch.Runs, scratch.Mesh);
+            var entry = new TerrainMeshCacheEntry(scratch.Mesh.Trimmed(), new List<Vector2>(scratch.Ring), new List<TerrainEdgeRun>(scratch.Runs));
+            TerrainMeshCache.TryAdd(points, look, entry);
+            _mesh = entry.Mesh; _ring = entry.Ring; _runs = entry.Runs;
+            return;
+        }
         var ring = _ownRing ??= new List<Vector2>();
         var runs = _ownRuns ??= new List<TerrainEdgeRun>();
         var mesh = _ownMesh ??= new TerrainMesh();
+        Build(ring, runs, mesh);
+        _mesh = mesh; _ring = ring; _runs = runs;
+    }
+
+    private void Build(List<Vector2> ring, List<TerrainEdgeRun> runs, TerrainMesh mesh)
+    {
         TerrainMeshBuilder.MakeRing(_points, _closed, _thickness, ring);
         TerrainMeshBuilder.FindEdgeRuns(ring, _edge?.MaxSlope ?? 50f, runs, _edge?.MinHeight ?? float.NegativeInfinity);
         if (_edge == null) runs.Clear();
         TerrainMeshBuilder.Shared.Build(this, ring, runs, mesh);
-        _mesh = mesh; _ring = ring; _runs = runs;
-        // the look as built is kept for the next terrain like it; later changes (tints, edits) stay private
-        if (!_firstBuildDone && TerrainMeshCache.TryAdd(points, look, new TerrainMeshCacheEntry(mesh, ring, runs)))
-        {
-            _ownMesh = null; _ownRing = null; _ownRuns = null;
-        }
-        _firstBuildDone = true;
     }
+
+    /// <summary>Buffers a first build grows in (one set per thread), copied out at their exact size.</summary>
+    private sealed class BuildScratch
+    {
+        public readonly TerrainMesh Mesh = new();
+        public readonly List<Vector2> Ring = new();
+        public readonly List<TerrainEdgeRun> Runs = new();
+    }
+
+    [ThreadStatic] private static BuildScratch? _scratch;
 
     private TerrainLook Look()
     {

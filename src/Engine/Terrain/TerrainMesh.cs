@@ -36,6 +36,15 @@ public sealed class TerrainMesh
     public Vector2 Min => _min;
     public Vector2 Max => _max;
 
+    /// <summary>A copy with arrays just big enough, for meshes kept for a long time.</summary>
+    internal TerrainMesh Trimmed() => new()
+    {
+        _vertices = _vertices.AsSpan(0, _vertexCount).ToArray(),
+        _indices = _indices.AsSpan(0, _indexCount).ToArray(),
+        _vertexCount = _vertexCount, _indexCount = _indexCount, _min = _min, _max = _max,
+        Shadow = Shadow, Fill = Fill, EdgeStrip = EdgeStrip, Outline = Outline,
+    };
+
     internal void Clear()
     {
         _vertexCount = _indexCount = 0;

@@ -18,6 +18,13 @@ public class LegControl : Component, IResetableEffect
     public int _stepId;
     public float _stepVolume = 0.6f;
 
+    // the last ground ray of each leg: a planted foot over still ground would find the same point again, so it is
+    // reused while the ray stays inside the one cast (a full cast comes back every few frames all the same)
+    private const int RayReuseFrames = 12;
+    private RaycastHit2D[] _lastHit = Array.Empty<RaycastHit2D>();
+    private float[] _lastTop = Array.Empty<float>();
+    private int[] _lastAge = Array.Empty<int>();
+
     /// <summary>Raised with the leg that stepped (tests and effects).</summary>
     public Event<Leg> Stepped { get; } = new();
 
@@ -118,15 +125,22 @@ public class LegControl : Component, IResetableEffect
         float bx = GetBodyCenter().X, fx = GetFootCenter().X;
         if (MathF.Abs(fx - bx) > Mathf.Lerp(0.3f, 1f, GetSpeedRatio()) * 0.5f) Step(reach);
 
-        foreach (var leg in _legs)
+        if (_lastHit.Length != _legs.Length)
         {
+            _lastHit = new RaycastHit2D[_legs.Length];
+            _lastTop = new float[_legs.Length];
+            _lastAge = new int[_legs.Length];
+        }
+        for (int i = 0; i < _legs.Length; i++)
+        {
+            var leg = _legs[i];
             if (leg.ground != null)
             {
                 if (leg.ground.SceneObject.IsDestroyed) leg.ground = null;
                 else leg._stepPos += leg.ground.Position - leg.groundOldPosition;
             }
             var from = new Vector2(leg._stepPos.X, leg.Transform.Position.Y);
-            var hit = Physics2D.Raycast(from, -Vector2.UnitY, reach, ground);
+            var hit = GroundBelow(i, leg, from, reach);
             if (hit.Hit)
             {
                 leg._stepPos = hit.Point;
@@ -135,6 +149,30 @@ public class LegControl : Component, IResetableEffect
             }
             else leg.ground = null;
         }
+    }
+
+    /// <summary>The ground ray of leg <paramref name="i"/>, or last frame's answer when it cannot have changed.</summary>
+    private RaycastHit2D GroundBelow(int i, Leg leg, Vector2 from, float reach)
+    {
+        var last = _lastHit[i];
+        if (last.Hit && ++_lastAge[i] < RayReuseFrames && last.Point.X == from.X && from.Y <= _lastTop[i]
+            && from.Y >= last.Point.Y && from.Y - reach <= last.Point.Y && IsStill(last)
+            && leg.ground == last.Transform && last.Transform!.Position == leg.groundOldPosition)
+            return last;
+        var hit = Physics2D.Raycast(from, -Vector2.UnitY, reach, ground);
+        _lastHit[i] = hit;
+        _lastTop[i] = from.Y;
+        _lastAge[i] = 0;
+        return hit;
+    }
+
+    /// <summary>Ground that cannot move: a collider without a body or on a static one, still in place.</summary>
+    private static bool IsStill(in RaycastHit2D hit)
+    {
+        var collider = hit.Collider!;
+        if (collider.IsDestroyed || !collider.IsActiveAndEnabled) return false;
+        var body = collider.AttachedBody;
+        return body == null || body.BodyType == BodyType2D.Static;
     }
 
     private void Step(float reach)

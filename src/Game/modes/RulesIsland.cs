@@ -40,6 +40,9 @@ public class RulesIsland : RulesSinglePlayerWithHighscore
         _onCharacterDead = OnCharacterDead;
     }
 
+    /// <summary>Seconds the fighter glides to a new segment's start: slow enough for the camera to keep it in view all the way.</summary>
+    public const float NewSegmentGlide = 0.7f;
+
     public int ClearedLevels => _clearedLevels;
     public int ClearedLevelsInVenue => _clearedLevelsInVenue;
     public bool IsInBossFight => _isInBossFight;
@@ -66,7 +69,7 @@ public class RulesIsland : RulesSinglePlayerWithHighscore
         base.OnSegmentCreated(segment);
         _startTime = Time.RealTime;
         if (_player != null && segment.GetStartPositions().Count > 0)
-            _player.Resurect(segment.GetFirstStartPosition().Transform.Position, _clearedLevels <= 0 ? 0f : 0.4f);
+            _player.Resurect(segment.GetFirstStartPosition().Transform.Position, _clearedLevels <= 0 ? 0f : NewSegmentGlide);
         segment.EnemyCleared.AddListener(_onEnemyCleared);
     }
 

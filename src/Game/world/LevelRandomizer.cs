@@ -17,6 +17,23 @@ public class LevelRandomizer : Component
     public bool createOnStart = true;
 
     private bool _firstSegmentWaiting;
+    private int _drawn;
+
+    /// <summary>
+    /// Whether an entry may be drawn now: the draw starts with the easiest segments of the collection and lets in
+    /// one step of difficulty more with every segment drawn from it, so a venue ramps up instead of opening hard.
+    /// Unrated entries (difficulty 0) are always in.
+    /// </summary>
+    public bool IsInDraw(LevelSegmentData entry) => entry.difficulty <= 0 || entry.difficulty <= EasiestRated() + _drawn;
+
+    private int EasiestRated()
+    {
+        int easiest = int.MaxValue;
+        if (_collection == null) return 0;
+        foreach (var e in _collection.GetLevels())
+            if (e.difficulty > 0 && e.difficulty < easiest) easiest = e.difficulty;
+        return easiest == int.MaxValue ? 0 : easiest;
+    }
 
     protected override void Start()
     {
@@ -30,6 +47,7 @@ public class LevelRandomizer : Component
     public void SetCollection(LevelCollection collection)
     {
         _collection = collection;
+        _drawn = 0;
         foreach (var e in collection.GetLevels()) e.appearances = 0;
         if (!_firstSegmentWaiting) return;
         _firstSegmentWaiting = false;
@@ -49,7 +67,7 @@ public class LevelRandomizer : Component
         bool any = false;
         foreach (var e in levels)
         {
-            float w = e.GetChance(maxAppearance, _gameData);
+            float w = IsInDraw(e) ? e.GetChance(maxAppearance, _gameData) : 0f;
             if (w == 0f) continue;
             any = true;
             e.SetChanceSettings(total, total + w);
@@ -59,7 +77,7 @@ public class LevelRandomizer : Component
         float r = SeededRandom.value * total;
         foreach (var e in levels)
         {
-            if (e.GetChance(maxAppearance, _gameData) == 0f) continue;
+            if (!IsInDraw(e) || e.GetChance(maxAppearance, _gameData) == 0f) continue;
             if (e.GetChanceStart() <= r && r <= e.GetChanceEnd())
             {
                 e.Picked();
@@ -97,6 +115,7 @@ public class LevelRandomizer : Component
         root.Transform.SetParent(Transform, worldPositionStays: true);
         root.SetActive(true);
         _currentSegment = segment;
+        _drawn++;
         SegmentCreated.Invoke(segment);
     }
 

@@ -14,6 +14,8 @@ public class LevelSegmentData : DataAsset
     public float _rarity = 1f;
     public int _introduceAfterXTries;
     public int appearances;
+    /// <summary>How hard it plays, 1 and up; 0 for unrated (always in the draw).</summary>
+    public int difficulty;
     private float _chanceStart, _chanceEnd;
 
     public float GetChance(int maxAppearance, GameData? gameData)

@@ -110,6 +110,21 @@ public class ShapeAtlasTests
     }
 
     [Fact]
+    public void Shapes_baked_ahead_of_a_scene_are_baked_sharp_however_many_there_are()
+    {
+        var atlas = new ShapeAtlas(new MemoryAtlasSurface());
+        var shapes = Enumerable.Range(0, 40).Select(i => SpriteShape.Circle(1f + i * 0.05f, Color.White).WithOutline(Color.Black, 0.1f)).ToArray();
+        atlas.Prebaking = true;
+        foreach (var s in shapes) atlas.Resolve(s, 90f);
+        atlas.Prebaking = false;
+        Assert.Equal(0, atlas.QueuedCount);
+        int bakes = atlas.BakeCount;
+        atlas.BeginFrame();
+        foreach (var s in shapes) Assert.InRange(atlas.Resolve(s, 90f)!.Geometry.PixelsPerUnit, 90f / 1.2f, 90f);
+        Assert.Equal(bakes, atlas.BakeCount);
+    }
+
+    [Fact]
     public void Resolving_shapes_already_baked_allocates_nothing()
     {
         var atlas = new ShapeAtlas(new MemoryAtlasSurface());

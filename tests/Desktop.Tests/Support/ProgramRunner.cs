@@ -13,6 +13,9 @@ public static class ProgramRunner
 
     public static string Program => ProgramPath.Value;
 
+    /// <summary>The dotnet host that runs the program.</summary>
+    public static string DotnetHostPath => DotnetHost();
+
     /// <summary>xvfb-run on the PATH: windowed runs need it (they are skipped without it).</summary>
     public static bool HasXvfb => FindOnPath("xvfb-run") != null;
 
@@ -82,6 +85,9 @@ public static class ProgramRunner
         }
         throw new DirectoryNotFoundException("cannot find the repository (Pummox.slnx) above " + AppContext.BaseDirectory);
     }
+
+    /// <summary>A program on the PATH, or null.</summary>
+    public static string? FindTool(string name) => FindOnPath(name);
 
     private static string? FindOnPath(string name)
     {

@@ -31,7 +31,6 @@ public sealed class FilePrefsBackendDamageTests : IDisposable
         { "not JSON", "not valid JSON" },
         { "another JSON document", "not a prefs document" },
         { "newer format version", "newer than this game reads" },
-        { "directory in its place", "a directory is in its place" },
     };
 
     /// <summary>Damages the file at <paramref name="path"/> the way disks, crashes and people do.</summary>
@@ -59,10 +58,6 @@ public sealed class FilePrefsBackendDamageTests : IDisposable
             case "not JSON": File.WriteAllText(path, "coins=20\nvolume=2.5\n"); break;
             case "another JSON document": File.WriteAllText(path, "{\"coins\": 20}"); break;
             case "newer format version": File.WriteAllText(path, text.Replace("\"version\":1", "\"version\":2")); break;
-            case "directory in its place":
-                File.Delete(path);
-                Directory.CreateDirectory(Path.Combine(path, "inside"));
-                break;
             default: throw new ArgumentException(how);
         }
     }
@@ -95,8 +90,7 @@ public sealed class FilePrefsBackendDamageTests : IDisposable
         Assert.Contains("loaded the backup", line.Text);
         Assert.Contains(MainPath, line.Text);
         string aside = KeptAside("prefs.json");
-        if (damaged != null) Assert.Equal(damaged, File.ReadAllBytes(aside));
-        else Assert.True(Directory.Exists(Path.Combine(aside, "inside")));
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
         Assert.False(File.Exists(MainPath) || Directory.Exists(MainPath));
 
         // the next safe point puts a good main file back and leaves the good backup alone

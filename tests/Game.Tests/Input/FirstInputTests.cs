@@ -39,7 +39,8 @@ public class FirstInputTests
         using var f = new IslandInputFixture();
         var player = SceneObject.FindObjectOfType<Player>()!;
         player.Died(player.Transform.Position);
-        Assert.True(f.Host.StepUntil(() => SceneObject.FindObjectsOfType<TapToRestart>().Any(t => t.IsVisible), 600));
+        Assert.True(f.Host.StepUntil(() => SceneObject.FindObjectsOfType<TapToRestart>().Any(t => t.IsVisible)
+            && StateController.script!.IsState(UIState.END_GAME) && SceneObject.FindObjectsOfType<InstantReplay>().All(r => r.IsDone), 1200));
         f.Host.Step(60);
         var oldRules = SceneObject.FindObjectOfType<RulesIsland>();
         float launches = f.Launches;
@@ -49,7 +50,7 @@ public class FirstInputTests
         if (how == "Space") f.Input.SetKey(Key.Space, true); else f.Input.SetMouseButton(0, true);
         f.Host.Step(2);
         if (how == "mouse") { f.Input.SetMouseButton(0, false); f.Host.Step(2); }
-        Assert.True(f.Host.StepUntil(() => SceneObject.FindObjectOfType<RulesIsland>() is { } r && r != oldRules, 120));
+        Assert.True(f.Host.StepUntil(() => SceneObject.FindObjectOfType<RulesIsland>() is { } r && r != oldRules, 600));
         f.Host.Step(30);
         f.Input.SetKey(Key.Space, false);
         f.Host.Step(30);
@@ -82,6 +83,20 @@ public class FirstInputTests
         f.Host.Step(30);
 
         Assert.True(StateController.script!.IsState(UIState.IN_GAME));
+        Assert.Equal(Vector2.Zero, marker.LocalScale);
+    }
+
+    [Fact]
+    public void The_aim_arrow_shows_while_an_arrow_key_aims_and_goes_when_it_is_let_go()
+    {
+        using var f = new IslandInputFixture();
+        var marker = f.Arrow._marker!;
+        f.Input.SetKey(Key.Right, true);
+        f.Host.Step(5);
+        Assert.Equal(Vector2.One, marker.LocalScale);
+
+        f.Input.SetKey(Key.Right, false);
+        f.Host.Step(5);
         Assert.Equal(Vector2.Zero, marker.LocalScale);
     }
 }

@@ -13,10 +13,13 @@ internal sealed class VersusFixture
 {
     public readonly HeadlessHost Host;
 
-    public VersusFixture(HeadlessHost host, int seats, int seed = 3, bool autoplay = false)
+    /// <param name="scheme">The control scheme the players chose in the settings.</param>
+    public VersusFixture(HeadlessHost host, int seats, int seed = 3, bool autoplay = false, string scheme = "swipe")
     {
         Host = host;
-        PrefsStore.Backend = new MemoryPrefsBackend();
+        var prefs = new MemoryPrefsBackend();
+        prefs.SetString("controls_main", scheme);
+        PrefsStore.Backend = prefs;
         host.Input.ScreenWidth = 1280;
         host.Input.ScreenHeight = 720;
         host.Engine.SetService(new RunSettings { Seed = seed, Autoplay = autoplay, Headless = true, SceneName = VersusScene.Name, Players = seats });
@@ -87,12 +90,12 @@ internal sealed class VersusFixture
     /// <summary>Steps until a round is being fought (fighters placed, countdown over, nobody knocked out).</summary>
     public void WaitForFight()
     {
-        Assert.True(Host.StepUntil(() => !Paused && !Countdown.IsCounting && Players.All(p => !p.HasDied())
-            && Rules.PlayersAlive.Count == Players.Count && Host.Engine.Time.FrameCount > _roundSeenAt + 60, 900), "no round was fought");
-        _roundSeenAt = Host.Engine.Time.FrameCount;
+        Assert.True(Host.StepUntil(() => !Paused && Countdown.CountdownsDone == Rules.RoundNumber && Rules.RoundNumber > _roundsSeen
+            && Players.All(p => !p.HasDied()) && Rules.PlayersAlive.Count == Players.Count, 900), "no round was fought");
+        _roundsSeen = Rules.RoundNumber;
     }
 
-    private int _roundSeenAt;
+    private int _roundsSeen;
 
     public static void KnockOut(Player p) => p.Died(p.Transform.Position);
 

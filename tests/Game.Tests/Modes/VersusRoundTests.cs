@@ -104,6 +104,7 @@ public class VersusRoundTests
         Assert.Same(vs.Players[1], vs.Rules.GetWinningPlayer());
         var banner = SceneObject.FindObjectOfType<VersusWinBanner>()!;
         Assert.Equal("P2 wins!", banner._title!.Value);
+        Assert.False(vs.Countdown._text!.SceneObject.ActiveSelf, "the winning round is called by the banner alone");
         Assert.True(vs.Players[1].GetComponentInChildren<PlayerAnimation>()!.IsCelebrating);
         var figures = new Dictionary<string, object?>();
         host.Engine.GetService<IReportSource>()!.FillReport(figures);
@@ -133,8 +134,52 @@ public class VersusRoundTests
     {
         using var host = new HeadlessHost();
         var vs = Match(host, 2);
+        foreach (var p in vs.Players) p.Simulate(false); // rooted to the spot: only the ring can take them
+        var ring = SceneObject.FindObjectOfType<VersusSuddenDeath>()!;
+        double start = host.Engine.Time.TimeSinceStart;
+
         Assert.True(host.StepUntil(() => vs.Rules.RoundsPlayed == 1, 60 * 60), "the round never ended");
-        Assert.True(host.Engine.Time.TimeSinceStart < 60.0);
-        Assert.True(SceneObject.FindObjectOfType<VersusSuddenDeath>()!.Closings == 1, $"the round ended at {host.Engine.Time.TimeSinceStart:0.0} s before the ring moved");
+
+        Assert.Equal(1, ring.Closings);
+        double took = host.Engine.Time.TimeSinceStart - start;
+        Assert.InRange(took, ring._after, ring._after + ring._closeTime + 1f);
+        // a draw is fine here: two fighters as far from the middle go out together
+    }
+
+    [Fact]
+    public void A_round_being_fought_allocates_nothing_per_frame_once_warmed_up()
+    {
+        using var host = new HeadlessHost();
+        var vs = Match(host, 4);
+        host.Step(360);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(300);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 300;
+        Assert.Equal(4, vs.Rules.PlayersAlive.Count); // nobody fell: the same round throughout
+        Assert.True(perFrame < 16, $"{perFrame} bytes a frame");
+    }
+
+    [Fact]
+    public void The_players_pause_holds_through_the_next_rounds_countdown_until_they_resume()
+    {
+        using var host = new HeadlessHost();
+        var vs = Match(host, 2);
+        vs.GiveRoundTo(0);
+        host.StepUntil(() => vs.Countdown.IsCounting, 300);
+        var state = StateController.script!;
+
+        host.Input.SetKey(Key.Escape, true);
+        host.Step();
+        host.Input.SetKey(Key.Escape, false);
+        host.Step(300); // the countdown has long run out
+
+        Assert.True(state.IsState(StateController.UIState.PAUSE));
+        Assert.True(vs.Paused);
+        host.Input.SetKey(Key.Escape, true);
+        host.Step();
+        host.Input.SetKey(Key.Escape, false);
+        host.Step(2);
+        Assert.True(state.IsState(StateController.UIState.IN_GAME));
+        Assert.False(vs.Paused);
     }
 }

@@ -89,7 +89,8 @@ public sealed class Canvas : Component
         {
             float logW = MathF.Log2(screen.X / _referenceResolution.X);
             float logH = MathF.Log2(screen.Y / _referenceResolution.Y);
-            s = MathF.Pow(2f, logW + (logH - logW) * _match);
+            float match = _scaleMode == CanvasScaleMode.ScaleToFitReference ? (logW < logH ? 0f : 1f) : _match;
+            s = MathF.Pow(2f, logW + (logH - logW) * match);
         }
         return float.IsFinite(s) && s > 0f ? s : 1f;
     }

@@ -26,6 +26,17 @@ public static class CreatureClips
     /// </summary>
     public static AnimationClip LookClip(Transform animRoot, Transform? face, IReadOnlyList<Transform> pupils, float travel)
     {
+        var key = new ClipFingerprint(Look);
+        key.AddPath(animRoot, face);
+        key.AddPaths(animRoot, pupils);
+        for (int i = 0; i < pupils.Count; i++) key.Add(pupils[i].LocalPosition);
+        key.Add(travel);
+        if (CreatureClipCache.TryGet(key, out var known)) return known;
+        return CreatureClipCache.Keep(key, MakeLookClip(animRoot, face, pupils, travel));
+    }
+
+    private static AnimationClip MakeLookClip(Transform animRoot, Transform? face, IReadOnlyList<Transform> pupils, float travel)
+    {
         var clip = new AnimationClip(Look) { Length = 1f };
         if (face != null)
         {
@@ -52,6 +63,14 @@ public static class CreatureClips
     /// <summary>The lids close and open again in under a fifth of a second.</summary>
     public static AnimationClip BlinkClip(EyeRig eyes)
     {
+        var key = new ClipFingerprint(Blink);
+        key.AddPaths(eyes.Root.Transform, eyes.Lids);
+        if (CreatureClipCache.TryGet(key, out var known)) return known;
+        return CreatureClipCache.Keep(key, MakeBlinkClip(eyes));
+    }
+
+    private static AnimationClip MakeBlinkClip(EyeRig eyes)
+    {
         var clip = new AnimationClip(Blink);
         var root = eyes.Root.Transform;
         foreach (var lid in eyes.Lids)
@@ -61,6 +80,15 @@ public static class CreatureClips
 
     /// <summary>A hard blink after a hit: the lids slam shut, the eyes squeeze, then both let go.</summary>
     public static AnimationClip HitBlinkClip(EyeRig eyes)
+    {
+        var key = new ClipFingerprint(HitBlink);
+        key.AddPaths(eyes.Root.Transform, eyes.Lids);
+        key.AddPaths(eyes.Root.Transform, eyes.Whites);
+        if (CreatureClipCache.TryGet(key, out var known)) return known;
+        return CreatureClipCache.Keep(key, MakeHitBlinkClip(eyes));
+    }
+
+    private static AnimationClip MakeHitBlinkClip(EyeRig eyes)
     {
         var clip = new AnimationClip(HitBlink);
         var root = eyes.Root.Transform;
@@ -82,6 +110,13 @@ public static class CreatureClips
     /// </summary>
     public static AnimationClip AttackClip(Transform animRoot, Transform pose, IReadOnlyList<Transform> brows, float lean, Vector2 squash, Vector2 shift)
     {
+        var key = PoseKey(Attack, animRoot, pose, brows, lean, squash, shift);
+        if (CreatureClipCache.TryGet(key, out var known)) return known;
+        return CreatureClipCache.Keep(key, MakeAttackClip(animRoot, pose, brows, lean, squash, shift));
+    }
+
+    private static AnimationClip MakeAttackClip(Transform animRoot, Transform pose, IReadOnlyList<Transform> brows, float lean, Vector2 squash, Vector2 shift)
+    {
         var clip = new AnimationClip(Attack);
         PoseCurves(clip, ArtParts.PathFrom(animRoot, pose), 0f, 1f, lean, squash, shift, 0.25f);
         foreach (var brow in brows)
@@ -91,6 +126,13 @@ public static class CreatureClips
 
     /// <summary>Back from the wind-up pose to standing, brows away.</summary>
     public static AnimationClip RestClip(Transform animRoot, Transform pose, IReadOnlyList<Transform> brows, float lean, Vector2 squash, Vector2 shift)
+    {
+        var key = PoseKey(Rest, animRoot, pose, brows, lean, squash, shift);
+        if (CreatureClipCache.TryGet(key, out var known)) return known;
+        return CreatureClipCache.Keep(key, MakeRestClip(animRoot, pose, brows, lean, squash, shift));
+    }
+
+    private static AnimationClip MakeRestClip(Transform animRoot, Transform pose, IReadOnlyList<Transform> brows, float lean, Vector2 squash, Vector2 shift)
     {
         var clip = new AnimationClip(Rest);
         PoseCurves(clip, ArtParts.PathFrom(animRoot, pose), 1f, 0f, lean, squash, shift, 0.3f);
@@ -105,6 +147,16 @@ public static class CreatureClips
     /// </summary>
     public static AnimationClip FlapClip(string name, Transform animRoot, IReadOnlyList<Transform> wings, float degrees, float seconds, bool loop)
     {
+        var key = new ClipFingerprint("flap"); key.Add(name);
+        key.AddPaths(animRoot, wings);
+        for (int i = 0; i < wings.Count; i++) key.Add(wings[i].LocalRotation);
+        key.Add(degrees); key.Add(seconds); key.Add(loop);
+        if (CreatureClipCache.TryGet(key, out var known)) return known;
+        return CreatureClipCache.Keep(key, MakeFlapClip(name, animRoot, wings, degrees, seconds, loop));
+    }
+
+    private static AnimationClip MakeFlapClip(string name, Transform animRoot, IReadOnlyList<Transform> wings, float degrees, float seconds, bool loop)
+    {
         var clip = new AnimationClip(name) { WrapMode = loop ? WrapMode.Loop : WrapMode.Once };
         foreach (var wing in wings)
         {
@@ -118,11 +170,29 @@ public static class CreatureClips
     /// <summary>A flutter seen from above: every wing narrows to <paramref name="narrowest"/> of its width and opens again.</summary>
     public static AnimationClip FlutterClip(string name, Transform animRoot, IReadOnlyList<Transform> wings, float narrowest, float seconds)
     {
+        var key = new ClipFingerprint("flutter"); key.Add(name);
+        key.AddPaths(animRoot, wings);
+        key.Add(narrowest); key.Add(seconds);
+        if (CreatureClipCache.TryGet(key, out var known)) return known;
+        return CreatureClipCache.Keep(key, MakeFlutterClip(name, animRoot, wings, narrowest, seconds));
+    }
+
+    private static AnimationClip MakeFlutterClip(string name, Transform animRoot, IReadOnlyList<Transform> wings, float narrowest, float seconds)
+    {
         var clip = new AnimationClip(name) { WrapMode = WrapMode.Loop };
         foreach (var wing in wings)
             clip.SetCurve(ArtParts.PathFrom(animRoot, wing), AnimatedProperty.LocalScaleX,
                           new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(seconds * 0.5f, narrowest), new Keyframe(seconds, 1f)));
         return clip;
+    }
+
+    private static ClipFingerprint PoseKey(string clip, Transform animRoot, Transform pose, IReadOnlyList<Transform> brows, float lean, Vector2 squash, Vector2 shift)
+    {
+        var key = new ClipFingerprint(clip);
+        key.AddPath(animRoot, pose);
+        key.AddPaths(animRoot, brows);
+        key.Add(lean); key.Add(squash); key.Add(shift);
+        return key;
     }
 
     private static void PoseCurves(AnimationClip clip, string path, float from, float to, float lean, Vector2 squash, Vector2 shift, float seconds)

@@ -20,7 +20,24 @@ public sealed class SoundBank : DataAsset
     public AudioClip Splash => _splash ??= SplashSound.Make();
     public AudioClip Coin => _coin ??= CoinSound.Make();
     public AudioClip Click => _click ??= ClickSound.Make();
-    public AudioClip MusicLoop => _music ??= Game.MusicLoop.Make();
+    private Task<AudioClip>? _musicTask;
+
+    /// <summary>The music loop; made now if no worker is making it, else waited for.</summary>
+    public AudioClip MusicLoop => _music ??= _musicTask?.GetAwaiter().GetResult() ?? Game.MusicLoop.Make();
+
+    /// <summary>Starts making the music loop on a worker thread (it takes tens of milliseconds), once.</summary>
+    public void PrepareMusic()
+    {
+        if (_music == null && _musicTask == null) _musicTask = Task.Run(() => Game.MusicLoop.Make());
+    }
+
+    /// <summary>The music loop if it is made, without waiting for it.</summary>
+    public bool TryGetMusicLoop(out AudioClip clip)
+    {
+        if (_music == null && _musicTask is { IsCompletedSuccessfully: true }) _music = _musicTask.Result;
+        clip = _music!;
+        return _music != null;
+    }
 
     /// <summary>Every clip of the bank (made now if not yet).</summary>
     public IReadOnlyList<AudioClip> All => new[] { Punch, Whoosh, Footstep, Splash, Coin, Click, MusicLoop };

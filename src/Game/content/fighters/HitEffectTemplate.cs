@@ -13,7 +13,7 @@ public static class HitEffectTemplate
             PlayOnStart = false, Looping = false, Duration = 0.5f, EmissionRate = 0f, MaxParticles = 48,
             Shape = ParticleEmitShape.Circle, ShapeRadius = 0.15f,
             StartSpeed = new FloatRange(3f, 7f), StartLifetime = new FloatRange(0.25f, 0.45f),
-            StartSize = new FloatRange(0.14f, 0.3f), SizeOverLifeEnd = 0.2f,
+            StartSize = new FloatRange(0.2f, 0.42f), SizeOverLifeEnd = 0.2f,
             StartRotation = new FloatRange(0f, 360f), AngularVelocity = new FloatRange(-360f, 360f),
             EndColor = Color.White.WithAlpha(0f), Drag = 4f,
             ParticleShape = SpriteShape.Polygon(Star(), Color.White).WithOutline(FighterArt.Ink, 0.08f),

@@ -59,20 +59,7 @@ public static class ArenaScene
 
     // ---------- camera ----------
 
-    private static Camera2DTargets BuildCamera()
-    {
-        var go = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        go.Transform.Position = new Vector2(0f, 1.5f);
-        go.Add(new Camera { OrthographicSize = 5f, ClearColor = Color.FromHex("#86CFF2") });
-        var targets = go.Add(new Camera2DTargetsPummox { maxLookDistance = 7f });
-        go.Add(new Camera2DMoverStandard { speedX = 3f, speedY = 3f });
-        go.Add(new Camera2DOffset { offset = new Vector2(0f, 1.2f) });
-        go.Add(new Camera2DVelocityZoom { _maxZoomOut = 1.2f });
-        go.Add(new Camera2DShake());
-        go.Add(new Camera2DPunchRotation());
-        go.Add(new Camera2D { targets = targets });
-        return targets;
-    }
+    private static Camera2DTargets BuildCamera() => FightCameraRig.Build(new Vector2(0f, 1.5f));
 
     // ---------- the world ----------
 

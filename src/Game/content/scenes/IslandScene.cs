@@ -28,6 +28,7 @@ public static class IslandScene
             _seeded = true;
         }
         IslandContent.EnsureRegistered(engine);
+        SoundBank.Get(engine).PrepareMusic(); // made on a worker while the rest of the scene is built
         var content = engine.Content;
         // the sounds of play are synthesized while the scene loads, not at the first punch, bite or pickup
         _ = SoundBank.Get(engine).All;
@@ -65,9 +66,13 @@ public static class IslandScene
             _fastestLevel = content.Load<StatLowNumber>(IslandStats.FastestLevel),
             _slowestLevel = content.Load<StatHighNumber>(IslandStats.SlowestLevel),
         });
-        surroundings.Add(new VenueSurroundings { rules = rules });
+        surroundings.Add(new VenueSurroundings { rules = rules, hidePlayAreaEdge = true });
         rules.SceneObject.Add(new IslandRunTracker { rules = rules });
+        rules.SceneObject.Add(new AnonymousBackendSignIn());
+        if (rules._leaderboard != null) rules.SceneObject.Add(new Tallowby.HighscoreV2.HighscoreRefresher { _leaderboards = new[] { rules._leaderboard } });
         rules.SceneObject.Add(new ReachWatch { levelRandomizer = randomizer, launches = FighterContent.GetLaunches(engine) });
+
+        BuildSegmentTransition(randomizer);
 
         var coins = IslandContent.Get<Currency>(engine, IslandContent.CoinsPath);
         IslandScreens.Build(IslandUiBindings.For(rules, coins));
@@ -87,25 +92,30 @@ public static class IslandScene
 
     private static void BuildCamera()
     {
-        var go = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        go.Transform.Position = new Vector2(0f, 1.5f);
-        go.Add(new Camera { OrthographicSize = 6.5f, ClearColor = Color.FromHex("#86CFF2") });
-        var targets = go.Add(new Camera2DTargetsPummox { maxLookDistance = 9f });
-        go.Add(new Camera2DMoverStandard { speedX = 3f, speedY = 3f });
-        go.Add(new Camera2DOffset { offset = new Vector2(0f, 1.0f) });
-        go.Add(new Camera2DFitAllIn());
-        go.Add(new Camera2DVelocityZoom { _maxZoomOut = 1.2f });
-        go.Add(new Camera2DShake());
-        go.Add(new Camera2DPunchRotation());
-        go.Add(new Camera2D { targets = targets });
-        go.Add(new RecordTransform { recordScale = false });
-        go.Add(new RecordCamera());
+        var rig = FightCameraRig.Build(new Vector2(0f, 1.5f)).SceneObject;
+        rig.Add(new RecordTransform { recordScale = false });
+        rig.Add(new RecordCamera());
+    }
+
+    /// <summary>A pale wash under the HUD that clears as each new segment arrives.</summary>
+    private static void BuildSegmentTransition(LevelRandomizer randomizer)
+    {
+        var root = UI.UiKit.Canvas("Segment transition", UI.HudScreen.SortOrder - 1, out _);
+        var wash = UI.UiKit.Image(UI.UiKit.Stretch("wash", root.Transform), null, Color.FromHex("#F4FBFF"));
+        root.Add(new SegmentTransition { randomizer = randomizer, _wash = wash });
     }
 
     private static void PlayMusic(GameEngine engine)
     {
         var music = new SceneObject("Music");
-        music.Add(new AudioSource { Clip = SoundBank.Get(engine).MusicLoop, Loop = true, Volume = 0.35f, PlayOnEnable = true });
+        if (RunSettings.Current.Headless)
+            music.Add(new AudioSource { Clip = SoundBank.Get(engine).MusicLoop, Loop = true, Volume = 0.35f, PlayOnEnable = true });
+        else
+        {
+            // the window does not wait for the music: it starts when the worker has made it
+            music.Add(new AudioSource { Loop = true, Volume = 0.35f });
+            music.Add(new MusicWhenReady());
+        }
         music.Add(new MuteToggle());
     }
 }

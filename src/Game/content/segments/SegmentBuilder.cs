@@ -23,8 +23,7 @@ public static class SegmentBuilder
         Transform? floating = null;
         var water = file.Water ?? new WaterData();
         var kind = KindOf(water.Kind, style);
-        // no grass under the water: the strip stops at the surface
-        float bareBelow = kind == VenueWaterKind.Chasm ? float.NegativeInfinity : water.Surface + 0.05f;
+        float bareBelow = BareBelow(file, style);
 
         var ground = VenueArt.Node(t, "Ground", Vector2.Zero);
         for (int i = 0; i < file.Ground.Count; i++) Ground(ground.Transform, file.Ground[i], style, i, bareBelow);
@@ -55,20 +54,35 @@ public static class SegmentBuilder
 
     private static void Ground(Transform parent, GroundShapeData g, VenueStyle s, int index, float bareBelow)
     {
-        var edge = EdgeFor(g.Edge, s);
-        if (edge != null) edge.MinHeight = bareBelow;
         var o = VenueArt.Node(parent, (g.Closed ? "Island " : "Ledge ") + (index + 1), Vector2.Zero);
         o.Layer = GameLayers.Ground;
-        o.Add(new PathTerrain
+        var terrain = GroundLook(g, s, bareBelow);
+        // ledges and bridges go behind the islands, so their ends vanish into the ground they rest on
+        terrain.SortingLayerName = VenueArt.Main;
+        terrain.SortingOrder = GroundOrder + index + (g.Closed ? 0 : -10);
+        o.Add(terrain);
+    }
+
+    /// <summary>A ground shape's terrain as it will look, not yet in any scene (it can be built ahead on another thread).</summary>
+    public static PathTerrain GroundLook(GroundShapeData g, VenueStyle s, float bareBelow)
+    {
+        var edge = EdgeFor(g.Edge, s);
+        if (edge != null) edge.MinHeight = bareBelow;
+        return new PathTerrain
         {
             Points = g.Points.Select(SegmentPositioning.ToPoint).ToArray(),
             Closed = g.Closed, Thickness = g.Thickness,
             FillColor = s.GroundTop, FillBottomColor = s.GroundBottom, OutlineColor = s.GroundOutline, OutlineWidth = 0.09f,
             Edge = edge,
             Shadow = new SoftShadow(new Vector2(0.18f, -0.24f), 0.45f, 0.3f), ShadowColor = VenuePalette.Shadow,
-            // ledges and bridges go behind the islands, so their ends vanish into the ground they rest on
-            SortingLayerName = VenueArt.Main, SortingOrder = GroundOrder + index + (g.Closed ? 0 : -10),
-        });
+        };
+    }
+
+    /// <summary>Below this height the ground has no edge strip: no grass under the water (none stops in a chasm).</summary>
+    public static float BareBelow(SegmentFile file, VenueStyle style)
+    {
+        var water = file.Water ?? new WaterData();
+        return KindOf(water.Kind, style) == VenueWaterKind.Chasm ? float.NegativeInfinity : water.Surface + 0.05f;
     }
 
     private static TerrainEdgeStyle? EdgeFor(string? edge, VenueStyle s) => edge switch

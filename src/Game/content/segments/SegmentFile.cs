@@ -14,6 +14,8 @@ public sealed class SegmentFile
     public string Type { get; set; } = "STANDARD";
     public float Rarity { get; set; } = 1f;
     public int IntroduceAfter { get; set; }
+    /// <summary>How hard the segment plays, 1 (a first try) to 10; a venue's files rise in it, and the draw starts easy.</summary>
+    public int Difficulty { get; set; }
 
     public List<GroundShapeData> Ground { get; set; } = new();
     public WaterData? Water { get; set; }

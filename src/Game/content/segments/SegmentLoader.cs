@@ -44,6 +44,29 @@ public static class SegmentLoader
         return files;
     }
 
+    /// <summary>Every readable segment file in <paramref name="folder"/>/&lt;venue&gt;/*.json, in name order (a content folder on disk).</summary>
+    public static List<SegmentFile> LoadFolder(string folder, string venueId)
+    {
+        var files = new List<SegmentFile>();
+        string dir = Path.Combine(folder, venueId);
+        if (!Directory.Exists(dir)) return files;
+        var paths = Directory.GetFiles(dir, "*.json");
+        Array.Sort(paths, StringComparer.Ordinal);
+        foreach (var path in paths)
+        {
+            string text;
+            try { text = File.ReadAllText(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Segment file {venueId}/{Path.GetFileName(path)} cannot be read: {e.Message}");
+                continue;
+            }
+            var file = Parse(text, venueId + "/" + Path.GetFileName(path));
+            if (file != null) files.Add(file);
+        }
+        return files;
+    }
+
     /// <summary>The file read from <paramref name="json"/>, or null (logged) when it cannot be read.</summary>
     public static SegmentFile? Parse(string json, string source)
     {
@@ -82,6 +105,7 @@ public static class SegmentLoader
             target = template,
             _rarity = file.Rarity,
             _introduceAfterXTries = file.IntroduceAfter,
+            difficulty = file.Difficulty,
             _type = string.Equals(file.Type, "REWARD", StringComparison.OrdinalIgnoreCase) ? LevelSegmentData.Types.REWARD : LevelSegmentData.Types.STANDARD,
         };
     }

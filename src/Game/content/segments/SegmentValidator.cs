@@ -13,6 +13,8 @@ public static class SegmentValidator
     /// <summary>Half the width and height of what the camera shows around a segment's centre.</summary>
     public static readonly Vector2 HalfView = new(12.5f, 7f);
     public const float PlayAreaRadius = 25f;
+    public const int MinDifficulty = 1;
+    public const int MaxDifficulty = 10;
 
     /// <summary>Everything wrong with the file; empty when it is fit to play.</summary>
     public static List<string> Problems(SegmentFile file, Func<string, bool> templateExists)
@@ -21,6 +23,7 @@ public static class SegmentValidator
         void Fail(string text) => problems.Add(file.Source + ": " + text);
 
         if (file.Ground.Count == 0) Fail("no ground");
+        if (file.Difficulty is < MinDifficulty or > MaxDifficulty) Fail($"difficulty {file.Difficulty} is not between {MinDifficulty} and {MaxDifficulty}");
         var shapes = new List<(Vector2[] points, bool closed)>();
         for (int i = 0; i < file.Ground.Count; i++)
         {

@@ -9,18 +9,25 @@ internal static class EnglishTexts
 
         ["hud.best"] = "BEST",
         ["hud.new_best"] = "NEW BEST!",
+        ["hud.sound_off"] = "Sound off (M)",
+        ["hud.sound_on"] = "Sound on",
 
         ["pause.title"] = "Paused",
         ["pause.subtitle"] = "Catch your breath!",
         ["pause.resume"] = "Resume",
         ["pause.restart"] = "Restart",
-        ["pause.hint"] = "Esc or P to resume",
+        ["pause.hint"] = "Esc or P to resume, S to restart the segment",
+        ["pause.restart_segment"] = "Restart segment",
 
         ["result.title"] = "Game over",
         ["result.score"] = "SCORE",
         ["result.best"] = "BEST",
         ["result.new_best"] = "NEW BEST!",
         ["result.play_again"] = "Tap to play again",
+        ["leaderboard.title"] = "Leaderboard",
+        ["leaderboard.offline"] = "Offline: your best is kept on this device",
+        ["leaderboard.resets"] = "New week in",
+        ["result.leaderboard"] = "BOARD",
 
         ["common.yes"] = "Yes",
         ["common.no"] = "No",

@@ -9,18 +9,25 @@ internal static class GermanTexts
 
         ["hud.best"] = "BESTE",
         ["hud.new_best"] = "REKORD!",
+        ["hud.sound_off"] = "Ton aus (M)",
+        ["hud.sound_on"] = "Ton an",
 
         ["pause.title"] = "Pause",
         ["pause.subtitle"] = "Kurz verschnaufen!",
         ["pause.resume"] = "Weiter",
         ["pause.restart"] = "Neustart",
-        ["pause.hint"] = "Esc oder P: weiter",
+        ["pause.hint"] = "Esc oder P: weiter, S: Abschnitt neu",
+        ["pause.restart_segment"] = "Abschnitt neu",
 
         ["result.title"] = "Vorbei!",
         ["result.score"] = "PUNKTE",
         ["result.best"] = "BESTE",
         ["result.new_best"] = "REKORD!",
         ["result.play_again"] = "Tippen: nochmal spielen",
+        ["leaderboard.title"] = "Bestenliste",
+        ["leaderboard.offline"] = "Offline: deine Bestleistung bleibt auf diesem Gerät",
+        ["leaderboard.resets"] = "Neue Woche in",
+        ["result.leaderboard"] = "LISTE",
 
         ["common.yes"] = "Ja",
         ["common.no"] = "Nein",

@@ -25,6 +25,7 @@ public static class HudScreen
         BuildVenue(content.Transform, bindings);
         BuildCoins(content.Transform, bindings);
         BuildPauseButton(content.Transform, pause);
+        BuildMuteIndicator(root, content.Transform);
 
         root.Add(new UIStatePanel
         {
@@ -134,5 +135,21 @@ public static class HudScreen
         var t = button.Transform;
         UiKit.Shape("bar left", t, UiStyle.Bar, UiStyle.Ink, UiKit.Center, new Vector2(-9f, 0f), new Vector2(12f, 30f));
         UiKit.Shape("bar right", t, UiStyle.Bar, UiStyle.Ink, UiKit.Center, new Vector2(9f, 0f), new Vector2(12f, 30f));
+    }
+
+    /// <summary>A crossed-out speaker in the bottom-left corner while muted, and a message when M is pressed.</summary>
+    private static void BuildMuteIndicator(SceneObject root, Transform parent)
+    {
+        var icon = UiKit.Element("muted", parent, new Vector2(0f, 0f), new Vector2(26f, 24f), new Vector2(64f, 64f));
+        UiKit.Panel(icon, UiStyle.Badge, UiStyle.Cream, drop: 4f);
+        UiKit.Shape("speaker", icon.Transform, UiStyle.Bar, UiStyle.Ink, UiKit.Center, new Vector2(-10f, 0f), new Vector2(12f, 18f));
+        UiKit.Shape("cone", icon.Transform, UiStyle.Diamond, UiStyle.Ink, UiKit.Center, new Vector2(-2f, 0f), new Vector2(22f, 22f), 45f);
+        UiKit.Shape("cross", icon.Transform, UiStyle.Bar, UiStyle.Coral, UiKit.Center, new Vector2(4f, 0f), new Vector2(8f, 48f), 40f);
+        var message = UiKit.Label("sound message", parent, "", 36f, Color.White, UiKit.Bottom, new Vector2(0f, 120f), new Vector2(520f, 56f));
+        root.Add(new MuteIndicator
+        {
+            _icon = icon.Transform, _message = message,
+            offText = Localization.Get("hud.sound_off"), onText = Localization.Get("hud.sound_on"),
+        });
     }
 }

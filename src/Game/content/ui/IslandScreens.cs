@@ -8,10 +8,11 @@ public static class IslandScreens
     public static IslandScreenSet Build(IslandUiBindings bindings)
     {
         var pause = new SceneObject("Pause control").Add(new PauseControl());
+        var segment = pause.SceneObject.Add(new SegmentRestartControl { rules = bindings.segmentRules, pause = pause });
         return new IslandScreenSet(
             pause,
             HudScreen.Build(bindings, pause),
-            PauseScreen.Build(pause, bindings.restarter),
+            PauseScreen.Build(pause, bindings.restarter, segment),
             ResultScreen.Build(bindings));
     }
 }

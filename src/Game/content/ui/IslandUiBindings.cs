@@ -24,6 +24,8 @@ public sealed class IslandUiBindings
     public Stat? coinsThisGame;
     /// <summary>The experience system, for the experience gained in this game.</summary>
     public XPSystem? xp;
+    /// <summary>The rules whose current segment the pause screen can restart.</summary>
+    public VenueRules? segmentRules;
 
     /// <summary>
     /// The island mode's bindings: its player, best score, venue, board and experience from the rules; the coin
@@ -42,6 +44,7 @@ public sealed class IslandUiBindings
             coins = coins,
             coinsThisGame = coinsThisGame ?? rules._statCoinsTotal,
             xp = rules._XPSystem,
+            segmentRules = rules,
         };
     }
 }

@@ -5,20 +5,21 @@ using UIState = Pummox.Game.StateController.UIState;
 namespace Pummox.Game.Content.UI;
 
 /// <summary>
-/// The pause: the game dims (the in-game overlay stays visible behind), and a card says "Paused" with a Resume
-/// and a Restart button. Shown in the <see cref="UIState.PAUSE"/> state.
+/// The pause: the game dims (the in-game overlay stays visible behind), and a card says "Paused" with a Resume,
+/// a Restart and a Restart segment button (for a fighter stuck where it can reach nothing). Shown in the
+/// <see cref="UIState.PAUSE"/> state.
 /// </summary>
 public static class PauseScreen
 {
     public const int SortOrder = 20;
 
-    public static SceneObject Build(PauseControl pause, IGameRestarter? restarter)
+    public static SceneObject Build(PauseControl pause, IGameRestarter? restarter, SegmentRestartControl? segment = null)
     {
         var root = UiKit.Canvas("Pause", SortOrder, out var group);
         var content = UiKit.Stretch("content", root.Transform);
         UiKit.Image(UiKit.Stretch("dim", content.Transform), null, UiStyle.Dim, raycast: true);
 
-        var card = UiKit.Element("card", content.Transform, UiKit.Center, new Vector2(0f, -6f), new Vector2(520f, 420f));
+        var card = UiKit.Element("card", content.Transform, UiKit.Center, new Vector2(0f, -6f), new Vector2(520f, 500f));
         UiKit.Image(card, UiStyle.Card, UiStyle.Cream);
         var ribbon = UiKit.Element("ribbon", card.Transform, UiKit.Top, new Vector2(0f, -2f), new Vector2(360f, 96f), UiKit.Center);
         UiKit.Panel(ribbon, UiStyle.Ribbon, UiStyle.Sky);
@@ -30,17 +31,23 @@ public static class PauseScreen
         LocalizedText.Bind(UiKit.Label("subtitle", card.Transform, Localization.Get("pause.subtitle"), 30f, UiStyle.Ink.WithAlpha(0.7f), UiKit.Top, new Vector2(0f, -92f), new Vector2(460f, 44f), outlined: false), "pause.subtitle");
 
         var restart = restarter;
-        var resume = UiKit.Button("resume", card.Transform, Localization.Get("pause.resume"), UiStyle.Leaf, UiKit.Center, new Vector2(0f, -6f), new Vector2(340f, 96f), pause.Resume, 44f);
-        var restartButton = UiKit.Button("restart", card.Transform, Localization.Get("pause.restart"), UiStyle.Orange, UiKit.Center, new Vector2(0f, -122f), new Vector2(300f, 80f), () =>
+        var resume = UiKit.Button("resume", card.Transform, Localization.Get("pause.resume"), UiStyle.Leaf, UiKit.Center, new Vector2(0f, 14f), new Vector2(340f, 96f), pause.Resume, 44f);
+        var restartButton = UiKit.Button("restart", card.Transform, Localization.Get("pause.restart"), UiStyle.Orange, UiKit.Center, new Vector2(0f, -100f), new Vector2(300f, 76f), () =>
         {
             if (restart == null) Log.Error("The pause screen has nothing to restart");
             else restart.Restart();
         }, 36f);
+        var segmentButton = UiKit.Button("restart segment", card.Transform, Localization.Get("pause.restart_segment"), UiStyle.Sky, UiKit.Center, new Vector2(0f, -190f), new Vector2(340f, 72f), () =>
+        {
+            if (segment == null) Log.Error("The pause screen has no segment to restart");
+            else segment.RestartSegment();
+        }, 32f);
 
-        LocalizedText.Bind(UiKit.Label("hint", content.Transform, Localization.Get("pause.hint"), 26f, Color.White.WithAlpha(0.9f), UiKit.Bottom, new Vector2(0f, 44f), new Vector2(500f, 40f)), "pause.hint");
+        LocalizedText.Bind(UiKit.Label("hint", content.Transform, Localization.Get("pause.hint"), 26f, Color.White.WithAlpha(0.9f), UiKit.Bottom, new Vector2(0f, 44f), new Vector2(760f, 40f)), "pause.hint");
         LocalizedText.BindLabel(resume, "pause.resume");
+        LocalizedText.BindLabel(segmentButton, "pause.restart_segment");
         LocalizedText.BindLabel(restartButton, "pause.restart");
-        // keys and pads move over Resume and Restart; Escape stays the pause control's own (it resumes)
+        // keys and pads move over Resume, Restart and Restart segment; Escape stays the pause control's own (it resumes)
         root.Add(new FocusScope { defaultFocus = resume });
 
         root.Add(new UIStatePanel

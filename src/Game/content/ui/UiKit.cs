@@ -23,7 +23,8 @@ public static class UiKit
     {
         var o = new SceneObject(name);
         o.Add(new RectTransform());
-        o.Add(new Canvas { SortOrder = sortOrder });
+        // the whole 1280 × 720 design fits any window; the spare room goes to the sides or above and below
+        o.Add(new Canvas { SortOrder = sortOrder, ScaleMode = CanvasScaleMode.ScaleToFitReference });
         o.Add(new PointerRaycaster());
         group = o.Add(new CanvasGroup());
         return o;

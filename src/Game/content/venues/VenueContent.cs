@@ -18,15 +18,42 @@ public static class VenueContent
 
     public static string PathOf(string id) => PathPrefix + id;
 
+    /// <summary>A folder to read segment files from (&lt;folder&gt;/&lt;venue&gt;/*.json) instead of the built-in ones; tools and tests set it.</summary>
+    public static string? ContentFolder
+    {
+        get => _contentFolder;
+        set { _contentFolder = value; Files.Clear(); }
+    }
+
+    private static string? _contentFolder;
+    // each file is read (and any fault in it reported) once per registry, however often its venues are built;
+    // the files are not shared between registries, since building a segment may use its file's objects as keys
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ContentRegistry, Dictionary<string, List<SegmentFile>>> Files = new();
+
+    static VenueContent() => StaticState.Register(() => ContentFolder = null);
+
+    private static List<SegmentFile> FilesOf(ContentRegistry registry, string venueId)
+    {
+        var byVenue = Files.GetValue(registry, _ => new Dictionary<string, List<SegmentFile>>(StringComparer.Ordinal));
+        lock (byVenue)
+        {
+            if (!byVenue.TryGetValue(venueId, out var files))
+                byVenue[venueId] = files = _contentFolder != null ? SegmentLoader.LoadFolder(_contentFolder, venueId) : SegmentLoader.LoadFiles(venueId);
+            return files;
+        }
+    }
+
     public static void Register(ContentRegistry registry)
     {
         // the coins and powerups the segments' placeholders lay out
         WaterLife.ItemTemplates.Register(registry);
+        // and the bosses their arenas bring on
+        if (!registry.Exists(Bosses.BossTemplates.BossesKilledPath)) Bosses.BossTemplates.Register(registry);
         foreach (var id in Ids)
         {
             string venueId = id;
-            registry.Register(PathOf(venueId), () => Make(venueId));
-            foreach (var file in SegmentLoader.LoadFiles(venueId))
+            registry.Register(PathOf(venueId), () => Make(venueId, registry));
+            foreach (var file in FilesOf(registry, venueId))
             {
                 string path = SegmentLoader.PathOf(venueId, file);
                 string name = file.Name!;
@@ -44,19 +71,35 @@ public static class VenueContent
         foreach (var id in Ids)
         {
             var v = registry.Load<Venue>(PathOf(id));
-            if (v != null) venues.Add(v);
+            // a venue none of whose segments can be played stays out of the rotation; the others play on
+            if (v != null && v._levels._levels.Count > 0) venues.Add(v);
         }
+        if (venues.Count == 0) Log.Error("No venue has a playable segment; there is nothing to play");
         return venues;
     }
 
-    public static Venue Make(string id)
+    public static Venue Make(string id) => Make(id, null);
+
+    /// <summary>The venue with its fit segment files, checked against the templates of <paramref name="registry"/> (unchecked when null).</summary>
+    public static Venue Make(string id, ContentRegistry? registry)
     {
+        Func<string, bool>? templateExists = registry == null ? null : registry.Exists;
         var style = VenuePalette.For(id);
         var levels = new LevelCollection { Name = id + "_levels" };
         var bosses = new LevelCollection { Name = id + "_bosses" };
-        foreach (var file in SegmentLoader.LoadFiles(id))
+        var all = registry != null ? FilesOf(registry, id)
+            : _contentFolder != null ? SegmentLoader.LoadFolder(_contentFolder, id) : SegmentLoader.LoadFiles(id);
+        var playable = SegmentCheck.Playable(all, templateExists ?? (_ => true)).ToList();
+        foreach (var file in playable)
             (SegmentLoader.IsBoss(file) ? bosses : levels)._levels.Add(SegmentLoader.ToData(file, style));
-        if (levels._levels.Count == 0) Log.Error($"Venue '{id}' has no segments");
+        SegmentPreparer.PrepareAhead(playable, style);
+        if (levels._levels.Count == 0) Log.Error($"Venue '{id}' has no playable segment; it is left out of the rotation");
+        else if (bosses._levels.Count == 0)
+        {
+            // without a boss the venue's run would wait for one for ever: its own segments stand in
+            Log.Warning($"Venue '{id}' has no playable boss segment; one of its segments stands in");
+            bosses = levels;
+        }
         return new Venue
         {
             Name = "venue_" + id,

@@ -15,7 +15,7 @@ public static class VersusArenas
     /// <summary>Closest two start points may be, in world units.</summary>
     public const float MinSpacing = 2.2f;
     /// <summary>Where the seats would start on an even, wide island.</summary>
-    private static readonly float[] Ideal = { -7.5f, -2.5f, 2.5f, 7.5f };
+    private static readonly float[] Ideal = { -7.75f, -2.25f, 2.75f, 7.25f }; // a touch off mirror-even: two fighters standing still are not the same distance from the middle, so the closing ring takes one first
 
     public static List<Venue> Make(ContentRegistry registry)
     {
@@ -61,6 +61,17 @@ public static class VersusArenas
         };
     }
 
+    /// <summary>Whether the ground stays within a small rise either side of x, so a fighter left alone stays put.</summary>
+    private static bool Level(SegmentFile file, float x, float top)
+    {
+        foreach (float dx in stackalloc[] { -0.9f, -0.45f, 0.45f, 0.9f })
+        {
+            if (!SegmentBuilder.TryGroundTop(file, x + dx, out float y)) return false;
+            if (MathF.Abs(y - top) > MathF.Abs(dx) * 0.25f) return false;
+        }
+        return true;
+    }
+
     /// <summary>Up to four points standing on dry, fairly level ground, each as near its ideal place as it can be.</summary>
     public static List<float[]> StartPoints(SegmentFile file)
     {
@@ -71,8 +82,7 @@ public static class VersusArenas
         {
             if (!SegmentBuilder.TryGroundTop(file, x, out float top)) continue;
             if (top < surface + 0.4f || top > SegmentValidator.HalfView.Y - 2f) continue;
-            if (!SegmentBuilder.TryGroundTop(file, x - 0.4f, out float left) || !SegmentBuilder.TryGroundTop(file, x + 0.4f, out float right)) continue;
-            if (MathF.Abs(left - top) > 0.35f || MathF.Abs(right - top) > 0.35f) continue;
+            if (!Level(file, x, top)) continue;
             dry.Add((x, top));
         }
         var chosen = new List<float[]>();

@@ -77,7 +77,17 @@ public static class VersusScreens
         var punch = UiKit.Element("character", seat.Transform, UiKit.Center, new Vector2(0f, 10f), new Vector2(220f, 220f), UiKit.Center);
         var gfx = UiKit.Element("figure", punch.Transform, UiKit.Center, Vector2.Zero, new Vector2(220f, 220f), UiKit.Center).Add(new CharacterSelectorGfx());
         var hint = UiKit.Label("hint", seat.Transform, "", 26f, Color.White, UiKit.Bottom, new Vector2(0f, 28f), new Vector2(520f, 44f));
-        hint.GetComponent<RectTransform>()!.Pivot = UiKit.Bottom;
+        // as wide as the seat allows, clear of the countdown ring where a top seat meets the middle
+        float inner = corner is CornerTouch.Type.UpperLeft or CornerTouch.Type.UpperRight ? 90f : 0f;
+        var hintRect = hint.GetComponent<RectTransform>()!;
+        hintRect.AnchorMin = new Vector2(0f, 0f);
+        hintRect.AnchorMax = new Vector2(1f, 0f);
+        hintRect.Pivot = UiKit.Bottom;
+        hintRect.SizeDelta = new Vector2(-48f - inner, 44f);
+        hintRect.AnchoredPosition = new Vector2(right ? inner / 2f : -inner / 2f, 28f);
+        hint.BestFit = true;
+        hint.MinSize = 14f;
+        hint.MaxSize = 26f;
 
         var (min, max) = CharacterSelectorItem.SeatAnchors(corner);
         rect.AnchorMin = min;
@@ -131,10 +141,13 @@ public static class VersusScreens
     private static VersusScoreUpdater BuildDisplay(Transform parent, Vector2 corner, CornerTouch.Type useWith)
     {
         bool right = corner.X > 0.5f;
-        var o = UiKit.Element("score " + useWith, parent, corner, new Vector2(right ? -22f : 22f, corner.Y > 0.5f ? -20f : 20f), new Vector2(184f, 64f));
+        var o = UiKit.Element("score " + useWith, parent, corner, new Vector2(right ? -22f : 22f, corner.Y > 0.5f ? -20f : 20f), new Vector2(196f, 64f));
         var background = UiKit.Panel(o, UiStyle.PlainPill, UiStyle.Ink, drop: 5f);
         var anchor = right ? UiKit.Right : UiKit.Left;
         var lines = UiKit.Element("lines", o.Transform, anchor, new Vector2(right ? -36f : 36f, 0f), new Vector2(12f, 34f), UiKit.Center);
+        var label = UiKit.Label("seat", o.Transform, "", 30f, Color.White, right ? UiKit.Left : UiKit.Right,
+            new Vector2(right ? 36f : -36f, 1f), new Vector2(60f, 44f));
+        label.GetComponent<RectTransform>()!.Pivot = UiKit.Center;
         var star = UiKit.Sparkle("star", o.Transform, right ? UiKit.Left : UiKit.Right, new Vector2(right ? -4f : 4f, 22f), 54f, UiStyle.Sun, right ? -12f : 12f);
         var updater = o.Add(new VersusScoreUpdater
         {
@@ -142,6 +155,7 @@ public static class VersusScreens
             _background = background,
             _linesParent = lines.Transform,
             _star = star,
+            _label = label,
             _templateLineBackground = Mark("mark", UiStyle.Ink.WithAlpha(0.35f)),
             _templateLine = Mark("point", Color.White),
         });

@@ -37,6 +37,18 @@ public static class SeededRandom
     /// <summary>Starts the current seed's sequence again.</summary>
     public static void Reset() => _random = new Random(_seed);
 
+    /// <summary>
+    /// Runs <paramref name="call"/> with draws from a source of its own, so work that happens to draw (checking
+    /// content at load, say) leaves the game's seeded sequence exactly where it was.
+    /// </summary>
+    public static T Aside<T>(Func<T> call)
+    {
+        var kept = _random;
+        _random = new Random(0);
+        try { return call(); }
+        finally { _random = kept; }
+    }
+
     /// <summary>A float in [0, 1).</summary>
     public static float value
     {

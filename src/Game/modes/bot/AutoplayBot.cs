@@ -4,22 +4,34 @@ using Pummox.Engine;
 namespace Pummox.Game;
 
 /// <summary>
-/// Plays the fighter for <c>--autoplay</c> runs. It only ever works the fighter's control scheme, the way a
-/// player at a desk does with a stick and a button: it aims at the nearest living enemy (a little above it, with
-/// some noise) and launches on a loose rhythm. With the spinning arrow it waits for the arrow to come round.
+/// Plays the fighter for <c>--autoplay</c> runs, soak runs and benchmarks. It only ever works the fighter's control
+/// scheme, the way a player at a desk does with a stick and a button. Before each launch it plays a fan of launch
+/// angles a second ahead (<see cref="LaunchPlanner"/>) and picks the one that meets the nearest enemy, pushing it
+/// towards its nearer shore, without coming down over water or off the play area. It hops out of the way of
+/// incoming shots, keeps clear while a boss winds up and strikes in its rest. With the spinning arrow it waits for
+/// the arrow to come round.
 /// </summary>
 public sealed class AutoplayBot : Pauseable
 {
+    private const float FirstAngle = 0f, LastAngle = 180f, AngleStep = 7.5f;
+    private const float HitRadius = 1.6f;
+    private const float GroundReach = 2.5f;
+    private const float BrinkDistance = 1.2f;
+    private const float ThreatTime = 0.7f;
+    private const float ThreatMiss = 2.2f;
+    private const float ShoreProbeStep = 1f;
+    private const int ShoreProbes = 14;
+
     /// <summary>Where the bot finds its fighter (the last one created).</summary>
     public PlayerController? playerController;
     /// <summary>Set to play a given fighter instead.</summary>
     public Player? player;
 
-    public float minInterval = 0.6f;
-    public float maxInterval = 1.2f;
+    public float minInterval = 0.55f;
+    public float maxInterval = 1.0f;
     /// <summary>Largest random error of an aim, in degrees either way.</summary>
-    public float aimNoise = 12f;
-    /// <summary>How far above the enemy it aims, so the launch arcs onto it rather than skidding along the ground.</summary>
+    public float aimNoise = 4f;
+    /// <summary>How far above the enemy it aims when it has nothing better (the old straight aim).</summary>
     public float lift = 28f;
     /// <summary>Seconds of aiming before a launch (the arrow shows where it is going).</summary>
     public float aimTime = 0.3f;
@@ -27,15 +39,33 @@ public sealed class AutoplayBot : Pauseable
     public float spinTolerance = 9f;
     /// <summary>With the spinning arrow: tap anyway after waiting this long.</summary>
     public float spinPatience = 1.5f;
+    /// <summary>Seconds without knocking anyone out before it takes risks to reach the last enemies.</summary>
+    public float patience = 6f;
+    /// <summary>How widely the daring swings spread, degrees either way.</summary>
+    public float daringSpread = 25f;
+    /// <summary>Shortest time between two presses, dodges included.</summary>
+    public float minGap = 0.3f;
 
+    private readonly LaunchPlanner _planner = new();
     private float _untilLaunch = 1f;
+    private float _sinceLaunch;
     private float _noise;
     private float _waited;
     private bool _holding;
+    private bool _urgent;
+    private int _living = -1;
+    private float _sinceProgress;
+    private bool _rescue;
     private int _presses;
+    private int _dodges;
+    private float _aim;
 
     /// <summary>Launch presses made so far.</summary>
     public int Presses => _presses;
+    /// <summary>Presses made to get out of the way of a shot or a boss's rush.</summary>
+    public int Dodges => _dodges;
+    /// <summary>The angle of the last launch the bot settled on.</summary>
+    public float LastAim => _aim;
 
     /// <summary>Adds a bot to the scene when the run was started with autoplay.</summary>
     public static AutoplayBot? AttachIfRequested(PlayerController controller)
@@ -62,23 +92,48 @@ public sealed class AutoplayBot : Pauseable
             controls.ReleaseFromDevice();
             _holding = false;
         }
-        if (fighter.HasDied()) return;
+        if (fighter.HasDied() || fighter.thisRigidbody == null) return;
+        _planner.ground = fighter.ground;
+        _planner.danger = fighter._danger;
 
+        _sinceLaunch += deltaTime;
+        TrackProgress();
         _untilLaunch -= deltaTime;
+        if (_sinceLaunch >= minGap && OnTheBrink(fighter))
+        {
+            // standing at the very edge: back to the middle first
+            _urgent = _rescue = true;
+            _untilLaunch = MathF.Min(_untilLaunch, 0f);
+        }
+        else if (_sinceLaunch >= minGap && InDanger(fighter))
+        {
+            // out of the way now: no wind-up
+            _urgent = true;
+            _untilLaunch = MathF.Min(_untilLaunch, 0f);
+        }
         if (_untilLaunch > aimTime) return;
-        float aim = AimAngle(fighter) + _noise;
+        // launches stack up in the air: wait to come down near the ground, unless there is only water below
+        if (!_urgent && !Daring && !NearGround(fighter))
+        {
+            if (_planner.HasLandUnder(fighter.thisRigidbody.Position) || _sinceLaunch < minGap) { _untilLaunch = MathF.Max(_untilLaunch, 0f); return; }
+            _urgent = _rescue = true;
+        }
+        // a spinning arrow is waited for: the aim holds from the first frame of the wait
+        if (controls.AimsFromDevice || _waited == 0f) _aim = ChooseAim(fighter) + (_urgent ? 0f : _noise);
 
         if (controls.AimsFromDevice)
         {
-            controls.AimFromDevice(Mathf.FromAngle(aim));
+            controls.AimFromDevice(Mathf.FromAngle(_aim));
             if (_untilLaunch > 0f) return;
+            if (!_urgent && WaitForOpening(fighter)) return;
             Press(controls);
             return;
         }
         if (_untilLaunch > 0f) return;
+        if (!_urgent && WaitForOpening(fighter)) return;
         // the arrow spins on its own: tap when it comes round to the aim
         _waited += deltaTime;
-        if (MathF.Abs(Mathf.DeltaAngle(controls.GetAngle(), aim)) > spinTolerance && _waited < spinPatience) return;
+        if (MathF.Abs(Mathf.DeltaAngle(controls.GetAngle(), _aim)) > spinTolerance && _waited < spinPatience) return;
         Press(controls);
     }
 
@@ -87,6 +142,9 @@ public sealed class AutoplayBot : Pauseable
         controls.PressFromDevice();
         _holding = true;
         _presses++;
+        if (_urgent) _dodges++;
+        _urgent = _rescue = false;
+        _sinceLaunch = 0f;
         ScheduleNext();
     }
 
@@ -104,11 +162,191 @@ public sealed class AutoplayBot : Pauseable
         return latest != null && !latest.IsDestroyed ? latest : null;
     }
 
+    private bool NearGround(Player fighter) =>
+        Physics2D.Raycast(fighter.thisRigidbody!.Position, -Vector2.UnitY, GroundReach, _planner.ground).Hit;
+
+    /// <summary>On the ground with the water right beside it.</summary>
+    private bool OnTheBrink(Player fighter)
+    {
+        if (!NearGround(fighter)) return false;
+        var at = fighter.thisRigidbody!.Position;
+        return !_planner.HasLandUnder(at + new Vector2(BrinkDistance, 0f)) || !_planner.HasLandUnder(at - new Vector2(BrinkDistance, 0f));
+    }
+
+    /// <summary>Time since the last enemy went down; a long wait means the safe launches cannot reach the one left.</summary>
+    private void TrackProgress()
+    {
+        int living = 0;
+        var all = Creature.livingCreatures;
+        for (int i = 0; i < all.Count; i++) if (!all[i].hasDied) living++;
+        if (living != _living) { _living = living; _sinceProgress = 0f; }
+        else _sinceProgress += deltaTime;
+    }
+
+    /// <summary>Stuck behind its own caution: it takes chances, more the longer it waits.</summary>
+    private bool Daring => _sinceProgress > patience;
+    private bool VeryDaring => _sinceProgress > patience * 2.5f;
+
+    /// <summary>Waiting long on one enemy: every <see cref="patience"/> seconds the next one in the list is tried.</summary>
+    private Creature? OtherEnemy(Player fighter)
+    {
+        var all = Creature.livingCreatures;
+        int candidates = 0;
+        for (int i = 0; i < all.Count; i++) if (IsEnemy(all[i], fighter)) candidates++;
+        if (candidates == 0) return null;
+        int pick = (int)(_sinceProgress / patience) % candidates;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (!IsEnemy(all[i], fighter)) continue;
+            if (pick-- == 0) return all[i];
+        }
+        return null;
+    }
+
+    private static bool IsEnemy(Creature c, Player fighter) => !c.hasDied && !c.IsDestroyed && c.SceneObject != fighter.SceneObject;
+
+    private static Creature? NearestEnemy(Player fighter) =>
+        Creature.GetClosestCreature(fighter.Transform.Position, fighter.SceneObject, excludeDead: true);
+
+    /// <summary>A boss in its wind-up, not yet close: hold the launch until it has spent its rush.</summary>
+    private bool WaitForOpening(Player fighter)
+    {
+        if (NearestEnemy(fighter) is not AITemplateBoss boss || !boss.IsAboutToAttack()) return false;
+        float d = Vector2.Distance(boss.GetBodyPosition(), fighter.thisRigidbody!.Position);
+        if (_waited > spinPatience) return false;
+        _waited += deltaTime;
+        return d > 5f;
+    }
+
+    /// <summary>A shot about to hit, or a winding-up boss right next to the fighter.</summary>
+    private bool InDanger(Player fighter)
+    {
+        var at = fighter.thisRigidbody!.Position;
+        var bullets = Bullet.Live;
+        for (int i = 0; i < bullets.Count; i++)
+            if (IsComing(bullets[i], at)) return true;
+        return NearestEnemy(fighter) is AITemplateBoss boss && boss.IsAboutToAttack()
+            && Vector2.Distance(boss.GetBodyPosition(), at) < 4.5f;
+    }
+
+    private static bool IsComing(Bullet bullet, Vector2 at)
+    {
+        var body = bullet.body;
+        if (body == null || body.IsDestroyed) return false;
+        var rel = at - body.Position;
+        var v = body.Velocity;
+        float speed2 = v.LengthSquared();
+        if (speed2 < 1f) return false;
+        float t = Vector2.Dot(rel, v) / speed2;             // time of the closest approach
+        if (t < 0f || t > ThreatTime) return false;
+        return Vector2.Distance(body.Position + v * t, at) < ThreatMiss;
+    }
+
+    /// <summary>The best launch angle now: at the enemy, or away from danger, never into the water if it can help it.</summary>
+    private float ChooseAim(Player fighter)
+    {
+        var body = fighter.thisRigidbody!;
+        float strength = fighter.GetComponent<PushForce>()?.GetStrength() ?? 1f;
+        var enemy = Daring ? OtherEnemy(fighter) : NearestEnemy(fighter);
+        // caution got it nowhere: a plain swing at the enemy, from a different angle each time
+        if (VeryDaring && enemy != null && !_urgent) return FallbackAim(fighter, enemy) + SeededRandom.Range(-daringSpread, daringSpread);
+        bool evading = _urgent && !_rescue;
+        Vector2 target;
+        float shore = 0f;
+        if (enemy != null && !_urgent)
+        {
+            target = enemy.thisRigidbody != null ? enemy.thisRigidbody.Position : enemy.Transform.Position;
+            shore = NearerShore(target);
+        }
+        else target = SafeSpot(body.Position);
+
+        float bestScore = float.NegativeInfinity, best = FallbackAim(fighter, enemy);
+        // daring, it also slams down from the air onto an enemy that sits tight
+        float last = Daring ? 360f - AngleStep : LastAngle;
+        for (float a = FirstAngle; a <= last + 0.01f; a += AngleStep)
+        {
+            var o = _planner.Plan(body, a, strength, target, HitRadius);
+            float score = _rescue ? RescueScore(o, body.Position, target) : evading ? EvadeScore(o, body.Position) : AttackScore(o, shore, enemy != null, Daring);
+            if (score > bestScore) { bestScore = score; best = a; }
+        }
+        return best;
+    }
+
+    private static float AttackScore(in LaunchOutcome o, float shore, bool hasEnemy, bool daring)
+    {
+        float score = o.Safe ? 0f : daring && o.Hits && o.Footing ? -150f : -1000f;
+        if (!hasEnemy) return score - o.Closest;
+        if (o.Hits)
+        {
+            score += 60f;
+            // a hit that carries on towards the nearer shore pushes the enemy off
+            if (shore != 0f && MathF.Sign(o.VelocityThere.X) == shore) score += 25f + MathF.Abs(o.VelocityThere.X);
+            // one that will not budge sideways may drop from under a blow from above
+            if (daring) score += MathF.Max(0f, -o.VelocityThere.Y) * 5f;
+        }
+        // landings at speed roll on towards the water
+        return score - o.Closest * 4f - (o.Hits ? 0f : MathF.Abs(o.EndVelocity.X) * 0.5f);
+    }
+
+    /// <summary>Over the water: back onto land, as low and as near as it gets.</summary>
+    private static float RescueScore(in LaunchOutcome o, Vector2 from, Vector2 land) =>
+        (o.Safe ? 1000f : 0f) - MathF.Abs(o.End.X - land.X) - MathF.Abs(o.EndVelocity.X) * 0.8f;
+
+    private float EvadeScore(in LaunchOutcome o, Vector2 from)
+    {
+        float score = o.Safe ? 0f : -1000f;
+        // as far as the flight gets from every incoming shot, and upwards rather than along the ground
+        var path = _planner.Path;
+        float nearest = float.MaxValue;
+        var bullets = Bullet.Live;
+        for (int i = 0; i < bullets.Count; i++)
+        {
+            var b = bullets[i].body;
+            if (b == null || b.IsDestroyed) continue;
+            for (int s = 5; s < path.Length; s += 5)
+                nearest = MathF.Min(nearest, Vector2.Distance(path[s], b.Position + b.Velocity * (s * LaunchPlanner.Step)));
+        }
+        if (nearest < float.MaxValue) score += MathF.Min(nearest, 6f) * 10f;
+        return score - MathF.Abs(o.End.Y - from.Y) - Vector2.Distance(o.End, from) * 0.5f;
+    }
+
+    /// <summary>The side (−1 left, 1 right) on which the land under <paramref name="at"/> ends sooner; 0 when it cannot tell.</summary>
+    private float NearerShore(Vector2 at)
+    {
+        int left = ShoreProbes, right = ShoreProbes;
+        for (int i = 1; i <= ShoreProbes; i++)
+            if (!_planner.HasLandUnder(at + new Vector2(-i * ShoreProbeStep, 1f))) { left = i; break; }
+        for (int i = 1; i <= ShoreProbes; i++)
+            if (!_planner.HasLandUnder(at + new Vector2(i * ShoreProbeStep, 1f))) { right = i; break; }
+        if (left == right) return 0f;
+        return left < right ? -1f : 1f;
+    }
+
+    /// <summary>The middle of the land under the fighter, or of the nearest land when there is none under it.</summary>
+    private Vector2 SafeSpot(Vector2 from)
+    {
+        var probe = from + new Vector2(0f, 1f);
+        if (!_planner.HasLandUnder(probe))
+        {
+            bool found = false;
+            for (int i = 1; i <= ShoreProbes * 2 && !found; i++)
+                for (int side = -1; side <= 1 && !found; side += 2)
+                {
+                    var p = probe + new Vector2(side * i * ShoreProbeStep, 0f);
+                    if (_planner.HasLandUnder(p)) { probe = p; found = true; }
+                }
+            if (!found) return from + new Vector2(0f, 2f);
+        }
+        float left = 0f, right = 0f;
+        for (int i = 1; i <= ShoreProbes && _planner.HasLandUnder(probe - new Vector2(i * ShoreProbeStep, 0f)); i++) left = i * ShoreProbeStep;
+        for (int i = 1; i <= ShoreProbes && _planner.HasLandUnder(probe + new Vector2(i * ShoreProbeStep, 0f)); i++) right = i * ShoreProbeStep;
+        return probe + new Vector2((right - left) * 0.5f, 0.5f);
+    }
+
     /// <summary>At the nearest living creature, tipped upwards; with nobody about, a hop back towards the middle of the play area.</summary>
-    private float AimAngle(Player fighter)
+    private float FallbackAim(Player fighter, Creature? enemy)
     {
         Vector2 from = fighter.Transform.Position;
-        var enemy = Creature.GetClosestCreature(from, fighter.SceneObject, excludeDead: true);
         if (enemy != null)
         {
             float angle = Mathf.AngleOf(enemy.Transform.Position - from);

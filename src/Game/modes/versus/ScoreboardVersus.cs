@@ -87,7 +87,7 @@ public class ScoreboardVersus : Component
         for (int i = 0; i < players.Count; i++)
         {
             var corner = players[i].movement?.controls is CornerTouch touch ? touch.type : CornerTouch.Type.Everything;
-            GetUpdater(corner)?.SetPlayer(players[i]);
+            GetUpdater(corner)?.SetPlayer(players[i], _characterSelector?.SeatNumberOf(players[i]) ?? i + 1);
         }
     }
 

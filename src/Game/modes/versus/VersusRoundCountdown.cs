@@ -32,6 +32,9 @@ public class VersusRoundCountdown : Component
     /// <summary>Whether the countdown holds the match now.</summary>
     public bool IsCounting { get; private set; }
 
+    /// <summary>Countdowns that have let the fight go.</summary>
+    public int CountdownsDone { get; private set; }
+
     protected override void Start()
     {
         if (_text != null) _text.SceneObject.SetActive(false);
@@ -53,9 +56,11 @@ public class VersusRoundCountdown : Component
     private void RoundOver()
     {
         if (_rules == null || _rules.IsGameOver()) return;
+        var winner = _rules.LastRoundWinner;
+        // the round that wins the game is called by the win banner
+        if (winner?.scoreItem != null && winner.scoreItem.GetScore() >= _rules.GetScoreToWin()) return;
         StopRoutine(_running);
         IsCounting = false;
-        var winner = _rules.LastRoundWinner;
         Say(winner == null ? "Draw!" : "P" + (_selector?.SeatNumberOf(winner) ?? 1) + " scores!");
         if (_text != null && winner?.skin != null) _text.Color = winner.skin.color;
     }
@@ -84,6 +89,7 @@ public class VersusRoundCountdown : Component
         }
         PauseManager.script?.Resume();
         IsCounting = false;
+        CountdownsDone++;
         Say("Fight!");
         _roundText?.SceneObject.SetActive(false);
         yield return Wait.ForSeconds(_step);

@@ -22,10 +22,13 @@ public class VersusScoreUpdater : ScoreUpdater
     /// <summary>Make one unlit mark and one lit mark under the given parent (the lit one is hidden until earned).</summary>
     public ObjectTemplate? _templateLineBackground, _templateLine;
     public SceneObject? _star;
+    /// <summary>Names the seat ("P1"), so the display, the seat and the fighter's tag read alike.</summary>
+    public Text? _label;
     /// <summary>Where the row starts (this display's own transform when not set).</summary>
     public Transform? _linesParent;
 
     public List<Transform> _scoreLines = new();
+    private bool _linesBuilt;
 
     /// <summary>The fighter shown, when one is.</summary>
     public Player? Fighter { get; private set; }
@@ -54,9 +57,12 @@ public class VersusScoreUpdater : ScoreUpdater
         BuildLines();
     }
 
+    /// <summary>Builds the row once, as soon as the rules say how many points win (they may arrive after this display's first frame).</summary>
     private void BuildLines()
     {
-        int points = rules?.GetScoreToWin() ?? 0;
+        if (_linesBuilt || rules == null) return;
+        _linesBuilt = true;
+        int points = rules.GetScoreToWin();
         var parent = _linesParent ?? Transform;
         float step = GrowsLeft ? -LineSpacing : LineSpacing;
         var at = Vector2.Zero;
@@ -82,6 +88,12 @@ public class VersusScoreUpdater : ScoreUpdater
         else o.Transform.LocalPosition = at;
     }
 
+    public void SetPlayer(Player newPlayer, int seatNumber)
+    {
+        if (_label != null) _label.Value = "P" + seatNumber;
+        SetPlayer(newPlayer);
+    }
+
     public void SetPlayer(Player newPlayer)
     {
         Fighter = newPlayer;
@@ -90,6 +102,7 @@ public class VersusScoreUpdater : ScoreUpdater
 
     public override void SetPlayer(IScorePlayer? newPlayer)
     {
+        BuildLines();
         base.SetPlayer(newPlayer);
         if (newPlayer == null || _background == null) return;
         Tweens.Color(_background, newPlayer.GetSkinColor(), 0.25f).SetEase(Ease.InOutSine);
@@ -97,11 +110,11 @@ public class VersusScoreUpdater : ScoreUpdater
 
     protected override void UpdateToScore()
     {
+        BuildLines();
         int score = (int)(player?.GetScore() ?? 0f);
         for (int i = 0; i < score && i < _scoreLines.Count; i++)
         {
             var line = _scoreLines[i];
-            if (line.SceneObject.ActiveSelf) continue; // only the new points bounce in
             Tweens.Kill(line);
             line.LocalScale = new Vector2(2f, 2f);
             line.SceneObject.SetActive(true);

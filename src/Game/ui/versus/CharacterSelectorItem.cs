@@ -103,7 +103,11 @@ public class CharacterSelectorItem : Component, IPlayerSeat
         TakeControls();
         ShowSkin();
         Paint();
+        if (_punchContainer != null && !_claimed) _punchContainer.LocalScale = new Vector2(FreeScale, FreeScale);
     }
+
+    /// <summary>A free seat's character stands a little smaller, so taken seats read at a glance.</summary>
+    public const float FreeScale = 0.8f;
 
     /// <summary>Takes the seat's scheme from the spawner (once; the spawner has made them all by the seat's first frame).</summary>
     private void TakeControls()
@@ -116,11 +120,11 @@ public class CharacterSelectorItem : Component, IPlayerSeat
         }
         if (_controls == null) return;
         _controls.type = _corner;
-        // the seat's own panels are under the finger: the scheme must still take it
-        _controls.ignoreFingersOverInterface = false;
         // the selector's devices drive the scheme; the scheme's own desk driver would give every seat the same keys
         var desk = _controls.GetComponent<KeyboardGamepadControls>();
         if (desk != null) desk.Enabled = false;
+        // the spinning arrow's desk key would tap every seat at once
+        if (_controls is SingleTouchControls spinning) spinning.debugKey = Key.None;
         _input ??= _controls.SceneObject.GetComponent<SeatInput>() ?? _controls.SceneObject.Add(new SeatInput());
         _input.controls = _controls;
         _controls.Down.AddListener(_onDown);
@@ -175,6 +179,9 @@ public class CharacterSelectorItem : Component, IPlayerSeat
         _isDown = false;
         _input?.Bind(SeatDevice.Touch);
         Paint();
+        if (_punchContainer == null) return;
+        Tweens.Kill(_punchContainer);
+        Tweens.Scale(_punchContainer, new Vector2(FreeScale, FreeScale), 0.3f).SetEase(Ease.OutBack);
     }
 
     /// <summary>Shows another character.</summary>
@@ -185,7 +192,7 @@ public class CharacterSelectorItem : Component, IPlayerSeat
         Paint();
         if (_punchContainer == null) return;
         Tweens.Kill(_punchContainer);
-        _punchContainer.LocalScale = Vector2.One;
+        _punchContainer.LocalScale = _claimed ? Vector2.One : new Vector2(FreeScale, FreeScale);
         Tweens.PunchScale(_punchContainer, new Vector2(0.18f, 0.18f), 0.3f, 10, 1f);
     }
 
@@ -207,16 +214,16 @@ public class CharacterSelectorItem : Component, IPlayerSeat
         if (_tapFrame != null) _tapFrame.Color = _claimed ? skin?.GetContrastColor() ?? Color.White : colour.WithAlpha(0.55f);
         if (_outline != null) _outline.Color = _claimed ? Color.White : colour;
         if (_title != null) _title.Value = "P" + _seatNumber;
-        if (_hint != null) _hint.Value = _claimed ? JoinedHint(Device) : "Tap, A, Space or Enter to join";
+        if (_hint != null) _hint.Value = _claimed ? JoinedHint(Device) : "Tap, A, Space or Enter: join";
     }
 
     private static string JoinedHint(SeatDevice device) => device switch
     {
-        SeatDevice.Gamepad => "Pad: A for the next fighter",
-        SeatDevice.KeysWasd => "Space for the next fighter",
-        SeatDevice.KeysArrows => "Enter for the next fighter",
+        SeatDevice.Gamepad => "A: next fighter",
+        SeatDevice.KeysWasd => "Space: next fighter",
+        SeatDevice.KeysArrows => "Enter: next fighter",
         SeatDevice.Bot => "Bot ready",
-        _ => "Tap for the next fighter",
+        _ => "Tap: next fighter",
     };
 
     /// <summary>Refreshes the hint after the seat's device changed.</summary>

@@ -18,6 +18,8 @@ public class SeatTag : Component
             return;
         }
         Transform.Position = _player.Transform.Position + _offset;
-        if (_text != null) _text.Enabled = !_player.HasDied();
+        // switched only when it changes: a renderer switched on re-registers for drawing
+        bool show = !_player.HasDied();
+        if (_text != null && _text.Enabled != show) _text.Enabled = show;
     }
 }

@@ -7,7 +7,7 @@ using UIState = Pummox.Game.StateController.UIState;
 namespace Pummox.Game.Content.Scenes;
 
 /// <summary>
-/// The island mode's screens over a plain sea-and-sky backdrop, driven by a stand-in game: "ui_preview" shows the
+/// The island mode's screens over a real island of the first world, driven by a stand-in game: "ui_preview" shows the
 /// in-game overlay, "ui_preview_pause" the pause over it, "ui_preview_result" the result after a short game. The
 /// preview keeps its progress in memory, so looking at it never changes the player's saved coins, experience or
 /// best scores.
@@ -51,28 +51,9 @@ public static class UiPreviewScene
         });
     }
 
-    private static void BuildBackdrop()
-    {
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector2(0f, 1.5f);
-        camera.Add(new Camera { OrthographicSize = 5f, ClearColor = Color.FromHex("#8FD3F4") });
+    /// <summary>A real island: the first world's surroundings and one of its segments, seen as in a game.</summary>
+    private static void BuildBackdrop() => Venues.VenueScenes.Build(Venues.VenueContent.Ids[0], BackdropSegment);
 
-        Sprite("Sky low", new Vector2(0f, 0.35f), SpriteShape.RoundedBox(new Vector2(40f, 1.4f), 0f, Color.FromHex("#A6DCF5")), -31);
-        Sprite("Haze", new Vector2(0f, 0.1f), SpriteShape.RoundedBox(new Vector2(40f, 0.9f), 0f, Color.FromHex("#BFE7F8")), -30);
-        Sprite("Sea", new Vector2(0f, -3.5f), SpriteShape.RoundedBox(new Vector2(40f, 7f), 0f, Color.FromHex("#2E9CCA")), -20);
-        Sprite("Sea glint", new Vector2(0f, -0.2f), SpriteShape.RoundedBox(new Vector2(40f, 0.14f), 0f, Color.FromHex("#E6F7FF").WithAlpha(0.8f)), -19);
-        var sand = SpriteShape.RoundedBox(new Vector2(10f, 2.2f), 0.8f, Color.FromHex("#F2D49B"))
-            .WithOutline(Color.FromHex("#6B4A2F"), 0.08f).WithShadow(new Vector2(0.16f, -0.2f), 0.4f, 0.3f);
-        Sprite("Island", new Vector2(0f, -0.6f), sand, 0);
-        var grass = SpriteShape.RoundedBox(new Vector2(10.3f, 0.5f), 0.25f, Color.FromHex("#6CC46A")).WithOutline(Color.FromHex("#2F6B3A"), 0.07f);
-        Sprite("Grass", new Vector2(0f, 0.45f), grass, 1);
-        Sprite("Shallows", new Vector2(0f, -4.6f), SpriteShape.RoundedBox(new Vector2(40f, 5f), 0f, Color.FromHex("#2E9CCA").WithAlpha(0.6f)), 5);
-    }
-
-    private static void Sprite(string name, Vector2 at, SpriteShape shape, int order)
-    {
-        var o = new SceneObject(name);
-        o.Transform.Position = at;
-        o.Add(new SpriteRenderer { Shape = shape, SortingOrder = order });
-    }
+    /// <summary>The segment the screens are shown over (the hill: the islands, the sea and the sky all in view).</summary>
+    public const int BackdropSegment = 1;
 }

@@ -1,0 +1,32 @@
+using Pummox.Engine;
+using Pummox.Game.Content.Venues;
+
+namespace Pummox.Game.Content.Segments;
+
+/// <summary>
+/// Makes a venue's segments ready before they are shown: their ground meshes are built on a worker thread and
+/// kept, so a segment built later in play (or again after a game over) only takes them. This is where loading
+/// whole segments ahead plugs in.
+/// </summary>
+public static class SegmentPreparer
+{
+    /// <summary>Starts preparing <paramref name="files"/> in the background; the task ends when all are ready.</summary>
+    public static Task PrepareAhead(IReadOnlyList<SegmentFile> files, VenueStyle style) => Task.Run(() => Prepare(files, style));
+
+    /// <summary>Prepares <paramref name="files"/> on the calling thread (any thread: nothing here touches a scene).</summary>
+    public static void Prepare(IReadOnlyList<SegmentFile> files, VenueStyle style)
+    {
+        foreach (var file in files)
+        {
+            try
+            {
+                float bareBelow = SegmentBuilder.BareBelow(file, style);
+                foreach (var g in file.Ground) SegmentBuilder.GroundLook(g, style, bareBelow).WarmMesh();
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"Segment {file.Source} could not be prepared ahead ({e.Message}); it is built when shown");
+            }
+        }
+    }
+}
