@@ -78,6 +78,8 @@ public class LeaderboardScreenTests
         Assert.Equal(new[] { "Ox", HighscoreListItem.You }, list._items.Select(r => r.textName!.Value));
         Assert.False(list.emptyState!.ActiveSelf);
         Assert.Equal(0, s.Rules.Restarts);
+        var overlay = SceneObject.FindObjectsOfType<Overlay>().Single(o => o.SceneObject.GetComponentInChildren<HighscoreList>() != null);
+        Assert.True(overlay.SortingOrder > ResultScreen.SortOrder, "the board is drawn over the result");
     }
 
     [Fact]

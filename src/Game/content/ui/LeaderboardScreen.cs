@@ -32,14 +32,18 @@ public static class LeaderboardScreen
     public static void Open(GameEngine engine)
     {
         var made = Template.Instantiate(engine, default).GetComponent<Overlay>();
-        if (made != null) OverlayManager.script?.AddOverlay(made, false);
+        if (made == null || OverlayManager.script is not { } overlays) return;
+        overlays.AddOverlay(made, false);
+        // the manager starts pop-ups below the result screen; this one is opened from it, so it goes over it,
+        // still inside the band of sorting orders the manager keeps for it
+        if (made.SortingOrder <= ResultScreen.SortOrder) made.SetSorting(made.SortingOrder + overlays._sortingDistanceReservedForEachOverlay / 2);
     }
 
     private static void Build(SceneObject root)
     {
         var overlay = new Overlay();
         root.Add(new RectTransform());
-        root.Add(new Canvas { SortOrder = 40 });
+        root.Add(new Canvas { SortOrder = 40, ScaleMode = CanvasScaleMode.ScaleToFitReference });
         root.Add(new PointerRaycaster());
         root.Add(new CanvasGroup());
         root.Add(new FocusScope());
