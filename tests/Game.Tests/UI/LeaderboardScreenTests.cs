@@ -83,6 +83,18 @@ public class LeaderboardScreenTests
     }
 
     [Fact]
+    public void The_result_tells_when_the_hosted_board_starts_a_new_week_days_included()
+    {
+        using var host = new HeadlessHost();
+        var s = Build(host, online: true);
+        UiFixture.Enter(UIState.END_GAME);
+        Settle(host);
+        host.Step(70);
+        var label = s.Screens.Result.GetComponentsInChildren<LeaderboardResetLabel>(true).Single();
+        Assert.Matches(@"^New week in \d+d \d+h \d+m \d+s$", label.text!.Value);
+    }
+
+    [Fact]
     public void Offline_the_board_shows_its_note_instead_of_rows()
     {
         using var host = new HeadlessHost();
