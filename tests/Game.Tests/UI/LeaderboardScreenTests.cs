@@ -77,6 +77,7 @@ public class LeaderboardScreenTests
         Assert.True(list.SceneObject.ActiveInHierarchy);
         Assert.Equal(new[] { "Ox", HighscoreListItem.You }, list._items.Select(r => r.textName!.Value));
         Assert.False(list.emptyState!.ActiveSelf);
+        Assert.False(list.offlineState!.ActiveSelf);
         Assert.Equal(0, s.Rules.Restarts);
         var overlay = SceneObject.FindObjectsOfType<Overlay>().Single(o => o.SceneObject.GetComponentInChildren<HighscoreList>() != null);
         Assert.True(overlay.SortingOrder > ResultScreen.SortOrder, "the board is drawn over the result");
@@ -95,6 +96,24 @@ public class LeaderboardScreenTests
     }
 
     [Fact]
+    public void Online_with_nobody_on_the_board_it_says_so_rather_than_offline()
+    {
+        using var host = new HeadlessHost();
+        var s = Build(host, online: true);
+        s.Backend.BoardJson = "{\"entries\":[],\"nextReset\":null}";
+        UiFixture.Enter(UIState.END_GAME);
+        host.Step(90);
+
+        UiFixture.Click(host, BoardButton(s)!);
+        Settle(host);
+
+        var list = SceneObject.FindObjectsOfType<HighscoreList>().Single();
+        Assert.Empty(list._items);
+        Assert.True(list.emptyState!.ActiveSelf);
+        Assert.False(list.offlineState!.ActiveSelf);
+    }
+
+    [Fact]
     public void Offline_the_board_shows_its_note_instead_of_rows()
     {
         using var host = new HeadlessHost();
@@ -107,7 +126,8 @@ public class LeaderboardScreenTests
 
         var list = SceneObject.FindObjectsOfType<HighscoreList>().Single();
         Assert.Empty(list._items);
-        Assert.True(list.emptyState!.ActiveSelf);
+        Assert.True(list.offlineState!.ActiveSelf);
+        Assert.False(list.emptyState!.ActiveSelf);
         Assert.Equal(0, Log.ErrorCount);
     }
 }

@@ -63,14 +63,21 @@ public static class LeaderboardScreen
         UiKit.Sparkle("glint", band.Transform, UiKit.Left, new Vector2(-6f, 28f), 38f, UiStyle.Sun, -14f);
 
         var rows = UiKit.Element("rows", card.Transform, UiKit.Top, new Vector2(0f, -100f), new Vector2(RowSize.X, RowHeight * CloudLeaderboard.RowsAroundPlayer), UiKit.Top);
-        var empty = UiKit.Label("offline", card.Transform, Localization.Get("leaderboard.offline"), 30f, UiStyle.Ink.WithAlpha(0.6f), UiKit.Center, new Vector2(0f, 40f), new Vector2(520f, 160f), TextAnchor.MiddleCenter, outlined: false);
-        empty.Wrap = true;
-        LocalizedText.Bind(empty, "leaderboard.offline");
+        var offline = Note(card.Transform, "offline", "leaderboard.offline");
+        var empty = Note(card.Transform, "empty", "leaderboard.empty");
         var resets = UiKit.Label("resets", card.Transform, "", 24f, UiStyle.Ink.WithAlpha(0.55f), UiKit.Bottom, new Vector2(0f, 128f), new Vector2(520f, 32f), outlined: false);
         resets.SceneObject.Add(new LeaderboardResetLabel { leaderboard = Board, text = resets, prefixTerm = "leaderboard.resets" });
         var close = UiButtons.Action("close", card.Transform, "common.close", UiStyle.Orange, UiKit.Bottom, new Vector2(0f, 62f), new Vector2(260f, 80f), overlay.Dismiss, 38f);
         root.GetComponent<FocusScope>()!.defaultFocus = close;
-        rows.Add(new HighscoreList { itemTemplate = Row, container = rows.Transform, leaderboard = Board, emptyState = empty.SceneObject, rowSpacing = RowHeight });
+        rows.Add(new HighscoreList { itemTemplate = Row, container = rows.Transform, leaderboard = Board, emptyState = empty.SceneObject, offlineState = offline.SceneObject, rowSpacing = RowHeight });
+    }
+
+    private static Text Note(Transform card, string name, string term)
+    {
+        var note = UiKit.Label(name, card, Localization.Get(term), 30f, UiStyle.Ink.WithAlpha(0.6f), UiKit.Center, new Vector2(0f, 40f), new Vector2(520f, 160f), TextAnchor.MiddleCenter, outlined: false);
+        note.Wrap = true;
+        LocalizedText.Bind(note, term);
+        return note;
     }
 
     private static void BuildRow(SceneObject o)
