@@ -34,8 +34,8 @@ public static class SceneCatalog
         list.Add((UiOverlaysPreviewScene.RateName, "the rating overlay"));
         list.Add((UiOverlaysPreviewScene.SettingsName, "the settings overlay"));
         list.Add((UiOverlaysPreviewScene.LeaderboardName, "the leaderboard pop-up (hosted with --backend)"));
-        list.Add((WaterLife.WaterPreviewScene.Name, "the water's life: the school eating an animal, a dead one, a powerup running"));
-        list.Add((WaterLife.WaterPreviewScene.ReplayName, "the same, then the fighter in the water and the instant replay"));
+        list.Add((WaterLife.WaterPreviewScene.Name, "piranhas at an animal in the water, a grey dead one, a powerup running"));
+        list.Add((WaterLife.WaterPreviewScene.ReplayName, "the instant replay after the knock-out that ends a game"));
         return list;
     }
 
