@@ -25,6 +25,14 @@ public class BossRunTests
         return host;
     }
 
+    /// <summary>A lost game reloads the scene with fresh rules: they get the short way to the boss too.</summary>
+    private static bool KeepShortRun()
+    {
+        var rules = SceneObject.FindObjectOfType<RulesIsland>();
+        if (rules != null && rules.ClearedLevelsInVenue == 0) rules._levelBeforeBoss = SegmentsBeforeBoss;
+        return false;
+    }
+
     [Theory]
     [InlineData("island", 1)]
     [InlineData("swamp", 1)]
@@ -35,7 +43,7 @@ public class BossRunTests
         using var host = Start(venue, seed);
         int errors = Log.ErrorCount;
 
-        Assert.True(host.StepUntil(() => IslandRunStats.BossesReached > 0, MostFrames), $"no boss reached in {venue}");
+        Assert.True(host.StepUntil(() => KeepShortRun() || IslandRunStats.BossesReached > 0, MostFrames), $"no boss reached in {venue}");
         host.Step(10);
 
         var rules = SceneObject.FindObjectOfType<RulesIsland>()!;
@@ -55,7 +63,7 @@ public class BossRunTests
     {
         using var host = Start("island", 1);
 
-        Assert.True(host.StepUntil(() => IslandRunStats.BossesBeaten > 0, MostFrames), $"reached {IslandRunStats.BossesReached}, game overs {IslandRunStats.GameOvers}");
+        Assert.True(host.StepUntil(() => KeepShortRun() || IslandRunStats.BossesBeaten > 0, MostFrames), $"reached {IslandRunStats.BossesReached}, game overs {IslandRunStats.GameOvers}");
         host.Step(10);
 
         Assert.Equal("swamp", SceneObject.FindObjectOfType<RulesIsland>()!.GetVenue()!.id);
