@@ -33,8 +33,6 @@ public static class SceneCatalog
         list.Add((UiOverlaysPreviewScene.ToastName, "a toast on its own"));
         list.Add((UiOverlaysPreviewScene.RateName, "the rating overlay"));
         list.Add((UiOverlaysPreviewScene.SettingsName, "the settings overlay"));
-        list.Add((WaterLife.WaterPreviewScene.Name, "the water's life staged: piranhas eat an animal, another drops dead, a powerup"));
-        list.Add((WaterLife.WaterPreviewScene.ReplayName, "the same, ending with the fighter in the water and the instant replay"));
         list.Add((UiOverlaysPreviewScene.LeaderboardName, "the leaderboard pop-up (hosted with --backend)"));
         list.Add((WaterLife.WaterPreviewScene.Name, "piranhas at an animal in the water, a grey dead one, a powerup running"));
         list.Add((WaterLife.WaterPreviewScene.ReplayName, "the instant replay after the knock-out that ends a game"));
