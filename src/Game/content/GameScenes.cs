@@ -20,5 +20,6 @@ public static class GameScenes
         VenueScenes.Register(engine);
         engine.Scenes.Register(IslandScene.Name, IslandScene.Build);
         engine.Scenes.Register(VersusScene.Name, VersusScene.Build);
+        WaterLife.WaterPreviewScene.RegisterAll(engine);
     }
 }

@@ -92,7 +92,7 @@ public static class VenueContent
         var playable = SegmentCheck.Playable(all, templateExists ?? (_ => true)).ToList();
         foreach (var file in playable)
             (SegmentLoader.IsBoss(file) ? bosses : levels)._levels.Add(SegmentLoader.ToData(file, style));
-        SegmentPreparer.PrepareAhead(playable, style);
+        SegmentPreparer.Know(playable, style);
         if (levels._levels.Count == 0) Log.Error($"Venue '{id}' has no playable segment; it is left out of the rotation");
         else if (bosses._levels.Count == 0)
         {
