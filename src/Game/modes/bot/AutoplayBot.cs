@@ -21,7 +21,7 @@ public sealed class AutoplayBot : Pauseable
     private const float ThreatMiss = 2.2f;
     private const float ShoreProbeStep = 1f;
     private const int ShoreProbes = 14;
-    /// <summary>Launch angles weighed per frame: a fan of 25 takes five frames, well inside the aiming time.</summary>
+    /// <summary>Launch angles weighed per frame: a fan of 25 takes nine frames, well inside the aiming time.</summary>
     private const int AnglesPerFrame = 3;
 
     /// <summary>Where the bot finds its fighter (the last one created).</summary>
@@ -74,6 +74,8 @@ public sealed class AutoplayBot : Pauseable
     public int Presses => _presses;
     /// <summary>Presses made to get out of the way of a shot or a boss's rush.</summary>
     public int Dodges => _dodges;
+    /// <summary>The most launch angles it has played forward in any one frame.</summary>
+    public int MostAnglesInAFrame { get; private set; }
     /// <summary>The angle of the last launch the bot settled on.</summary>
     public float LastAim => _aim;
 
@@ -289,12 +291,14 @@ public sealed class AutoplayBot : Pauseable
         }
 
         bool evading = _urgent && !_rescue;
-        for (int n = 0; n < AnglesPerFrame && _sweep.TryNext(out float a); n++)
+        int weighed = 0;
+        for (; weighed < AnglesPerFrame && _sweep.TryNext(out float a); weighed++)
         {
             var o = _planner.Plan(_from, a, _strength, _target, HitRadius);
             float score = _rescue ? RescueScore(o, _from.Position, _target) : evading ? EvadeScore(o, _from.Position) : AttackScore(o, _shore, _hasEnemy, Daring);
             _sweep.Offer(a, score);
         }
+        MostAnglesInAFrame = Math.Max(MostAnglesInAFrame, weighed);
         aim = _sweep.Best;
         if (!_sweep.Finish()) return false;
         _aimReady = true;
