@@ -20,6 +20,7 @@ public static class GameScenes
         VenueScenes.Register(engine);
         engine.Scenes.Register(IslandScene.Name, IslandScene.Build);
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        TutorialScene.Register(engine);
         engine.Scenes.Register(VersusScene.Name, VersusScene.Build);
     }
 }

@@ -76,6 +76,7 @@ internal static class EnglishTexts
         ["tutorial.title"] = "How to play",
         ["tutorial.swipe"] = "Drag and let go to launch yourself - three times!",
         ["tutorial.keys"] = "Aim with the arrows, launch with Space - three times!",
+        ["tutorial.arrow"] = "Tap (click or Space) when the arrow points your way - three times!",
         ["tutorial.push"] = "Knock the deer into the water!",
         ["tutorial.ready"] = "That's it! Get ready...",
         ["tutorial.skip"] = "Skip",

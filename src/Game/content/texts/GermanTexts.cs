@@ -76,6 +76,7 @@ internal static class GermanTexts
         ["tutorial.title"] = "Anleitung",
         ["tutorial.swipe"] = "Ziehen und loslassen, um loszuschießen - dreimal!",
         ["tutorial.keys"] = "Mit den Pfeilen zielen, mit der Leertaste starten - dreimal!",
+        ["tutorial.arrow"] = "Tippe (Klick oder Leertaste), wenn der Pfeil in deine Richtung zeigt - dreimal!",
         ["tutorial.push"] = "Stoß den Hirsch ins Wasser!",
         ["tutorial.ready"] = "Geschafft! Mach dich bereit...",
         ["tutorial.skip"] = "Überspringen",
