@@ -63,11 +63,11 @@ public static class TutorialScene
         var ui = UiKit.Canvas("Tutorial", HudScreen.SortOrder, out _);
         var swipe = Card(ui.Transform, "swipe", controlsId == ControlsContent.SwipeId ? "tutorial.swipe" : "tutorial.arrow").Add(new HowToPlaySwipe { playerController = controller });
         for (int i = 0; i < swipe._requiredMoves; i++)
-            swipe._circles.Add(UiKit.Shape("circle " + i, swipe.Transform, UiStyle.Badge, UiStyle.CreamShade, UiKit.Bottom, new Vector2((i - 1) * 70f, 44f), new Vector2(52f, 52f)));
+            swipe._circles.Add(UiKit.Shape("circle " + i, swipe.Transform, UiStyle.Badge, UiStyle.CreamShade, UiKit.Bottom, new Vector2((i - 1) * 70f, 40f), new Vector2(50f, 50f)));
         var push = Card(ui.Transform, "push", "tutorial.push").Add(new HowToPlayPush { playerController = controller, _enemy = enemy, _targets = rig });
         var ready = Card(ui.Transform, "ready", "tutorial.ready").Add(new HowToPlayTimed { playerController = controller, _time = 2f });
-        UiKit.Shape("ring", ready.Transform, UiStyle.Badge, UiStyle.CreamShade, UiKit.Bottom, new Vector2(0f, 44f), new Vector2(56f, 56f));
-        ready._circleImage = UiKit.Shape("fill", ready.Transform, UiStyle.Dot, UiStyle.Leaf, UiKit.Bottom, new Vector2(0f, 44f), new Vector2(44f, 44f));
+        UiKit.Shape("ring", ready.Transform, UiStyle.Badge, UiStyle.CreamShade, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(54f, 54f));
+        ready._circleImage = UiKit.Shape("fill", ready.Transform, UiStyle.Dot, UiStyle.Leaf, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(42f, 42f));
         ready._circleImage.FillMethod = ImageFillMethod.Radial360;
         ready._circleImage.FillOrigin = 2;
         ready._circleImage.FillAmount = 0f;
@@ -88,12 +88,12 @@ public static class TutorialScene
     /// <summary>A step's card at the top of the screen with its instruction.</summary>
     private static SceneObject Card(Transform parent, string name, string term)
     {
-        var card = UiKit.Element(name, parent, UiKit.Top, new Vector2(0f, -24f), new Vector2(760f, 190f), new Vector2(0.5f, 1f));
+        var card = UiKit.Element(name, parent, UiKit.Top, new Vector2(0f, -20f), new Vector2(860f, 200f), new Vector2(0.5f, 1f));
         UiKit.Image(card, UiStyle.Card, UiStyle.Cream);
-        var title = LocalizedText.Bind(UiKit.Label("title", card.Transform, Localization.Get("tutorial.title"), 30f, UiStyle.Coral, UiKit.Top, new Vector2(0f, -28f), new Vector2(500f, 40f), outlined: false), "tutorial.title");
+        var title = LocalizedText.Bind(UiKit.Label("title", card.Transform, Localization.Get("tutorial.title"), 30f, UiStyle.Coral, UiKit.Top, new Vector2(0f, -24f), new Vector2(500f, 36f), outlined: false), "tutorial.title");
         title.Bold = true;
-        var text = LocalizedText.Bind(UiKit.Label("text", card.Transform, Localization.Get(term), 34f, UiStyle.Ink, UiKit.Center, new Vector2(0f, 6f), new Vector2(700f, 70f), outlined: false), term);
-        text.Wrap = true;
+        var text = LocalizedText.Bind(UiKit.Label("text", card.Transform, Localization.Get(term), 30f, UiStyle.Ink, UiKit.Center, new Vector2(0f, 12f), new Vector2(800f, 44f), outlined: false), term);
+        text.BestFit = true; text.MinSize = 18f; text.MaxSize = 30f;
         return card;
     }
 

@@ -10,6 +10,41 @@ namespace Pummox.Game.Content.Segments;
 /// </summary>
 public static class SegmentPreparer
 {
+    private static readonly Dictionary<string, (SegmentFile file, VenueStyle style, ObjectTemplate? template)> Known = new(StringComparer.Ordinal);
+
+    static SegmentPreparer()
+    {
+        Plug();
+    }
+
+    /// <summary>Makes a segment loadable ahead by its path (the level cacher's way in).</summary>
+    public static void Remember(string levelPath, SegmentFile file, VenueStyle style, ObjectTemplate? template)
+    {
+        lock (Known) Known[levelPath] = (file, style, template);
+    }
+
+    /// <summary>The level cacher loads segments through here: prepared on a worker, done when ready.</summary>
+    private static void Plug()
+    {
+        LevelCacher.LoadAsync = name =>
+        {
+            if (!TryGet(name, out var known)) return SegmentTemplateLoad.Done(null);
+            var task = PrepareAhead(new[] { known.file }, known.style);
+            return new SegmentTemplateLoad(() => task.IsCompleted, () => known.template);
+        };
+        LevelCacher.LoadNow = name =>
+        {
+            if (!TryGet(name, out var known)) return null;
+            Prepare(new[] { known.file }, known.style);
+            return known.template;
+        };
+    }
+
+    private static bool TryGet(string name, out (SegmentFile file, VenueStyle style, ObjectTemplate? template) known)
+    {
+        lock (Known) return Known.TryGetValue(name, out known);
+    }
+
     /// <summary>Starts preparing <paramref name="files"/> in the background; the task ends when all are ready.</summary>
     public static Task PrepareAhead(IReadOnlyList<SegmentFile> files, VenueStyle style) => Task.Run(() => Prepare(files, style));
 
