@@ -87,6 +87,7 @@ internal static class EnglishTexts
         ["settings.outline"] = "Bold outlines",
         ["controls.swipe"] = "Drag",
         ["controls.keys"] = "Keys",
+        ["controls.single_touch"] = "Spin arrow",
         ["controls.tap"] = "Tap",
     };
 }

@@ -87,6 +87,7 @@ internal static class GermanTexts
         ["settings.outline"] = "Dicke Umrisse",
         ["controls.swipe"] = "Ziehen",
         ["controls.keys"] = "Tasten",
+        ["controls.single_touch"] = "Drehpfeil",
         ["controls.tap"] = "Tippen",
     };
 }
