@@ -24,6 +24,7 @@ public class MainMenu : Component
 
     protected override void Update()
     {
+        InputReadiness.MarkReady();
         if (_inMenu || _logo == null) return;
         if (PlayerActivity.AnyThisFrame(Engine.Input) && !(Engine.Input.MouseDelta.LengthSquared() > 0f && !Engine.Input.GetMouseButtonDown(0)))
         {
