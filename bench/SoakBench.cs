@@ -35,8 +35,8 @@ public sealed class SoakBench : IBenchmark
             overs += result.Sum(w => w.GameOvers);
             cleared += result.Sum(w => w.SegmentsCleared);
             killed += result.Sum(w => w.EnemiesKilled);
-            int fewest = result.Count == 0 ? 0 : result.Min(w => w.GameOvers + w.SegmentsCleared);
-            Console.WriteLine($"seed {seed,2} from {venue,-8}: {result.Sum(w => w.GameOvers),4} game overs, {result.Sum(w => w.SegmentsCleared),4} segments, "
+            int fewest = result.Count == 0 ? 0 : result.Min(w => w.GameOvers - w.GivenUp + w.SegmentsCleared);
+            Console.WriteLine($"seed {seed,2} from {venue,-8}: {result.Sum(w => w.GameOvers),4} game overs ({result.Sum(w => w.GivenUp)} given up), {result.Sum(w => w.SegmentsCleared),4} segments, "
                               + $"{result.Sum(w => w.EnemiesKilled),5} enemies; fewest events in a window {fewest}; windows without progress {stuck} ({clock.Elapsed.TotalSeconds:0.0} s)");
         }
         Console.WriteLine($"total: {seeds} seeds x {frames} frames, {windows} ten-minute windows, {stuckWindows} without progress; "

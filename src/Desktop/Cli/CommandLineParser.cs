@@ -21,6 +21,7 @@ internal static class CommandLineParser
           --screenshot PATH   windowed: save a PNG of the last frame before quitting
           --report PATH       on exit write a JSON report of the run
           --players N         versus: seats on the shared screen, 2 to 4 (with --autoplay, N bots)
+          --backend URL       the hosted leaderboard's server (http:// or https://); without it boards stay local
         """;
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -96,6 +97,15 @@ internal static class CommandLineParser
                         return false;
                     }
                     o = o with { Players = p };
+                    break;
+                case "--backend":
+                    if (!TakeValue(args, ref i, name, inline, out var backend, out error)) return false;
+                    if (!Uri.TryCreate(backend, UriKind.Absolute, out var backendUri) || (backendUri.Scheme != "http" && backendUri.Scheme != "https"))
+                    {
+                        error = $"--backend expects an http:// or https:// address, not '{backend}'";
+                        return false;
+                    }
+                    o = o with { BackendAddress = backend };
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option '{name}' (see --help)" : $"unexpected argument '{arg}' (see --help)";

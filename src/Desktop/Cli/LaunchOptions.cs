@@ -13,4 +13,5 @@ internal sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public string? ReportPath { get; init; }
     public int? Players { get; init; }
+    public string? BackendAddress { get; init; }
 }

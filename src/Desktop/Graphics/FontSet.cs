@@ -5,9 +5,6 @@ internal sealed class FontSet : IDisposable
 {
     private FontSet(FontFace regular, FontFace bold) { Regular = regular; Bold = bold; }
 
-    /// <summary>Stands for "the font files could not be read" where a set is expected; never drawn with.</summary>
-    public static readonly FontSet Unreadable = new(null!, null!);
-
     public FontFace Regular { get; }
     public FontFace Bold { get; }
 

@@ -14,7 +14,10 @@ internal static class ScreenCapture
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
+            // the failure is ours to report, in one line; raylib's own warning would be a second
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
             bool ok = Raylib.ExportImage(image, path);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.UnloadImage(image);
             if (!ok) Log.Error($"Screenshot: could not write '{path}'");
             else Log.Info($"Screenshot: {path}");

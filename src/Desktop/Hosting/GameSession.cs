@@ -77,6 +77,7 @@ internal sealed class GameSession
             SceneName = scene,
             FrameLimit = options.Frames,
             Players = options.Players,
+            BackendAddress = options.BackendAddress,
         });
         RenderList.For(engine).Seed = unchecked((uint)seed);
         // no window, no sound card: sounds keep their timing but nothing spends time rendering them

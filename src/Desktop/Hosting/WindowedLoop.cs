@@ -17,24 +17,24 @@ namespace Pummox.Desktop.Hosting;
 internal static class WindowedLoop
 {
     public const int Width = 1280, Height = 720;
-    /// <summary>By then the driver has compiled what the game draws with: what it freed goes back to the system.</summary>
-    private const int TrimAfterFrames = 30;
     private const string Title = "Pummox";
 
     /// <summary>
-    /// Rasterises the fonts and loads the first scene side by side (text is measured once the fonts are ready);
-    /// null, with nothing loaded, when there is no font file and raylib's own font (which needs the window) is used.
+    /// Finds and rasterises the fonts while the first scene loads (text is measured once the fonts are ready);
+    /// null when there is no usable font file, and raylib's own font, which needs the window, is to be used.
     /// </summary>
     private static FontSet? LoadWithoutWindow(GameSession session)
     {
-        string? regular = FontFinder.Find(bold: false), bold = FontFinder.Find(bold: true);
-        if (regular == null || bold == null) return null;
-        var fonts = Task.Run(() => FontSet.Rasterize(regular, bold));
+        var fonts = Task.Run(() =>
+        {
+            string? regular = FontFinder.Find(bold: false), bold = FontFinder.Find(bold: true);
+            return regular != null && bold != null ? FontSet.Rasterize(regular, bold) : null;
+        });
         session.Engine.SetService<ITextMeasurer>(new PendingFontMeasurer(fonts));
         session.LoadFirstScene();
         var set = fonts.GetAwaiter().GetResult();
         if (set != null) session.Engine.SetService<ITextMeasurer>(new FontTextMeasurer(set));
-        return set ?? FontSet.Unreadable;
+        return set;
     }
 
     public static int Run(LaunchOptions options)
@@ -57,7 +57,7 @@ internal static class WindowedLoop
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Pummox: the window could not be opened; use --headless, or run under a virtual screen (xvfb-run)");
-            try { if (early.GetAwaiter().GetResult() is { } unused && unused != FontSet.Unreadable) unused.Dispose(); }
+            try { early.GetAwaiter().GetResult()?.Dispose(); }
             catch (Exception e) { Log.Exception(e, "start-up"); }
             session.Finish();
             return 2;
@@ -86,15 +86,13 @@ internal static class WindowedLoop
         try
         {
             RaylibInput.Feed(engine.Input);
-            var loaded = early.GetAwaiter().GetResult();
-            if (loaded == null || loaded == FontSet.Unreadable)
+            fonts = early.GetAwaiter().GetResult()?.Upload();
+            if (fonts == null)
             {
-                // raylib's own font, which needs the window (then the scene, if it is not loaded yet)
+                // no usable font file: raylib's own font, which needs the window (the scene was measured approximately)
                 fonts = FontSet.Load();
                 engine.SetService<ITextMeasurer>(new FontTextMeasurer(fonts));
-                if (loaded == null) session.LoadFirstScene();
             }
-            else fonts = loaded.Upload();
             renderer = new WorldRenderer(fonts);
             renderer.Prebake(engine, Raylib.GetScreenHeight());
             var prebake = renderer;
@@ -136,7 +134,7 @@ internal static class WindowedLoop
                 metrics.AddDraw(RunMetrics.MillisecondsSince(t1));
                 Raylib.EndDrawing();
                 metrics.EndFrame();
-                if (metrics.Frames == TrimAfterFrames) NativeHeap.Trim();
+                if (metrics.Frames == StartupSettle.AfterFrames) StartupSettle.Run();
             }
         }
         finally

@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 namespace Pummox.Desktop.Platform;
 
 /// <summary>
-/// Gives the C heap's free pages back to the system. The graphics driver's start-up (shader compiles above
-/// all) leaves tens of megabytes freed but still held by the C allocator; one trim after the first frames
-/// drops them. Does nothing where the C library has no such call.
+/// Gives the C heap's free pages back to the system: the graphics driver's start-up (shader compiles, images
+/// handed to textures) leaves megabytes freed but still held by the C allocator. Does nothing where the C
+/// library has no such call.
 /// </summary>
 internal static partial class NativeHeap
 {

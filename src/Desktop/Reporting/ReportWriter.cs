@@ -109,6 +109,11 @@ internal static class ReportWriter
             case double d when double.IsFinite(d): w.WriteNumber(key, d); break;
             case decimal m: w.WriteNumber(key, m); break;
             case float or double: w.WriteNull(key); break;
+            case IEnumerable<KeyValuePair<string, object?>> nested:
+                w.WriteStartObject(key);
+                foreach (var (k, v) in nested) WriteValue(w, k, v);
+                w.WriteEndObject();
+                break;
             case System.Collections.IEnumerable list:
                 w.WriteStartArray(key);
                 foreach (var item in list) WriteItem(w, item);

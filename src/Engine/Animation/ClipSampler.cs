@@ -49,6 +49,8 @@ internal sealed class ClipSampler
         {
             var target = _targets[i];
             if (target == null || target.SceneObject.IsDestroyed) continue;
+            // a part that has left the animated object (broken off, handed elsewhere) is no longer driven by it
+            if (!IsWithin(target, _root.Transform)) continue;
             var property = curves[i].Property;
             float value = curves[i].Curve.Evaluate(time);
             if (property == AnimatedProperty.Active) { target.SceneObject.SetActive(value >= 0.5f); continue; }
@@ -136,6 +138,13 @@ internal sealed class ClipSampler
             _colors[i] = colour;
             _unresolved--;
         }
+    }
+
+    private static bool IsWithin(Transform t, Transform root)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (p == root) return true;
+        return false;
     }
 
     /// <summary>Walks child names separated by '/' without allocating.</summary>

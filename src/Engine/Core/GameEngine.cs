@@ -18,7 +18,7 @@ public sealed class GameEngine
     private readonly List<(SceneObject obj, double at)> _delayedDestroy = new();
     private readonly List<IEngineSystem> _systems = new();
     private readonly Dictionary<Type, object> _services = new();
-    private readonly List<SceneObject> _scratch = new();
+    private readonly Stack<List<SceneObject>> _subtreeLists = new();
     private readonly List<SceneObject> _pooledBelow = new();
     private readonly Dictionary<ObjectTemplate, TemplatePool> _pools = new();
     private double _fixedAccumulator;
@@ -340,20 +340,29 @@ public sealed class GameEngine
             CollectPooledBelow(o, _pooledBelow);
             for (int i = 0; i < _pooledBelow.Count; i++) Despawn(_pooledBelow[i]);
         }
-        _scratch.Clear();
-        CollectSubtree(o, _scratch);
-        var subtree = _scratch.ToArray();
-        foreach (var x in subtree)
+        // a list of its own per (nested) destruction, kept for the next: an OnDestroy may destroy others meanwhile
+        var subtree = _subtreeLists.Count > 0 ? _subtreeLists.Pop() : new List<SceneObject>();
+        try
         {
-            x.IsDestroyed = true;
-            OnObjectDeactivated(x);
+            CollectSubtree(o, subtree);
+            for (int k = 0; k < subtree.Count; k++)
+            {
+                subtree[k].IsDestroyed = true;
+                OnObjectDeactivated(subtree[k]);
+            }
+            for (int k = 0; k < subtree.Count; k++)
+            {
+                var x = subtree[k];
+                // by index: an OnDestroy may remove a sibling component (which then stays listed, finished)
+                var list = x.ComponentList;
+                for (int i = 0; i < list.Count; i++) FinishComponent(list[i]);
+                _objects.Remove(x);
+            }
         }
-        foreach (var x in subtree)
+        finally
         {
-            // by index: an OnDestroy may remove a sibling component (which then stays listed, finished)
-            var list = x.ComponentList;
-            for (int i = 0; i < list.Count; i++) FinishComponent(list[i]);
-            _objects.Remove(x);
+            subtree.Clear();
+            _subtreeLists.Push(subtree);
         }
         o.Transform.DetachFromParentSilently();
     }

@@ -17,6 +17,8 @@ public sealed class RunSettings
     public int? FrameLimit { get; init; }
     /// <summary>Seats a shared-screen mode offers (2 to 4); null lets the mode choose.</summary>
     public int? Players { get; init; }
+    /// <summary>The hosted back end's address; null keeps every board on this device.</summary>
+    public string? BackendAddress { get; init; }
 
     /// <summary>Set once the game has nothing more to do in this run (a bot match that has been decided).</summary>
     public bool QuitRequested { get; private set; }

@@ -237,6 +237,13 @@ public abstract class Collider2D : Component
             Rebuild(body);
             return;
         }
+        if (pose && body != null && !body.Simulated)
+        {
+            // a body out of the simulation carries its shapes nowhere: catch up once it is simulated again
+            // (it queues its colliders then), rather than rebuilding them at every animated frame meanwhile
+            PoseDirty = true;
+            pose = false;
+        }
         if (pose)
         {
             var frame = body != null ? body.Transform : Transform;

@@ -10,7 +10,9 @@ namespace Pummox.Engine;
 /// </summary>
 public sealed class ParticleSystem : Renderer, IHasColor
 {
-    private Particle[] _particles = new Particle[100];
+    // lent by the buffer pool on the first emission, given back when the system is destroyed
+    private Particle[] _particles = Array.Empty<Particle>();
+    private int _capacity = 100;
     private int _count;
     private int[] _burstsFired = new int[4];
     private XorShift32 _random;
@@ -70,13 +72,18 @@ public sealed class ParticleSystem : Renderer, IHasColor
 
     public int MaxParticles
     {
-        get => _particles.Length;
+        get => _capacity;
         set
         {
             int n = Math.Max(1, value);
-            if (n == _particles.Length) return;
-            Array.Resize(ref _particles, n);
+            if (n == _capacity) return;
+            _capacity = n;
+            if (_particles.Length == 0) return;
+            var resized = ParticleBufferPool.Rent(n);
             if (_count > n) _count = n;
+            Array.Copy(_particles, resized, _count);
+            ParticleBufferPool.Return(_particles);
+            _particles = resized;
         }
     }
 
@@ -99,6 +106,13 @@ public sealed class ParticleSystem : Renderer, IHasColor
     }
 
     protected internal override void OnDespawn() => Stop(clear: true);
+
+    protected internal override void OnDestroy()
+    {
+        _count = 0;
+        ParticleBufferPool.Return(_particles);
+        _particles = Array.Empty<Particle>();
+    }
 
     protected internal override void Update()
     {
@@ -207,7 +221,11 @@ public sealed class ParticleSystem : Renderer, IHasColor
 
     private void EmitOne(float age)
     {
-        if (_count >= _particles.Length) return;
+        if (_count >= _particles.Length)
+        {
+            if (_particles.Length != 0) return;
+            _particles = ParticleBufferPool.Rent(_capacity);
+        }
         ref var r = ref _random;
         Vector2 pos, dir;
         switch (Shape)

@@ -35,6 +35,7 @@ public static class IslandContent
         {
             Name = LeaderboardPath,
             _pairs = { new LeaderboardPair(TargetSystems.Default, new PrefsStoreLeaderboard { id = "island", formatter = new ScoreFormatter() }) },
+            _hosted = new CloudLeaderboard { id = "island", formatter = new ScoreFormatter(), _functionName = "submitIslandScore" },
         });
         foreach (var stat in IslandStats.Paths) content.Register(stat.path, stat.make);
         content.Register(RegisteredMarker, new object());

@@ -36,6 +36,7 @@ public static class SceneCatalog
         list.Add((UiOverlaysPreviewScene.ToastName, "a toast on its own"));
         list.Add((UiOverlaysPreviewScene.RateName, "the rating overlay"));
         list.Add((UiOverlaysPreviewScene.SettingsName, "the settings overlay"));
+        list.Add((UiOverlaysPreviewScene.LeaderboardName, "the leaderboard pop-up (hosted with --backend)"));
         return list;
     }
 

@@ -2,10 +2,13 @@ using Pummox.Engine;
 
 namespace Tallowby.HighscoreV2;
 
-/// <summary>Picks the board implementation for the running platform (on desktop: the Default pair).</summary>
+/// <summary>Picks the board implementation for the running platform (on desktop: the Default pair), or the hosted
+/// board when the run has a back end.</summary>
 public class NativeLeaderboard : DataAsset
 {
     public List<LeaderboardPair> _pairs = new();
+    /// <summary>The board on the back end, chosen over the pairs whenever a back-end address is set.</summary>
+    public AbstractLeaderboard? _hosted;
     private AbstractLeaderboard? _instance;
 
     /// <summary>The platform this build runs on; desktop builds are Default.</summary>
@@ -17,7 +20,9 @@ public class NativeLeaderboard : DataAsset
         get
         {
             if (_instance != null) return _instance;
-            var chosen = GetLeaderboardBySystem(RunningSystem) ?? GetLeaderboardBySystem(TargetSystems.Default);
+            var chosen = _hosted != null && Pummox.Game.BackendManager.IsConfigured()
+                ? _hosted
+                : GetLeaderboardBySystem(RunningSystem) ?? GetLeaderboardBySystem(TargetSystems.Default);
             if (chosen == null)
             {
                 Log.Error($"[NativeLeaderboard] '{Name}' has no board for {RunningSystem} and no Default board");

@@ -53,6 +53,8 @@ public sealed class InstantReplay : Component
     protected override void OnDestroy()
     {
         if (rules != null && _onGameOver != null) rules.GameOver.RemoveListener(_onGameOver);
+        // a scene left in the middle of a replay (a restart) must not take the creatures' switch with it
+        if (_replaying) Creature.Active = true;
     }
 
     private void OnGameOver()
@@ -127,6 +129,8 @@ public sealed class InstantReplay : Component
         _done = true;
         var list = ReplayRecorder.Recordables;
         for (int i = 0; i < list.Count; i++) if (!list[i].IsDestroyed) list[i].EndReplay();
+        // creatures are a static switch: left off, every later game would start with bodies that never die
+        Creature.Active = true;
         StateController.script?.ChangeState(UIState.END_GAME, true, true);
     }
 

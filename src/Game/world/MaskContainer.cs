@@ -17,6 +17,12 @@ public class MaskContainer : StaticInstance<MaskContainer>
         foreach (var p in _parts) p.Enabled = true;
     }
 
+    /// <summary>Leaves the edge undrawn (modes where the play area is a rule, not something to look at: the island game).</summary>
+    public void HideEdge()
+    {
+        foreach (var p in _parts) p.Enabled = false;
+    }
+
     public bool IsInsideMask(Transform target) => Vector2.Distance(Transform.Position, target.Position) < dist;
 
     /// <summary>How far out a point is: distance / radius up to the edge, 0 beyond it.</summary>

@@ -43,6 +43,9 @@ public class CommandLineParserTests
     [InlineData("--players expects 2, 3 or 4, not '5'", "--players=5")]
     [InlineData("--players expects 2, 3 or 4, not 'two'", "--players", "two")]
     [InlineData("--players needs a value (see --help)", "--players")]
+    [InlineData("--backend expects an http:// or https:// address, not 'localhost:5080'", "--backend", "localhost:5080")]
+    [InlineData("--backend expects an http:// or https:// address, not 'file:///etc/passwd'", "--backend=file:///etc/passwd")]
+    [InlineData("--backend needs a value (see --help)", "--backend")]
     public void Mistakes_are_refused_with_a_reason(string expected, params string[] args)
     {
         Assert.False(CommandLineParser.TryParse(args, out _, out var error));
@@ -58,10 +61,19 @@ public class CommandLineParserTests
         Assert.Equal(players, o.Players);
     }
 
+    [Theory]
+    [InlineData("http://127.0.0.1:5080")]
+    [InlineData("https://scores.example.test/base/")]
+    public void The_back_end_address_is_read(string address)
+    {
+        Assert.True(CommandLineParser.TryParse(new[] { "--backend", address }, out var o, out var error), error);
+        Assert.Equal(address, o.BackendAddress);
+    }
+
     [Fact]
     public void The_usage_names_every_flag()
     {
-        foreach (var flag in new[] { "--help", "--scene", "--headless", "--frames", "--seed", "--autoplay", "--prefs", "--screenshot", "--report", "--players" })
+        foreach (var flag in new[] { "--help", "--scene", "--headless", "--frames", "--seed", "--autoplay", "--prefs", "--screenshot", "--report", "--players", "--backend" })
             Assert.Contains(flag + " ", CommandLineParser.Usage);
     }
 }

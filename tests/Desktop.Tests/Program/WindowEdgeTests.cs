@@ -49,6 +49,25 @@ public class WindowEdgeTests
     }
 
     [WindowFact]
+    public void A_screenshot_that_cannot_be_written_at_the_end_gives_one_line_and_exit_1()
+    {
+        if (!VirtualScreen.Available) return;
+        var dir = ProgramRunner.NewWorkDirectory();
+        var shot = Path.Combine(dir, "shot.png");
+        using var screen = VirtualScreen.Start();
+        using var run = RunningProgram.Start(
+            new[] { "--scene", "demo", "--frames", "240", "--prefs", Path.Combine(dir, "prefs.json"), "--screenshot", shot }, dir,
+            new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(run.WaitForLine("Audio:", 120), run.ToString());
+
+        Directory.CreateDirectory(shot); // its name is taken after the run has started
+
+        Assert.Equal(1, run.WaitForExit(120));
+        Assert.Single(run.Lines, l => l.Contains("Screenshot", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.Lines, l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
     public void A_window_pulled_far_past_the_display_is_put_back_to_fit_it()
     {
         var xdotool = ProgramRunner.FindTool("xdotool");

@@ -54,4 +54,21 @@ public class ReportWriterTests
         Assert.Equal(0, game.GetProperty("rounds_drawn").GetArrayLength());
         Assert.Equal(0, game.GetProperty("winner_seat").GetInt32());
     }
+
+    [Fact]
+    public void A_nested_figure_is_written_as_an_object_of_its_own()
+    {
+        var report = new RunReport { Scene = "island", Frames = 1 };
+        report.Game["online"] = new Dictionary<string, object?> { ["signed_in"] = true, ["scores_sent"] = 3, ["board_rows"] = 2, ["note"] = null };
+        var path = Path.Combine(Path.GetTempPath(), $"report-{Guid.NewGuid():N}", "r.json");
+
+        ReportWriter.Write(path, report);
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        var online = doc.RootElement.GetProperty("game").GetProperty("online");
+        Assert.True(online.GetProperty("signed_in").GetBoolean());
+        Assert.Equal(3, online.GetProperty("scores_sent").GetInt32());
+        Assert.Equal(2, online.GetProperty("board_rows").GetInt32());
+        Assert.Equal(JsonValueKind.Null, online.GetProperty("note").ValueKind);
+    }
 }

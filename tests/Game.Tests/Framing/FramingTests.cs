@@ -55,6 +55,8 @@ public class FramingTests
     {
         using var stage = new SegmentStage(6);
         var fighter = SceneObject.FindObjectOfType<Player>()!;
+        // no helper geometry in the picture: the play area's edge is not drawn in the island game
+        Assert.All(MaskContainer.script!._parts, p => Assert.False(p.Enabled));
         fighter.thisRigidbody!.Position = new Vector2(14f, -1f); // off the island's end, into the sea
         float lowest = float.PositiveInfinity;
         for (int i = 0; i < 600; i++)

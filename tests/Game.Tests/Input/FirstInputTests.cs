@@ -85,4 +85,18 @@ public class FirstInputTests
         Assert.True(StateController.script!.IsState(UIState.IN_GAME));
         Assert.Equal(Vector2.Zero, marker.LocalScale);
     }
+
+    [Fact]
+    public void The_aim_arrow_shows_while_an_arrow_key_aims_and_goes_when_it_is_let_go()
+    {
+        using var f = new IslandInputFixture();
+        var marker = f.Arrow._marker!;
+        f.Input.SetKey(Key.Right, true);
+        f.Host.Step(5);
+        Assert.Equal(Vector2.One, marker.LocalScale);
+
+        f.Input.SetKey(Key.Right, false);
+        f.Host.Step(5);
+        Assert.Equal(Vector2.Zero, marker.LocalScale);
+    }
 }

@@ -150,6 +150,22 @@ public class SoftLockTests
         Assert.Equal(restarts == 1, !ReferenceEquals(first, game.Segment()));
     }
 
+    [Fact]
+    public void The_bot_gives_the_game_up_when_a_restarted_segment_brings_nothing_either()
+    {
+        var (host, game, _, _) = Start(enemies: 3);
+        using var _host = host;
+        var recovery = game.Rules.SceneObject.Add(new BotRecovery { rules = game.Rules, patience = 30f });
+
+        host.Step(60 * 31);
+        Assert.Equal(1, recovery.Restarts);
+        Assert.False(game.Rules.IsGameOver());
+        host.Step(60 * 31);
+
+        Assert.Equal(1, recovery.GivenUp);
+        Assert.True(game.Rules.IsGameOver());
+    }
+
     [Theory]
     [InlineData("button")]
     [InlineData("S")]

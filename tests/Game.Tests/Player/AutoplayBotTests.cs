@@ -24,7 +24,9 @@ public class AutoplayBotTests
         // one launch every 0.6 to 1.2 s
         Assert.InRange(f.Launches, fewest, most);
         Assert.Equal(f.Bot.Presses, f.Launches);
-        Assert.All(f.LaunchErrors, e => Assert.True(e <= f.Bot.aimNoise + schemeSlack + 0.5f, $"aim off by {e}"));
+        Assert.All(f.LaunchErrors, e => Assert.True(e <= schemeSlack + 0.5f, $"aim off by {e}"));
+        // it goes for the enemy: most launches head its way
+        Assert.True(f.Headings.Count(h => h > 0f) >= f.Headings.Count * 0.7f, string.Join(", ", f.Headings.Select(h => h.ToString("0.00"))));
         Assert.Equal(f.Launches, (int)Content.Fighters.FighterContent.GetLaunches(host.Engine).GetAmount());
         Assert.Equal(0, Log.ErrorCount);
     }

@@ -21,6 +21,8 @@ internal sealed class BotFixture
     public AutoplayBot Bot = null!;
     /// <summary>Sized up front so that writing it down allocates nothing while allocations are measured.</summary>
     public readonly List<float> LaunchErrors = new(4096);
+    /// <summary>For each launch, how much it heads towards the target (the cosine of the angle between them).</summary>
+    public readonly List<float> Headings = new(4096);
     public int Launches;
 
     public Player Player => Controller.GetPlayer()!;
@@ -46,15 +48,16 @@ internal sealed class BotFixture
             var target = new SceneObject("target") { Layer = GameLayers.Enemy };
             target.Transform.Position = TargetAt;
             f.Target = target.Add(new Creature());
-            f.Bot = new SceneObject("bot").Add(new AutoplayBot { playerController = f.Controller, lift = lift });
+            // the target here never falls: patience keeps the bot from turning daring within the test's time
+            f.Bot = new SceneObject("bot").Add(new AutoplayBot { playerController = f.Controller, lift = lift, patience = 1000f });
         });
         f.Controls.Move.AddListener(() =>
         {
             f.Launches++;
+            // the launch goes where the bot meant it to, through the scheme
+            f.LaunchErrors.Add(MathF.Abs(Mathf.DeltaAngle(f.Controls.GetAngle(), f.Bot.LastAim)));
             var from = f.Player.Transform.Position;
-            float toTarget = Mathf.AngleOf(TargetAt - from);
-            float expected = toTarget + (MathF.Abs(Mathf.DeltaAngle(toTarget, 0f)) <= 90f ? lift : -lift);
-            f.LaunchErrors.Add(MathF.Abs(Mathf.DeltaAngle(f.Controls.GetAngle(), expected)));
+            f.Headings.Add(Vector2.Dot(f.Controls.GetForce(), Mathf.Normalized(TargetAt - from)));
         });
         return f;
     }

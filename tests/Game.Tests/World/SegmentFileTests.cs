@@ -22,6 +22,23 @@ public class SegmentFileTests
         registry.RegisterTemplate(new ObjectTemplate("bomb", _ => { }), Content.Bosses.ProjectileTemplates.BombPath);
     }
 
+    /// <summary>An empty stand-in for every other template the file names (coins, powerups, props), so only the segment's own faults log errors.</summary>
+    private static void RegisterItemStandIns(ContentRegistry registry, SegmentFile file)
+    {
+        void Add(IEnumerable<ItemData>? items)
+        {
+            foreach (var i in items ?? Enumerable.Empty<ItemData>())
+                if (!string.IsNullOrEmpty(i.Template) && !registry.Exists(i.Template)) registry.RegisterTemplate(new ObjectTemplate(i.Template, _ => { }), i.Template);
+        }
+        void Walk(PlaceholderData p)
+        {
+            Add(p.Items);
+            foreach (var g in p.Group ?? new List<PlaceholderData>()) Walk(g);
+        }
+        foreach (var set in file.ItemSets.Values) Add(set.Items);
+        foreach (var p in file.Placeholders) Walk(p);
+    }
+
     [Fact]
     public void Every_venue_has_at_least_eight_segments_and_two_boss_segments()
     {
@@ -56,6 +73,7 @@ public class SegmentFileTests
         SeededRandom.Seed = 7;
         RegisterAnimalStandIns(host.Engine.Content);
         var file = SegmentLoader.LoadFiles(venue).Single(f => resource.EndsWith(Path.GetFileName(f.Source), StringComparison.Ordinal));
+        RegisterItemStandIns(host.Engine.Content, file);
         var data = SegmentLoader.ToData(file, VenuePalette.For(venue));
         int errors = Log.ErrorCount;
         SceneObject root = null!;

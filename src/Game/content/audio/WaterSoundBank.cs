@@ -17,6 +17,14 @@ public sealed class WaterSoundBank : DataAsset
 
     public AudioClip Powerup(PowerupSound.Kind kind) => _powerups[(int)kind] ??= PowerupSound.Make(kind);
 
+    /// <summary>Makes every clip now (at scene load), so the first bite or powerup of a game synthesizes nothing.</summary>
+    public void MakeAll()
+    {
+        _ = Chomp;
+        _ = Bloop;
+        for (int i = 0; i < _powerups.Length; i++) _ = Powerup((PowerupSound.Kind)i);
+    }
+
     public static WaterSoundBank Get(GameEngine engine)
     {
         if (!engine.Content.Exists(AssetPath)) engine.Content.Register(AssetPath, static () => new WaterSoundBank());

@@ -37,18 +37,20 @@ public static class AnimalsScene
         for (int r = 0; r < rows; r++)
         {
             float groundTop = (rows - 1 - r) * RowSpacing;
-            float width = RowWidth(all, r);
+            // every row spans the widest one, its gaps shared out evenly, so a shorter row is as balanced as a full one
+            int first = r * PerRow, end = Math.Min(all.Count, (r + 1) * PerRow), count = end - first;
+            float gap = count > 1 ? (widest - RowWidth(all, r) + Gap * (count - 1)) / (count - 1) : 0f;
             // more than 4 units of ground beyond the ends: the giraffe steps away from any edge closer than that
-            BuildGround(new Vector2(0f, groundTop), width + 9f);
-            float x = -width * 0.5f;
-            for (int i = r * PerRow; i < Math.Min(all.Count, (r + 1) * PerRow); i++)
+            BuildGround(new Vector2(0f, groundTop), widest + 9f);
+            float x = count > 1 ? -widest * 0.5f : -SlotWidth(all[first]) * 0.5f;
+            for (int i = first; i < end; i++)
             {
                 var entry = all[i];
-                float centre = x + entry.Width * 0.5f;
+                float centre = x + SlotWidth(entry) * 0.5f;
                 var template = engine.Content.Load<ObjectTemplate>(entry.Path);
                 template?.Instantiate(new Vector2(centre, groundTop + entry.StandHeight + 0.02f));
                 Label(entry.DisplayName, new Vector2(centre, groundTop - 0.62f));
-                x += entry.Width + Gap;
+                x += SlotWidth(entry) + gap;
             }
         }
     }
@@ -56,9 +58,12 @@ public static class AnimalsScene
     private static float RowWidth(IReadOnlyList<AnimalEntry> all, int row)
     {
         float w = -Gap;
-        for (int i = row * PerRow; i < Math.Min(all.Count, (row + 1) * PerRow); i++) w += all[i].Width + Gap;
+        for (int i = row * PerRow; i < Math.Min(all.Count, (row + 1) * PerRow); i++) w += SlotWidth(all[i]) + Gap;
         return w;
     }
+
+    /// <summary>The room an entry takes in its row: the animal, or its name when that is wider.</summary>
+    private static float SlotWidth(AnimalEntry entry) => MathF.Max(entry.Width, entry.DisplayName.Length * 0.21f);
 
     private static void BuildGround(Vector2 top, float width)
     {

@@ -30,6 +30,11 @@ public static class IslandScene
         IslandContent.EnsureRegistered(engine);
         SoundBank.Get(engine).PrepareMusic(); // made on a worker while the rest of the scene is built
         var content = engine.Content;
+        // the sounds of play are synthesized while the scene loads, not at the first punch, bite or pickup
+        _ = SoundBank.Get(engine).All;
+        WaterSoundBank.Get(engine).MakeAll();
+        // every creature takes a hit puff at its first bump: a segment's worth waits in the pool
+        Animals.HitEffectTemplate.Template.Prewarm(engine, 16);
 
         new SceneObject("UI states").Add(new StateController());
         new SceneObject("Pause").Add(new PauseManager());
@@ -61,8 +66,10 @@ public static class IslandScene
             _fastestLevel = content.Load<StatLowNumber>(IslandStats.FastestLevel),
             _slowestLevel = content.Load<StatHighNumber>(IslandStats.SlowestLevel),
         });
-        surroundings.Add(new VenueSurroundings { rules = rules });
+        surroundings.Add(new VenueSurroundings { rules = rules, hidePlayAreaEdge = true });
         rules.SceneObject.Add(new IslandRunTracker { rules = rules });
+        rules.SceneObject.Add(new AnonymousBackendSignIn());
+        if (rules._leaderboard != null) rules.SceneObject.Add(new Tallowby.HighscoreV2.HighscoreRefresher { _leaderboards = new[] { rules._leaderboard } });
         rules.SceneObject.Add(new ReachWatch { levelRandomizer = randomizer, launches = FighterContent.GetLaunches(engine) });
 
         BuildSegmentTransition(randomizer);

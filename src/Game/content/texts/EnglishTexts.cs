@@ -24,6 +24,10 @@ internal static class EnglishTexts
         ["result.best"] = "BEST",
         ["result.new_best"] = "NEW BEST!",
         ["result.play_again"] = "Tap to play again",
+        ["leaderboard.title"] = "Leaderboard",
+        ["leaderboard.offline"] = "Offline: your best is kept on this device",
+        ["leaderboard.resets"] = "New week in",
+        ["result.leaderboard"] = "BOARD",
 
         ["common.yes"] = "Yes",
         ["common.no"] = "No",

@@ -24,6 +24,10 @@ internal static class GermanTexts
         ["result.best"] = "BESTE",
         ["result.new_best"] = "REKORD!",
         ["result.play_again"] = "Tippen: nochmal spielen",
+        ["leaderboard.title"] = "Bestenliste",
+        ["leaderboard.offline"] = "Offline: deine Bestleistung bleibt auf diesem Gerät",
+        ["leaderboard.resets"] = "Neue Woche in",
+        ["result.leaderboard"] = "LISTE",
 
         ["common.yes"] = "Ja",
         ["common.no"] = "Nein",

@@ -49,6 +49,15 @@ public static class ResultScreen
         var resetIn = UiKit.Label("resets in", card.Transform, "", 20f, UiStyle.Ink.WithAlpha(0.5f), UiKit.Top, new Vector2(0f, -310f), new Vector2(300f, 26f), outlined: false);
         resetIn.SceneObject.Add(new HighscoreTimeLeftText { leaderboard = b.leaderboard, text = resetIn });
 
+        if (BackendManager.IsConfigured())
+        {
+            // the hosted board: the rows around the player, a tap away from the score
+            LeaderboardScreen.Board = b.leaderboard;
+            var engine = root.Engine;
+            UiButtons.Action("leaderboard", card.Transform, "result.leaderboard", UiStyle.Violet, UiKit.Top, new Vector2(218f, -272f),
+                new Vector2(136f, 56f), () => LeaderboardScreen.Open(engine), 26f);
+        }
+
         var coins = GainChip(card.Transform, new Vector2(-134f, 66f));
         UiKit.CoinIcon(coins.Transform, UiKit.Left, new Vector2(4f, 0f), 66f).SceneObject.Add(new CountedObjectIconColor { countedObject = b.coins });
         var coinText = GainText(coins.Transform);

@@ -12,6 +12,7 @@ public static class UiContent
         if (!content.Exists(RatingSettings.ResourceName)) content.Register(RatingSettings.ResourceName, () => new RatingSettings { Name = RatingSettings.ResourceName });
         if (!content.Exists(ToastTemplates.BasicToastPath)) content.RegisterTemplate(ToastTemplates.BasicToast);
         OverlayTemplates.Register(content);
+        LeaderboardScreen.Register(content);
     }
 
     private static readonly ObjectTemplate ToastService = new(nameof(ToastManager), root =>

@@ -17,6 +17,9 @@ public static class VenueBackdrop
     {
         var sky = Layer(parent, "Sky", 1f, applyY: true);
         VenueArt.GradientBox(sky, "Sky gradient", -40f, 40f, -12f, 12f, s.SkyTop, s.SkyBottom, VenueArt.Back, 0);
+        // tall windows show more than the gradient: its end colours carry on, so no band edge shows
+        VenueArt.GradientBox(sky, "Sky above", -40f, 40f, 11.9f, 40f, s.SkyTop, s.SkyTop, VenueArt.Back, 0);
+        VenueArt.GradientBox(sky, "Sky below", -40f, 40f, -40f, -11.9f, s.SkyBottom, s.SkyBottom, VenueArt.Back, 0);
         return sky;
     }
 

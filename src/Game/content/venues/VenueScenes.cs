@@ -44,6 +44,7 @@ public static class VenueScenes
 
         var world = new SceneObject("World");
         venue.buildSurroundings?.Invoke(world);
+        world.GetComponentInChildren<MaskContainer>()?.HideEdge();
 
         var levels = (bosses ? venue._bosses : venue._levels)._levels;
         if (levels.Count == 0) return;

@@ -15,7 +15,7 @@ public static class VersusArenas
     /// <summary>Closest two start points may be, in world units.</summary>
     public const float MinSpacing = 2.2f;
     /// <summary>Where the seats would start on an even, wide island.</summary>
-    private static readonly float[] Ideal = { -7.5f, -2.5f, 2.5f, 7.5f };
+    private static readonly float[] Ideal = { -7.75f, -2.25f, 2.75f, 7.25f }; // a touch off mirror-even: two fighters standing still are not the same distance from the middle, so the closing ring takes one first
 
     public static List<Venue> Make(ContentRegistry registry)
     {

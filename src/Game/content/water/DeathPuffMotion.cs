@@ -14,10 +14,14 @@ public sealed class DeathPuffMotion : Component
     private float _t;
     private readonly List<SpriteRenderer> _bars = new();
 
+    /// <summary>From the start each time it is shown (the puff is pooled).</summary>
     protected override void Start()
     {
+        _t = 0f;
         effect?.PlaySound1();
+        _bars.Clear();
         cross?.SceneObject.GetComponentsInChildren(_bars);
+        Update();
     }
 
     protected override void Update()

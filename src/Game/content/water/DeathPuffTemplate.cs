@@ -8,7 +8,8 @@ namespace Pummox.Game.Content.WaterLife;
 /// <summary>Where a creature dies: a ring of bubbles and a little inked cross that floats up and fades, with a bloop.</summary>
 public static class DeathPuffTemplate
 {
-    public static readonly ObjectTemplate Template = new("Death puff", Build);
+    // every death shows one: they are built once and handed out again
+    public static readonly ObjectTemplate Template = new("Death puff", Build) { Pooled = true, PoolCapacity = 8 };
 
     private static void Build(SceneObject root)
     {

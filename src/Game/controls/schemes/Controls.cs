@@ -46,4 +46,7 @@ public class Controls : Pauseable
 
     /// <summary>A stick or the arrow keys point this way (screen axes, y up; not zero).</summary>
     public virtual void AimFromDevice(Vector2 direction) { }
+
+    /// <summary>The stick or keys let go without launching: the aim is kept, the arrow goes.</summary>
+    public virtual void StopAimFromDevice() { }
 }

@@ -24,6 +24,7 @@ public sealed class KeyboardGamepadControls : Pauseable
     public float stickDeadZone = 0.35f;
 
     private bool _pressHeld;
+    private bool _aiming;
 
     protected override void Start()
     {
@@ -42,6 +43,8 @@ public sealed class KeyboardGamepadControls : Pauseable
         {
             var aim = AimDirection(input, pad);
             if (aim != Vector2.Zero) controls.AimFromDevice(aim);
+            else if (_aiming) controls.StopAimFromDevice();
+            _aiming = aim != Vector2.Zero;
         }
 
         bool held = (useKeyboard && input.GetKey(Key.Space)) || (pad != null && pad.IsHeld(GamepadButton.South));

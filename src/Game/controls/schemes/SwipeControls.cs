@@ -17,6 +17,7 @@ public class SwipeControls : CornerTouch
     private bool _tresholdPassed;
     private bool _listeningToMoves;
     private bool _heldByDevice;
+    private bool _deviceAiming;
     private readonly MultitouchEvent _fingerMoveHandler;
 
     public SwipeControls() { _fingerMoveHandler = OnFingerMove; }
@@ -26,7 +27,7 @@ public class SwipeControls : CornerTouch
 
     public override bool AimsFromDevice => true;
 
-    public override bool IsAiming => fingerId != NoFinger || _heldByDevice;
+    public override bool IsAiming => fingerId != NoFinger || (_heldByDevice && _deviceAiming);
 
     public override void FingerDownInArea(FingerData? data)
     {
@@ -58,6 +59,7 @@ public class SwipeControls : CornerTouch
             _heldByDevice = true;
             Down.Invoke();
         }
+        _deviceAiming = true;
         ratio = Mathf.AngleOf(direction) * (-1f / 360f);
     }
 
@@ -72,6 +74,9 @@ public class SwipeControls : CornerTouch
     }
 
     public override void ReleaseFromDevice() { }
+
+    /// <summary>The keys or stick let go: the aim and the device's hold stay (the launch button still fires there), the arrow hides.</summary>
+    public override void StopAimFromDevice() => _deviceAiming = false;
 
     protected override void OnDestroy()
     {

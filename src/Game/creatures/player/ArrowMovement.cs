@@ -158,14 +158,16 @@ public class ArrowMovement : Pauseable, IPoison
     {
         base.Update();
         // the arrow keeps pointing during a pause, so the player can aim the first launch after it
-        if (_marker == null || controls == null || _creature == null || _creature.HasDied()) return;
-        if (_markerShown && IsSwipe() && !controls.IsAiming)
+        if (_marker == null || controls == null || _creature == null) return;
+        if (_markerShown && IsSwipe() && (!controls.IsAiming || _creature.HasDied()))
         {
             // the press that showed it ended without a launch (it went to a button, or a pause came between)
             _markerShown = false;
             Tweens.Kill(_marker);
             _marker.LocalScale = Vector2.Zero;
         }
+        if (_creature.HasDied()) return;
+        if (!_markerShown && IsSwipe() && controls.IsAiming && _listenedTo != null && !Tweens.IsTweening(_marker)) OnDown(); // aiming again after letting go
         _marker.SetPositionAndRotation(_creature.Transform.Position + controls.GetForce() * MarkerDistance, controls.GetAngle());
     }
 

@@ -47,6 +47,7 @@ public partial class AIBoss1 : AITemplateBoss
     public override void UpdateWhileAlive()
     {
         base.UpdateWhileAlive();
+        if (IsCalm) return;   // the segment's opening moment: the player gets a look at it first
         GroundingForce(80f);
         if (_mode == Mode.Moving)
         {

@@ -40,6 +40,7 @@ public partial class AIBoss2 : AITemplateBoss
     public override void UpdateWhileAlive()
     {
         base.UpdateWhileAlive();
+        if (IsCalm) return;   // the segment's opening moment: the player gets a look at it first
         _time += deltaTime;
         GroundingForce(80f);
         StayOnLand(80f, true);

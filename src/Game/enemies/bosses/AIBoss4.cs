@@ -16,6 +16,7 @@ public partial class AIBoss4 : AITemplateBoss
     public override void UpdateWhileAlive()
     {
         base.UpdateWhileAlive();
+        if (IsCalm) return;   // the segment's opening moment: the player gets a look at it first
         GroundingForce(80f);
         StayOnLand(800f, true);
         if (_mode == Mode.Moving)

@@ -111,9 +111,10 @@ public class Fish : Pauseable
             float delta = Mathf.DeltaAngle(_currAngle, wanted);
             _currAngle += Math.Clamp(delta, -turn, turn);
         }
-        if (rotateTowardsDirection) Transform.Rotation = _currAngle;
         var velocity = Mathf.FromAngle(_currAngle) * (thruttleSpeed * step * speedModfier);
         velocity.Y += _timeAboveWater * FallPerSecondAbove;
-        Transform.Position += velocity * step;
+        // one pose write a step: the fish's parts and its mouth follow once, not twice
+        var position = Transform.Position + velocity * step;
+        Transform.SetPositionAndRotation(position, rotateTowardsDirection ? _currAngle : Transform.Rotation);
     }
 }

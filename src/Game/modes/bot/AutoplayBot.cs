@@ -16,7 +16,7 @@ public sealed class AutoplayBot : Pauseable
     private const float FirstAngle = 0f, LastAngle = 180f, AngleStep = 7.5f;
     private const float HitRadius = 1.6f;
     private const float GroundReach = 2.5f;
-    private const float BrinkDistance = 0.7f;
+    private const float BrinkDistance = 1.2f;
     private const float ThreatTime = 0.7f;
     private const float ThreatMiss = 2.2f;
     private const float ShoreProbeStep = 1f;
@@ -113,12 +113,13 @@ public sealed class AutoplayBot : Pauseable
         }
         if (_untilLaunch > aimTime) return;
         // launches stack up in the air: wait to come down near the ground, unless there is only water below
-        if (!_urgent && !NearGround(fighter))
+        if (!_urgent && !Daring && !NearGround(fighter))
         {
             if (_planner.HasLandUnder(fighter.thisRigidbody.Position) || _sinceLaunch < minGap) { _untilLaunch = MathF.Max(_untilLaunch, 0f); return; }
             _urgent = _rescue = true;
         }
-        _aim = ChooseAim(fighter) + (_urgent ? 0f : _noise);
+        // a spinning arrow is waited for: the aim holds from the first frame of the wait
+        if (controls.AimsFromDevice || _waited == 0f) _aim = ChooseAim(fighter) + (_urgent ? 0f : _noise);
 
         if (controls.AimsFromDevice)
         {
@@ -184,6 +185,7 @@ public sealed class AutoplayBot : Pauseable
 
     /// <summary>Stuck behind its own caution: it takes chances, more the longer it waits.</summary>
     private bool Daring => _sinceProgress > patience;
+    private bool VeryDaring => _sinceProgress > patience * 2.5f;
 
     /// <summary>Waiting long on one enemy: every <see cref="patience"/> seconds the next one in the list is tried.</summary>
     private Creature? OtherEnemy(Player fighter)
@@ -247,7 +249,7 @@ public sealed class AutoplayBot : Pauseable
         float strength = fighter.GetComponent<PushForce>()?.GetStrength() ?? 1f;
         var enemy = Daring ? OtherEnemy(fighter) : NearestEnemy(fighter);
         // caution got it nowhere: a plain swing at the enemy, from a different angle each time
-        if (Daring && enemy != null && !_urgent) return FallbackAim(fighter, enemy) + SeededRandom.Range(-daringSpread, daringSpread);
+        if (VeryDaring && enemy != null && !_urgent) return FallbackAim(fighter, enemy) + SeededRandom.Range(-daringSpread, daringSpread);
         bool evading = _urgent && !_rescue;
         Vector2 target;
         float shore = 0f;
@@ -259,17 +261,20 @@ public sealed class AutoplayBot : Pauseable
         else target = SafeSpot(body.Position);
 
         float bestScore = float.NegativeInfinity, best = FallbackAim(fighter, enemy);
-        for (float a = FirstAngle; a <= LastAngle + 0.01f; a += AngleStep)
+        // daring, it also slams down from the air onto an enemy that sits tight
+        float last = Daring ? 360f - AngleStep : LastAngle;
+        for (float a = FirstAngle; a <= last + 0.01f; a += AngleStep)
         {
             var o = _planner.Plan(body, a, strength, target, HitRadius);
             float score = _rescue ? RescueScore(o, body.Position, target) : evading ? EvadeScore(o, body.Position) : AttackScore(o, shore, enemy != null, Daring);
+            if (score > bestScore) { bestScore = score; best = a; }
         }
         return best;
     }
 
     private static float AttackScore(in LaunchOutcome o, float shore, bool hasEnemy, bool daring)
     {
-        float score = o.Safe ? 0f : daring && o.Hits ? -20f : -1000f;
+        float score = o.Safe ? 0f : daring && o.Hits && o.Footing ? -150f : -1000f;
         if (!hasEnemy) return score - o.Closest;
         if (o.Hits)
         {
@@ -277,7 +282,7 @@ public sealed class AutoplayBot : Pauseable
             // a hit that carries on towards the nearer shore pushes the enemy off
             if (shore != 0f && MathF.Sign(o.VelocityThere.X) == shore) score += 25f + MathF.Abs(o.VelocityThere.X);
             // one that will not budge sideways may drop from under a blow from above
-            if (daring) score += MathF.Max(0f, -o.VelocityThere.Y) * 3f;
+            if (daring) score += MathF.Max(0f, -o.VelocityThere.Y) * 5f;
         }
         // landings at speed roll on towards the water
         return score - o.Closest * 4f - (o.Hits ? 0f : MathF.Abs(o.EndVelocity.X) * 0.5f);

@@ -18,7 +18,9 @@ public sealed class LaunchPlanner
     /// <summary>How far out in the play area a flight may go, as a share of its radius.</summary>
     public const float EdgeRatio = 0.8f;
     /// <summary>Land wanted to either side of a landing spot.</summary>
-    public const float Margin = 0.9f;
+    public const float Margin = 1.1f;
+    /// <summary>After a hit the two bodies tumble about: more land is wanted around it.</summary>
+    public const float HitMargin = 1.6f;
     /// <summary>A round fighter rolls on after it lands: about this long at its landing speed.</summary>
     public const float RollTime = 0.6f;
     public const float MaxRoll = 7f;
@@ -73,8 +75,10 @@ public sealed class LaunchPlanner
         var standsAt = hitStep >= 0 ? end - Mathf.Normalized(closestVelocity) : end;
         // a landing slides on a little way: the land must reach past where it touches down
         var slide = hitStep >= 0 ? Vector2.Zero : new Vector2(Math.Clamp(velocity.X * RollTime, -MaxRoll, MaxRoll), 0f);
-        bool safe = !leaves && IsSafe(standsAt) && HasLandUnder(standsAt + slide) && HasLandUnder(standsAt + new Vector2(Margin, 0f)) && HasLandUnder(standsAt - new Vector2(Margin, 0f));
-        return new LaunchOutcome(angle, closest, closestVelocity, hitStep >= 0, end, velocity, safe);
+        float margin = hitStep >= 0 ? HitMargin : Margin;
+        bool footing = !leaves && IsSafe(standsAt);
+        bool safe = footing && HasLandUnder(standsAt + slide) && HasLandUnder(standsAt + new Vector2(margin, 0f)) && HasLandUnder(standsAt - new Vector2(margin, 0f));
+        return new LaunchOutcome(angle, closest, closestVelocity, hitStep >= 0, end, velocity, safe, footing);
     }
 
     /// <summary>Land under the spot (before any water or hazard) and well inside the play area.</summary>

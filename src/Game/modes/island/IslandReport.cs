@@ -38,5 +38,6 @@ public sealed class IslandReport : IReportSource
         figures["coins_collected"] = WaterRunStats.CoinsCollected;
         figures["powerups_taken"] = WaterRunStats.PowerupsTaken;
         figures["replays_shown"] = WaterRunStats.ReplaysShown;
+        figures["online"] = OnlineRunStats.Figures();
     }
 }

@@ -8,19 +8,32 @@ public sealed class IslandRunTracker : Component
     public RulesIsland? rules;
     private readonly Action _onKilled = static () => IslandRunStats.EnemiesKilled++;
     private readonly Action _onCompleted = static () => IslandRunStats.SegmentsCleared++;
-    private readonly Action _onBossReached = static () => IslandRunStats.BossesReached++;
-    private readonly Action _onBossCleared = static () => IslandRunStats.BossesBeaten++;
+    private Action? _onBossReached, _onBossCleared;
     private Action? _onGameOver;
 
     protected override void Start()
     {
         if (rules == null) return;
         _onGameOver = OnGameOver;
+        _onBossReached = OnBossReached;
+        _onBossCleared = OnBossCleared;
         rules.EnemyKilled.AddListener(_onKilled);
         rules.OnLevelCompleted.AddListener(_onCompleted);
         rules.GameOver.AddListener(_onGameOver);
         rules.BossReached.AddListener(_onBossReached);
         rules.BossCleared.AddListener(_onBossCleared);
+    }
+
+    private void OnBossReached()
+    {
+        IslandRunStats.BossesReached++;
+        Log.Info($"Island: boss of {rules?.GetVenue()?.id} reached after {rules?.ClearedLevels} segments");
+    }
+
+    private void OnBossCleared()
+    {
+        IslandRunStats.BossesBeaten++;
+        Log.Info($"Island: boss beaten; on to {rules?.GetVenue()?.id}");
     }
 
     private void OnGameOver()
@@ -36,7 +49,7 @@ public sealed class IslandRunTracker : Component
         rules.EnemyKilled.RemoveListener(_onKilled);
         rules.OnLevelCompleted.RemoveListener(_onCompleted);
         if (_onGameOver != null) rules.GameOver.RemoveListener(_onGameOver);
-        rules.BossReached.RemoveListener(_onBossReached);
-        rules.BossCleared.RemoveListener(_onBossCleared);
+        if (_onBossReached != null) rules.BossReached.RemoveListener(_onBossReached);
+        if (_onBossCleared != null) rules.BossCleared.RemoveListener(_onBossCleared);
     }
 }

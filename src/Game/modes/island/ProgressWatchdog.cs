@@ -7,14 +7,14 @@ namespace Pummox.Game;
 /// <summary>
 /// Plays the island headless with the bot and checks, window by window of play, that the game keeps moving:
 /// in every window some game ends or some segment is cleared. A soft-lock shows up as a window where neither
-/// happens. Used by the test suite (a few seeds) and by the soak benchmark (many seeds, an hour each).
+/// happens. Games the bot gave up do not count: a game that cannot be lost or won is a soft-lock too. Used by the test suite (a few seeds) and by the soak benchmark (many seeds, an hour each).
 /// </summary>
 public static class ProgressWatchdog
 {
     /// <summary>What one window of play brought.</summary>
-    public readonly record struct Window(int Index, int GameOvers, int SegmentsCleared, int EnemiesKilled)
+    public readonly record struct Window(int Index, int GameOvers, int GivenUp, int SegmentsCleared, int EnemiesKilled)
     {
-        public bool Progressed => GameOvers > 0 || SegmentsCleared > 0;
+        public bool Progressed => GameOvers - GivenUp > 0 || SegmentsCleared > 0;
     }
 
     /// <summary>
@@ -36,12 +36,14 @@ public static class ProgressWatchdog
         host.Engine.Scenes.LoadNow(IslandScene.Name);
 
         var windows = new List<Window>();
-        int overs = 0, cleared = 0, killed = 0;
+        int overs = 0, givenUp = 0, cleared = 0, killed = 0;
         for (int done = 0, i = 0; done + windowFrames <= frames; done += windowFrames, i++)
         {
             host.Step(windowFrames);
-            windows.Add(new Window(i, IslandRunStats.GameOvers - overs, IslandRunStats.SegmentsCleared - cleared, IslandRunStats.EnemiesKilled - killed));
+            windows.Add(new Window(i, IslandRunStats.GameOvers - overs, BotRecovery.GivenUpInRun - givenUp,
+                IslandRunStats.SegmentsCleared - cleared, IslandRunStats.EnemiesKilled - killed));
             overs = IslandRunStats.GameOvers;
+            givenUp = BotRecovery.GivenUpInRun;
             cleared = IslandRunStats.SegmentsCleared;
             killed = IslandRunStats.EnemiesKilled;
         }

@@ -6,6 +6,9 @@ namespace Pummox.Game;
 public sealed class VenueSurroundings : Component
 {
     public VenueRules? rules;
+
+    /// <summary>Leave the play area's edge undrawn (the island game; versus shows it closing in).</summary>
+    public bool hidePlayAreaEdge;
     private Venue? _built;
     private SceneObject? _root;
     private Action? _onNewCollection;
@@ -25,7 +28,12 @@ public sealed class VenueSurroundings : Component
         _built = venue;
         _root?.DestroyImmediate();
         _root = new SceneObject(Engine, "Venue " + venue.id, Transform);
-        try { venue.buildSurroundings?.Invoke(_root); }
+        try
+        {
+            venue.buildSurroundings?.Invoke(_root);
+            // on the island the play area's edge is far out at sea: it would only show as a stray grey arc
+            if (hidePlayAreaEdge) _root.GetComponentInChildren<MaskContainer>()?.HideEdge();
+        }
         catch (Exception e) { Log.Exception(e, this); }
     }
 

@@ -20,8 +20,17 @@ public class IntroBreaker : Breaker
 
     protected override void Start()
     {
-        if (!_wasPlayed && _animation != null && _animation.Play()) return;
+        if (!_wasPlayed && PlayDefault()) return;
         AnimationDone();
+    }
+
+    /// <summary>Its default clip, or the first one it holds.</summary>
+    private bool PlayDefault()
+    {
+        if (_animation == null) return false;
+        if (_animation.Clip != null) return _animation.Play();
+        var first = _animation.GetStateAt(0);
+        return first != null && _animation.Play(first.Name);
     }
 
     public void PlayGong() => _gong?.Play();

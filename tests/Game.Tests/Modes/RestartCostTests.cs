@@ -1,0 +1,83 @@
+using System.Numerics;
+using Pummox.Engine;
+using Pummox.Game.Content;
+using Pummox.Game.Content.Scenes;
+using Xunit.Abstractions;
+
+namespace Pummox.Game.Tests.Modes;
+
+/// <summary>
+/// A game after the first reuses what the first built (ground meshes, convex pieces, creature clips, pooled puffs
+/// and splashes): a restart cycle stays within a fixed allocation budget, and the next game's grounds draw the very
+/// meshes the first game's did.
+/// </summary>
+[Collection("Game")]
+public class RestartCostTests
+{
+    /// <summary>
+    /// What one restart cycle (scene load, fighter, first segment and its animals, 30 frames) may allocate once a
+    /// first one has warmed the caches: about 1.3 MB today, nearly all of it the new scene objects themselves. A
+    /// lost cache shows at once (the ground meshes alone of a segment are a few hundred KB).
+    /// </summary>
+    private const long RestartBudget = 1_500_000;
+
+    private readonly ITestOutputHelper _out;
+    public RestartCostTests(ITestOutputHelper output) { _out = output; }
+
+    private static HeadlessHost Start(int seed)
+    {
+        var host = new HeadlessHost();
+        PrefsStore.Backend = new MemoryPrefsBackend();
+        host.Engine.SetService(new RunSettings { Seed = seed, Autoplay = true, Headless = true, SceneName = IslandScene.Name });
+        host.Engine.GetOrCreateService(static e => new AudioMixer(e)).Unheard = true;
+        GameScenes.RegisterAll(host.Engine);
+        host.Engine.Scenes.LoadNow(IslandScene.Name);
+        return host;
+    }
+
+    private static void Restart(HeadlessHost host)
+    {
+        SceneObject.FindObjectOfType<RulesIsland>()!.Restart();
+        host.Step(30); // the load, the first segment and its first frames
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void A_restart_after_warm_up_stays_within_its_budget(int seed)
+    {
+        using var host = Start(seed);
+        host.Step(120);
+        Restart(host);
+        Restart(host);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Restart(host);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        _out.WriteLine($"one restart cycle: {bytes} bytes");
+        Assert.InRange(bytes, 1, RestartBudget);
+    }
+
+    [Fact]
+    public void The_next_game_draws_the_grounds_the_first_game_built()
+    {
+        using var host = Start(3);
+        host.Step(60);
+        var first = Grounds();
+        Assert.NotEmpty(first);
+        int matched = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            Restart(host);
+            foreach (var (points, mesh) in Grounds())
+            {
+                var same = first.FirstOrDefault(t => t.points.SequenceEqual(points));
+                if (same.mesh != null) { Assert.Same(same.mesh, mesh); matched++; }
+            }
+        }
+        Assert.True(matched > 0, "the same first segment comes again within a few games");
+    }
+
+    private static List<(Vector2[] points, TerrainMesh mesh)> Grounds() =>
+        SceneObject.FindObjectsOfType<PathTerrain>().Where(t => t.Name.StartsWith("Island", StringComparison.Ordinal))
+            .Select(t => (t.PointSpan.ToArray(), t.Mesh)).ToList();
+}

@@ -1,0 +1,99 @@
+using Pummox.Engine;
+using Pummox.Game.Content.UI;
+using Pummox.Game.Tests.Online;
+using Tallowby.HighscoreV2;
+using UIState = Pummox.Game.StateController.UIState;
+
+namespace Pummox.Game.Tests.UI;
+
+[Collection("Game")]
+public class LeaderboardScreenTests
+{
+    private sealed class Scene
+    {
+        public IslandScreenSet Screens = null!;
+        public FakeRules Rules = new();
+        public readonly ScriptedBackend Backend = new();
+    }
+
+    private static Scene Build(HeadlessHost host, bool online, bool serverDown = false)
+    {
+        PrefsStore.Backend = new MemoryPrefsBackend();
+        var s = new Scene();
+        s.Backend.Offline = serverDown;
+        s.Backend.BoardJson = """
+            {"entries":[{"accountId":"other","value":50,"position":0,"displayName":"Ox","pictureUrl":""},
+                        {"accountId":"me","value":20,"position":1,"displayName":"","pictureUrl":""}],
+             "nextReset":"2999-01-01T00:00:00Z"}
+            """;
+        var board = new NativeLeaderboard
+        {
+            _pairs = { new LeaderboardPair(TargetSystems.Default, new PrefsStoreLeaderboard { id = "ui" }) },
+            _hosted = new CloudLeaderboard { id = "ui" },
+        };
+        host.LoadScene("t", _ =>
+        {
+            if (online) BackendManager.script!.transport = s.Backend;
+            UiFixture.States(UIState.IN_GAME);
+            UiFixture.PauseService();
+            s.Screens = IslandScreens.Build(new IslandUiBindings
+            {
+                players = new FakePlayer(), highscore = s.Rules, venue = s.Rules, restarter = s.Rules,
+                coins = new Currency("ui_coins", persistent: false), xp = new XPSystem { _items = { new XPItem { neededXP = 0 } } },
+                leaderboard = board,
+            });
+        });
+        host.Step();
+        return s;
+    }
+
+    private static ButtonMethodCaller? BoardButton(Scene s) =>
+        s.Screens.Result.GetComponentsInChildren<ButtonMethodCaller>(true).SingleOrDefault(b => b.SceneObject.Name == "leaderboard");
+
+    private static void Settle(HeadlessHost host)
+    {
+        for (int i = 0; i < 120; i++) { host.Step(); if (BackendManager.script!.PendingCalls == 0 && i > 30) return; Thread.Sleep(1); }
+    }
+
+    [Fact]
+    public void The_result_offers_the_board_only_with_a_back_end()
+    {
+        using (var host = new HeadlessHost()) Assert.Null(BoardButton(Build(host, online: false)));
+        using (var host = new HeadlessHost()) Assert.NotNull(BoardButton(Build(host, online: true)));
+    }
+
+    [Fact]
+    public void The_board_button_opens_the_rows_around_the_player_and_does_not_restart()
+    {
+        using var host = new HeadlessHost();
+        var s = Build(host, online: true);
+        UiFixture.Enter(UIState.END_GAME);
+        host.Step(90);
+
+        UiFixture.Click(host, BoardButton(s)!);
+        Settle(host);
+
+        var list = SceneObject.FindObjectsOfType<HighscoreList>().Single();
+        Assert.True(list.SceneObject.ActiveInHierarchy);
+        Assert.Equal(new[] { "Ox", HighscoreListItem.You }, list._items.Select(r => r.textName!.Value));
+        Assert.False(list.emptyState!.ActiveSelf);
+        Assert.Equal(0, s.Rules.Restarts);
+    }
+
+    [Fact]
+    public void Offline_the_board_shows_its_note_instead_of_rows()
+    {
+        using var host = new HeadlessHost();
+        var s = Build(host, online: true, serverDown: true);
+        UiFixture.Enter(UIState.END_GAME);
+        host.Step(90);
+
+        UiFixture.Click(host, BoardButton(s)!);
+        Settle(host);
+
+        var list = SceneObject.FindObjectsOfType<HighscoreList>().Single();
+        Assert.Empty(list._items);
+        Assert.True(list.emptyState!.ActiveSelf);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+}
