@@ -36,11 +36,11 @@ public static class MenuScene
 
         var world = new SceneObject("World");
         var islandAt = new SceneObject("Island position", world.Transform);
-        islandAt.Transform.Position = new Vector2(0f, 0.35f);
+        islandAt.Transform.Position = new Vector2(0f, 0.75f);
         var island = world.Add(new MainMenuIsland
         {
             _islandPosition = islandAt.Transform, _parentObj = world.Transform, _backdropParent = world.Transform,
-            _venues = venues, _progressData = progress, buildExtras = BuildSea,
+            _venues = venues, _progressData = progress, buildExtras = BuildSea, islandScale = 0.85f,
         });
 
         var parts = MenuScreen.Build(IslandScene.Name, Versus.VersusScene.Name, introes, settings);
@@ -68,9 +68,9 @@ public static class MenuScene
     {
         var s = VenuePalette.For(venue.id);
         bool water = s.WaterKind != VenueWaterKind.Chasm;
-        Band(root, "Sea back", -1.45f, 0.5f, water ? s.WaterBack : s.Far.Shade(0.7f), 40);
-        Band(root, "Sea", -4.2f, 5.2f, water ? s.WaterDeep : s.Far.Shade(0.45f), 41);
-        if (water) Band(root, "Foam", -1.22f, 0.09f, s.Foam.WithAlpha(0.9f), 42);
+        Band(root, "Sea back", -0.35f, 0.5f, water ? s.WaterBack : s.Far.Shade(0.7f), 40);
+        Band(root, "Sea", -3.1f, 5.2f, water ? s.WaterDeep : s.Far.Shade(0.45f), 41);
+        if (water) Band(root, "Foam", -0.12f, 0.09f, s.Foam.WithAlpha(0.9f), 42);
     }
 
     private static void Band(SceneObject root, string name, float y, float height, Color color, int order)

@@ -15,6 +15,7 @@ public class MainMenuIsland : Component
     public List<Venue> _venues = new();
     public Venue? _currentVenue;
     public VenueProgressData? _progressData;
+    public float islandScale = 1f;
     /// <summary>What the menu adds around the island for a venue (its water line), under the backdrop root.</summary>
     public Action<Venue, SceneObject>? buildExtras;
 
@@ -44,6 +45,7 @@ public class MainMenuIsland : Component
         {
             _islandInstance = template.Instantiate(Engine, Vector2.Zero, 0f, _parentObj);
             if (_islandPosition != null) _islandInstance.Transform.Position = _islandPosition.Position;
+            _islandInstance.Transform.LocalScale = new Vector2(islandScale);
         }
         if (_backdropParent != null)
         {
