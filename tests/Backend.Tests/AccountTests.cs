@@ -159,6 +159,19 @@ public class AccountTests
     }
 
     [Fact]
+    public async Task Password_guessing_from_one_address_is_slowed_down()
+    {
+        await using var b = await TestBackend.StartAsync("sqlite");
+        var statuses = new List<HttpStatusCode>();
+        for (int i = 0; i < 21; i++)
+            statuses.Add((await b.Post("auth/email", new { titleId = "pummox", email = "victim@example.test", password = "guess" + i + "xxxx" })).Status);
+        Assert.All(statuses.Take(20), s => Assert.Equal(HttpStatusCode.Unauthorized, s));
+        Assert.Equal(HttpStatusCode.TooManyRequests, statuses[20]);
+        b.Clock.UtcNow += TimeSpan.FromMinutes(1);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await b.Post("auth/email", new { titleId = "pummox", email = "victim@example.test", password = "another guess" })).Status);
+    }
+
+    [Fact]
     public async Task Social_sign_in_without_a_verifier_says_it_is_not_set_up()
     {
         await using var b = await TestBackend.StartAsync("sqlite");

@@ -67,6 +67,18 @@ public class ProtocolTests
         Assert.DoesNotContain("\n", error);
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_is_asked_for_and_the_usage_names_every_flag(string flag)
+    {
+        Assert.NotNull(BackendOptions.Parse(new[] { "--quiet", flag, "--bogus" }, _ => null, out string? error, out bool help));
+        Assert.True(help);
+        Assert.Null(error);
+        foreach (string f in new[] { "--address", "--database", "--postgres", "--title", "--verifier", "--ticket-hours", "--board", "--quiet", "--help" })
+            Assert.Contains(f + " ", BackendOptions.Usage);
+    }
+
     [Fact]
     public void Flags_win_over_the_environment()
     {

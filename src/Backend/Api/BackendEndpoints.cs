@@ -18,6 +18,8 @@ internal sealed class BackendEndpoints
     private readonly IBackendStore _store;
     private readonly IClock _clock;
     private readonly ScoreRateLimiter _limiter;
+    // every password check costs a PBKDF2 run: a flood from one address must not take the server's CPU
+    private readonly ScoreRateLimiter _passwordLimiter = new(20, TimeSpan.FromMinutes(1));
     private readonly HttpClient _verifier;
     private readonly Dictionary<string, BoardSettings> _boardsById = new(StringComparer.Ordinal);
     private readonly Dictionary<string, BoardSettings> _boardsByFunction = new(StringComparer.Ordinal);
@@ -63,6 +65,7 @@ internal sealed class BackendEndpoints
     {
         var r = await Body<RegisterRequest>(ctx);
         CheckTitle(r.TitleId);
+        LimitPasswordChecks(ctx);
         string email = TextRules.NormaliseEmail(r.Email) ?? throw new ApiException(400, "email is not an e-mail address");
         if (TextRules.CheckPassword(r.Password) is { } bad) throw new ApiException(400, bad);
         if (r.UserName != null && TextRules.CheckDisplayName(r.UserName) is { } badName) throw new ApiException(400, badName.Replace("display name", "user name"));
@@ -77,6 +80,7 @@ internal sealed class BackendEndpoints
     {
         var r = await Body<EmailSignInRequest>(ctx);
         CheckTitle(r.TitleId);
+        LimitPasswordChecks(ctx);
         string? email = TextRules.NormaliseEmail(r.Email);
         string password = r.Password ?? "";
         var record = email == null || password.Length > TextRules.MaxPasswordLength ? null : await _store.FindPasswordAsync(email);
@@ -174,6 +178,13 @@ internal sealed class BackendEndpoints
 
     private static string PictureUrl(HttpContext ctx, string accountId) =>
         $"{ctx.Request.Scheme}://{ctx.Request.Host}/pictures/{accountId}.png";
+
+    private void LimitPasswordChecks(HttpContext ctx)
+    {
+        string from = ctx.Connection.RemoteIpAddress?.ToString() ?? "?";
+        if (!_passwordLimiter.TryTake(from, _clock.UtcNow, out var wait))
+            throw new ApiException(429, "too many password attempts; try again later", wait);
+    }
 
     private void CheckTitle(string? titleId)
     {

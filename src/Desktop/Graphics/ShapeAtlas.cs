@@ -76,12 +76,13 @@ internal sealed class ShapeAtlas : IDisposable
 
     /// <summary>
     /// The baked images for <paramref name="shape"/> shown at <paramref name="shownTexelsPerUnit"/> screen pixels per
-    /// unit; a shape seen for the first time is baked at no less than <paramref name="restTexelsPerUnit"/> (the
-    /// density it is shown at when not animated), so an element scaling in bakes once. Null if it has no area.
+    /// unit, and never below <paramref name="restTexelsPerUnit"/> (the density it is shown at when not animated), so
+    /// an element scaling in, or hidden at scale 0 and shown again, bakes once. Null if it has no area.
     /// </summary>
     public BakedShape? Resolve(SpriteShape shape, float shownTexelsPerUnit, float restTexelsPerUnit = 0f)
     {
-        float need = DensityBuckets.Of(shownTexelsPerUnit);
+        // never below the rest density: an element hidden at scale 0 for a while keeps its sharp image for its return
+        float need = DensityBuckets.Of(MathF.Max(shownTexelsPerUnit, restTexelsPerUnit));
         if (!_byShape.TryGetValue(shape, out var entry))
         {
             entry = new Entry();
@@ -89,11 +90,10 @@ internal sealed class ShapeAtlas : IDisposable
         }
         if (entry.Version != shape.GeometryVersion || entry.Baked == null)
         {
-            float first = MathF.Max(need, DensityBuckets.Of(restTexelsPerUnit));
             entry.Version = shape.GeometryVersion;
             entry.PendingFrames = 0;
-            entry.Bucket = first;
-            entry.Baked = FirstBake(entry, shape, first);
+            entry.Bucket = need;
+            entry.Baked = FirstBake(entry, shape, need);
             return entry.Baked;
         }
         if (need <= entry.Bucket && need >= entry.Bucket * ShrinkTolerance)

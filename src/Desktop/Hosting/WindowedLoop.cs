@@ -85,8 +85,8 @@ internal static class WindowedLoop
         });
         try
         {
+            fonts = early.GetAwaiter().GetResult()?.Upload(); // the engine is the worker's until then
             RaylibInput.Feed(engine.Input);
-            fonts = early.GetAwaiter().GetResult()?.Upload();
             if (fonts == null)
             {
                 // no usable font file: raylib's own font, which needs the window (the scene was measured approximately)

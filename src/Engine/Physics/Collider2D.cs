@@ -249,9 +249,29 @@ public abstract class Collider2D : Component
             var frame = body != null ? body.Transform : Transform;
             if (body == null) MoveOwnStaticBody();
             var placement = ComputePlacement(frame);
-            if (!NearlyEqual(placement, Placement)) { Rebuild(body); return; }
+            if (!NearlyEqual(placement, Placement))
+            {
+                // an animated part (a fluttering wing) moves its shape every frame: reshaping in place makes nothing new
+                if (!TryReshape(placement, out float thickness)) { Rebuild(body); return; }
+                Placement = placement;
+                Thickness = thickness;
+                var solver = FixtureBody;
+                if (solver != null)
+                {
+                    if (solver.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) solver.ResetMassData();
+                    if (solver.Enabled) solver.SetTransform(solver.Position, solver.Rotation); // the broadphase box follows
+                }
+                body?.OnShapeChanged();
+            }
         }
         if (filter) ApplyFilter();
+    }
+
+    /// <summary>Moves and sizes the built solver shapes for a new placement without new fixtures; false when it cannot.</summary>
+    private protected virtual bool TryReshape(in Matrix3x2 placement, out float thickness)
+    {
+        thickness = 0f;
+        return false;
     }
 
     private Body2D? FindBody()

@@ -22,5 +22,6 @@ public static class GameScenes
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         TutorialScene.Register(engine);
         engine.Scenes.Register(VersusScene.Name, VersusScene.Build);
+        WaterLife.WaterPreviewScene.RegisterAll(engine);
     }
 }

@@ -86,13 +86,19 @@ public sealed class ReachWatch : Pauseable
         return t.Rest >= untouchedSeconds && launched - t.LaunchesAtRest >= untouchedLaunches;
     }
 
-    /// <summary>Ground somewhere under the body (its middle or either side): it stands, sits or lies on something a fighter can land on.</summary>
+    /// <summary>
+    /// Ground somewhere under the body (its middle or either side), or ground within a leg's length in any
+    /// direction: an animal perched on a cliff's edge leans out past the last ground below it, yet stands on it
+    /// and a fighter can shove it off.
+    /// </summary>
     private bool Supported(AITemplate enemy)
     {
         float reach = enemy.checkOffset + supportSlack;
-        return enemy.IsGrounded(Vector2.Zero, reach)
-               || enemy.IsGrounded(new Vector2(-supportSpread, 0f), reach)
-               || enemy.IsGrounded(new Vector2(supportSpread, 0f), reach);
+        if (enemy.IsGrounded(Vector2.Zero, reach)
+            || enemy.IsGrounded(new Vector2(-supportSpread, 0f), reach)
+            || enemy.IsGrounded(new Vector2(supportSpread, 0f), reach)) return true;
+        Vector2 at = enemy.thisRigidbody != null ? enemy.thisRigidbody.Position : enemy.Transform.Position;
+        return Physics2D.OverlapCircle(at, enemy.checkOffset, enemy.ground) != null;
     }
 
     private static bool Flies(AITemplate enemy) => enemy is AIFly or AIButterfly;

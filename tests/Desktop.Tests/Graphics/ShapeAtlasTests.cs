@@ -47,6 +47,16 @@ public class ShapeAtlasTests
         Assert.Equal(3, bakes); // fill, outline, shadow: once
     }
 
+    [Fact]
+    public void An_interface_element_hidden_at_scale_zero_for_a_while_comes_back_sharp_without_baking()
+    {
+        var atlas = new ShapeAtlas(new MemoryAtlasSurface());
+        var card = Card();
+        var shown = Enumerable.Repeat(1f, 10).Concat(Enumerable.Repeat(0f, 120)).Concat(ScaleIn(1f, 18)).Concat(Enumerable.Repeat(1f, 30));
+        Assert.Equal(3, BakesOver(atlas, card, shown, rest: 1f));
+        Assert.Equal(1f, atlas.Resolve(card, 1f, 1f)!.Geometry.PixelsPerUnit);
+    }
+
     [Theory]
     [InlineData(0.4f)]
     [InlineData(0.8f)]
@@ -122,6 +132,25 @@ public class ShapeAtlasTests
         atlas.BeginFrame();
         foreach (var s in shapes) Assert.InRange(atlas.Resolve(s, 90f)!.Geometry.PixelsPerUnit, 90f / 1.2f, 90f);
         Assert.Equal(bakes, atlas.BakeCount);
+    }
+
+    [Fact]
+    public void A_full_atlas_says_so_and_is_emptied_for_the_next_scene_which_bakes_again()
+    {
+        var surface = new MemoryAtlasSurface();
+        var atlas = new ShapeAtlas(surface);
+        atlas.Prebaking = true;
+        var big = Enumerable.Range(0, 12).Select(i => SpriteShape.Circle(10f + i * 0.01f, Color.White)).ToArray();
+        foreach (var s in big) atlas.Resolve(s, 100f);
+        Assert.True(atlas.IsFull, $"{surface.Pages} pages, {atlas.BakeCount} bakes");
+        Assert.Null(atlas.Resolve(SpriteShape.Circle(9f, Color.White), 100f)); // no room: not drawn, no crash
+        int pages = surface.Pages;
+
+        atlas.Reset();
+        Assert.False(atlas.IsFull);
+        Assert.NotNull(atlas.Resolve(big[0], 100f));
+        Assert.Equal(pages, surface.Pages); // the same pages, filled again
+        atlas.Prebaking = false;
     }
 
     [Fact]

@@ -46,6 +46,20 @@ public class SoftLockTests
     }
 
     [Fact]
+    public void An_enemy_perched_on_the_edge_and_leaning_out_past_it_is_left_for_the_fighter()
+    {
+        var (host, game, watch, _) = Start();
+        using var _host = host;
+        // the slab ends at x = 15: nothing lies straight below, but its corner is a leg's length away
+        var enemy = Wedge(game, new Vector2(16.2f, 0.6f));
+
+        host.Step(60 * 10);
+
+        Assert.False(enemy.HasDied());
+        Assert.Equal(0, watch.Rescued);
+    }
+
+    [Fact]
     public void An_enemy_standing_on_the_ground_is_left_alone_while_nobody_plays()
     {
         var (host, game, watch, _) = Start();

@@ -77,7 +77,40 @@ public class LeaderboardScreenTests
         Assert.True(list.SceneObject.ActiveInHierarchy);
         Assert.Equal(new[] { "Ox", HighscoreListItem.You }, list._items.Select(r => r.textName!.Value));
         Assert.False(list.emptyState!.ActiveSelf);
+        Assert.False(list.offlineState!.ActiveSelf);
         Assert.Equal(0, s.Rules.Restarts);
+        var overlay = SceneObject.FindObjectsOfType<Overlay>().Single(o => o.SceneObject.GetComponentInChildren<HighscoreList>() != null);
+        Assert.True(overlay.SortingOrder > ResultScreen.SortOrder, "the board is drawn over the result");
+    }
+
+    [Fact]
+    public void The_result_tells_when_the_hosted_board_starts_a_new_week_days_included()
+    {
+        using var host = new HeadlessHost();
+        var s = Build(host, online: true);
+        UiFixture.Enter(UIState.END_GAME);
+        Settle(host);
+        host.Step(70);
+        var label = s.Screens.Result.GetComponentsInChildren<LeaderboardResetLabel>(true).Single();
+        Assert.Matches(@"^New week in \d+d \d+h \d+m \d+s$", label.text!.Value);
+    }
+
+    [Fact]
+    public void Online_with_nobody_on_the_board_it_says_so_rather_than_offline()
+    {
+        using var host = new HeadlessHost();
+        var s = Build(host, online: true);
+        s.Backend.BoardJson = "{\"entries\":[],\"nextReset\":null}";
+        UiFixture.Enter(UIState.END_GAME);
+        host.Step(90);
+
+        UiFixture.Click(host, BoardButton(s)!);
+        Settle(host);
+
+        var list = SceneObject.FindObjectsOfType<HighscoreList>().Single();
+        Assert.Empty(list._items);
+        Assert.True(list.emptyState!.ActiveSelf);
+        Assert.False(list.offlineState!.ActiveSelf);
     }
 
     [Fact]
@@ -93,7 +126,8 @@ public class LeaderboardScreenTests
 
         var list = SceneObject.FindObjectsOfType<HighscoreList>().Single();
         Assert.Empty(list._items);
-        Assert.True(list.emptyState!.ActiveSelf);
+        Assert.True(list.offlineState!.ActiveSelf);
+        Assert.False(list.emptyState!.ActiveSelf);
         Assert.Equal(0, Log.ErrorCount);
     }
 }

@@ -11,7 +11,7 @@ namespace Pummox.Engine;
 /// </summary>
 internal sealed class ShapeBuilder
 {
-    private const float MinExtent = 0.001f;
+    internal const float MinExtent = 0.001f;
     private const int MaxPolygonVertices = 8;
 
     private Matrix3x2 _placement;
@@ -37,9 +37,11 @@ internal sealed class ShapeBuilder
     }
 
     /// <summary>The largest stretch the placement applies to a length (used for radii).</summary>
-    private float RadiusScale => MathF.Max(
-        new Vector2(_placement.M11, _placement.M12).Length(),
-        new Vector2(_placement.M21, _placement.M22).Length());
+    private float RadiusScale => RadiusScaleOf(_placement);
+
+    internal static float RadiusScaleOf(in Matrix3x2 placement) => MathF.Max(
+        new Vector2(placement.M11, placement.M12).Length(),
+        new Vector2(placement.M21, placement.M22).Length());
 
     private Vector2 Map(Vector2 local) => Vector2.Transform(local + _offset, _placement);
 

@@ -17,6 +17,7 @@ public static class SegmentBuilder
 
     public static void Build(SceneObject root, SegmentFile file, VenueStyle style, SegmentAssets assets)
     {
+        SegmentPreparer.PrepareVenueOnce(style);
         var segment = root.Add(new LevelSegment());
         var t = root.Transform;
 

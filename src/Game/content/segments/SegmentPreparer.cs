@@ -5,12 +5,13 @@ namespace Pummox.Game.Content.Segments;
 
 /// <summary>
 /// Makes a venue's segments ready before they are shown: their ground meshes are built on a worker thread and
-/// kept, so a segment built later in play (or again after a game over) only takes them. This is where loading
-/// whole segments ahead plugs in.
+/// kept, so a segment built later in play (or again after a game over) only takes them. A venue is prepared when
+/// its first segment is built, so venues nobody reaches cost nothing. This is where loading whole segments ahead
+/// plugs in.
 /// </summary>
 public static class SegmentPreparer
 {
-    private static readonly Dictionary<string, (SegmentFile file, VenueStyle style, ObjectTemplate? template)> Known = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (SegmentFile file, VenueStyle style, ObjectTemplate? template)> ByPath = new(StringComparer.Ordinal);
 
     static SegmentPreparer()
     {
@@ -20,7 +21,7 @@ public static class SegmentPreparer
     /// <summary>Makes a segment loadable ahead by its path (the level cacher's way in).</summary>
     public static void Remember(string levelPath, SegmentFile file, VenueStyle style, ObjectTemplate? template)
     {
-        lock (Known) Known[levelPath] = (file, style, template);
+        lock (ByPath) ByPath[levelPath] = (file, style, template);
     }
 
     /// <summary>The level cacher loads segments through here: prepared on a worker, done when ready.</summary>
@@ -42,7 +43,27 @@ public static class SegmentPreparer
 
     private static bool TryGet(string name, out (SegmentFile file, VenueStyle style, ObjectTemplate? template) known)
     {
-        lock (Known) return Known.TryGetValue(name, out known);
+        lock (ByPath) return ByPath.TryGetValue(name, out known);
+    }
+
+    private static readonly Dictionary<string, IReadOnlyList<SegmentFile>> Known = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> Prepared = new(StringComparer.Ordinal);
+
+    /// <summary>Remembers a venue's playable files; they are prepared once one of them is first built.</summary>
+    public static void Know(IReadOnlyList<SegmentFile> files, VenueStyle style)
+    {
+        lock (Prepared) Known[style.Id] = files;
+    }
+
+    /// <summary>Starts preparing the venue of <paramref name="style"/> the first time one of its segments is built.</summary>
+    public static void PrepareVenueOnce(VenueStyle style)
+    {
+        IReadOnlyList<SegmentFile>? files;
+        lock (Prepared)
+        {
+            if (!Known.TryGetValue(style.Id, out files) || !Prepared.Add(style.Id)) return;
+        }
+        PrepareAhead(files, style);
     }
 
     /// <summary>Starts preparing <paramref name="files"/> in the background; the task ends when all are ready.</summary>

@@ -26,6 +26,7 @@ internal static class EnglishTexts
         ["result.play_again"] = "Tap to play again",
         ["leaderboard.title"] = "Leaderboard",
         ["leaderboard.offline"] = "Offline: your best is kept on this device",
+        ["leaderboard.empty"] = "Nobody is on the board this week yet: be the first!",
         ["leaderboard.resets"] = "New week in",
         ["result.leaderboard"] = "BOARD",
 

@@ -26,6 +26,7 @@ internal static class GermanTexts
         ["result.play_again"] = "Tippen: nochmal spielen",
         ["leaderboard.title"] = "Bestenliste",
         ["leaderboard.offline"] = "Offline: deine Bestleistung bleibt auf diesem Gerät",
+        ["leaderboard.empty"] = "Diese Woche steht noch niemand auf der Liste: sei vorne dabei!",
         ["leaderboard.resets"] = "Neue Woche in",
         ["result.leaderboard"] = "LISTE",
 

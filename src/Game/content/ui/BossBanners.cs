@@ -13,14 +13,24 @@ public static class BossBanners
 {
     public const int SortOrder = 30;
     private const float NameSize = 92f;
+    private const float NameWidth = 860f;
 
     public static (BossBreaker boss, WorldBreaker world) Build(RulesIsland? rules, VenueProgressData? progress)
     {
         var canvas = UiKit.Canvas("Banners", SortOrder, out _);
-        return (BuildBoss(canvas.Transform, rules), BuildWorld(canvas.Transform, rules, progress));
+        return (BuildBoss(canvas.Transform, rules, null), BuildWorld(canvas.Transform, rules, progress));
     }
 
-    private static BossBreaker BuildBoss(Transform parent, RulesIsland? rules)
+    /// <summary>The boss banner of <paramref name="venueId"/> on its own, shown a moment after the scene starts (to look at it).</summary>
+    public static BossBreaker Preview(string venueId)
+    {
+        var canvas = UiKit.Canvas("Banners", SortOrder, out _);
+        var banner = BuildBoss(canvas.Transform, null, venueId);
+        canvas.Add(new BannerPreview { banner = banner });
+        return banner;
+    }
+
+    private static BossBreaker BuildBoss(Transform parent, RulesIsland? rules, string? venueId)
     {
         var banner = UiKit.Element("Boss banner", parent, UiKit.Center, new Vector2(0f, 60f), new Vector2(1000f, 230f));
         var ribbon = UiKit.Element("Ribbon", banner.Transform, UiKit.Center, Vector2.Zero, new Vector2(1000f, 180f));
@@ -39,7 +49,7 @@ public static class BossBanners
         var breaker = banner.Add(new BossBreaker { _rules = rules, _animation = anim, _soundRumble = rumble, _bossNameText = name });
         breaker.bossName = () =>
         {
-            string text = BossTemplates.ForVenue(rules?.GetVenue()?.id).DisplayName.ToUpperInvariant();
+            string text = BossTemplates.ForVenue(venueId ?? rules?.GetVenue()?.id).DisplayName.ToUpperInvariant();
             SpellOut(letters.Transform, text);
             return text;
         };
@@ -53,12 +63,14 @@ public static class BossBanners
         if (letters.SceneObject.Name == text) return;
         letters.SceneObject.Name = text;
         for (int i = letters.ChildCount - 1; i >= 0; i--) letters.GetChild(i).SceneObject.Destroy();
-        float advance = NameSize * 0.62f;
+        // long names get smaller letters, so every name fits the ribbon
+        float size = MathF.Min(NameSize, NameWidth / (text.Length * 0.66f));
+        float advance = size * 0.66f;
         float x = -(text.Length - 1) * advance * 0.5f;
         for (int i = 0; i < text.Length; i++, x += advance)
         {
             if (text[i] == ' ') continue;
-            var letter = UiKit.Label("Letter " + i, letters, text[i].ToString(), NameSize, Color.White, UiKit.Center, new Vector2(x, 0f), new Vector2(advance * 1.4f, 110f));
+            var letter = UiKit.Label("Letter " + i, letters, text[i].ToString(), size, Color.White, UiKit.Center, new Vector2(x, 0f), new Vector2(advance * 1.4f, 110f));
             letter.SceneObject.Transform.LocalRotation = (i % 2 == 0 ? -4f : 4f);
         }
     }

@@ -32,14 +32,18 @@ public static class LeaderboardScreen
     public static void Open(GameEngine engine)
     {
         var made = Template.Instantiate(engine, default).GetComponent<Overlay>();
-        if (made != null) OverlayManager.script?.AddOverlay(made, false);
+        if (made == null || OverlayManager.script is not { } overlays) return;
+        overlays.AddOverlay(made, false);
+        // the manager starts pop-ups below the result screen; this one is opened from it, so it goes over it,
+        // still inside the band of sorting orders the manager keeps for it
+        if (made.SortingOrder <= ResultScreen.SortOrder) made.SetSorting(made.SortingOrder + overlays._sortingDistanceReservedForEachOverlay / 2);
     }
 
     private static void Build(SceneObject root)
     {
         var overlay = new Overlay();
         root.Add(new RectTransform());
-        root.Add(new Canvas { SortOrder = 40 });
+        root.Add(new Canvas { SortOrder = 40, ScaleMode = CanvasScaleMode.ScaleToFitReference });
         root.Add(new PointerRaycaster());
         root.Add(new CanvasGroup());
         root.Add(new FocusScope());
@@ -59,14 +63,21 @@ public static class LeaderboardScreen
         UiKit.Sparkle("glint", band.Transform, UiKit.Left, new Vector2(-6f, 28f), 38f, UiStyle.Sun, -14f);
 
         var rows = UiKit.Element("rows", card.Transform, UiKit.Top, new Vector2(0f, -100f), new Vector2(RowSize.X, RowHeight * CloudLeaderboard.RowsAroundPlayer), UiKit.Top);
-        var empty = UiKit.Label("offline", card.Transform, Localization.Get("leaderboard.offline"), 30f, UiStyle.Ink.WithAlpha(0.6f), UiKit.Center, new Vector2(0f, 40f), new Vector2(520f, 160f), TextAnchor.MiddleCenter, outlined: false);
-        empty.Wrap = true;
-        LocalizedText.Bind(empty, "leaderboard.offline");
+        var offline = Note(card.Transform, "offline", "leaderboard.offline");
+        var empty = Note(card.Transform, "empty", "leaderboard.empty");
         var resets = UiKit.Label("resets", card.Transform, "", 24f, UiStyle.Ink.WithAlpha(0.55f), UiKit.Bottom, new Vector2(0f, 128f), new Vector2(520f, 32f), outlined: false);
         resets.SceneObject.Add(new LeaderboardResetLabel { leaderboard = Board, text = resets, prefixTerm = "leaderboard.resets" });
         var close = UiButtons.Action("close", card.Transform, "common.close", UiStyle.Orange, UiKit.Bottom, new Vector2(0f, 62f), new Vector2(260f, 80f), overlay.Dismiss, 38f);
         root.GetComponent<FocusScope>()!.defaultFocus = close;
-        rows.Add(new HighscoreList { itemTemplate = Row, container = rows.Transform, leaderboard = Board, emptyState = empty.SceneObject, rowSpacing = RowHeight });
+        rows.Add(new HighscoreList { itemTemplate = Row, container = rows.Transform, leaderboard = Board, emptyState = empty.SceneObject, offlineState = offline.SceneObject, rowSpacing = RowHeight });
+    }
+
+    private static Text Note(Transform card, string name, string term)
+    {
+        var note = UiKit.Label(name, card, Localization.Get(term), 30f, UiStyle.Ink.WithAlpha(0.6f), UiKit.Center, new Vector2(0f, 40f), new Vector2(520f, 160f), TextAnchor.MiddleCenter, outlined: false);
+        note.Wrap = true;
+        LocalizedText.Bind(note, term);
+        return note;
     }
 
     private static void BuildRow(SceneObject o)

@@ -22,7 +22,8 @@ public static class ReplayBanner
 
         var ribbon = UiKit.Element("ribbon", content.Transform, UiKit.Top, new Vector2(0f, -40f), new Vector2(330f, 84f), UiKit.Top);
         UiKit.Panel(ribbon, UiStyle.Ribbon, UiStyle.Coral);
-        var dot = UiKit.Shape("dot", ribbon.Transform, null, Color.White, UiKit.Left, new Vector2(48f, 2f), new Vector2(26f, 26f));
+        // the round "recording" light, white on the coral ribbon
+        var dot = UiKit.Shape("dot", ribbon.Transform, UiStyle.Dot, Color.White, UiKit.Left, new Vector2(48f, 2f), new Vector2(26f, 26f));
         dot.SceneObject.Add(new UIPulse { amplitude = 0.3f, period = 0.8f });
         UiKit.Label("title", ribbon.Transform, Title, 50f, Color.White, UiKit.Center, new Vector2(18f, 2f), new Vector2(260f, 84f));
         UiKit.Label("skip", content.Transform, SkipHint, 30f, Color.White.WithAlpha(0.85f), UiKit.Bottom, new Vector2(0f, 16f), new Vector2(500f, 40f));

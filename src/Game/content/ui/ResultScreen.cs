@@ -47,7 +47,7 @@ public static class ResultScreen
         var bestValue = UiKit.Label("value", best.Transform, "0", 30f, UiStyle.Ink, UiKit.Right, new Vector2(-24f, 1f), new Vector2(120f, 40f), TextAnchor.MiddleRight, outlined: false);
         bestValue.SceneObject.Add(new HighscoreUIText { leaderboard = b.leaderboard, text = bestValue });
         var resetIn = UiKit.Label("resets in", card.Transform, "", 20f, UiStyle.Ink.WithAlpha(0.5f), UiKit.Top, new Vector2(0f, -310f), new Vector2(300f, 26f), outlined: false);
-        resetIn.SceneObject.Add(new HighscoreTimeLeftText { leaderboard = b.leaderboard, text = resetIn });
+        resetIn.SceneObject.Add(new LeaderboardResetLabel { leaderboard = b.leaderboard, text = resetIn, prefixTerm = "leaderboard.resets" });
 
         if (BackendManager.IsConfigured())
         {

@@ -96,7 +96,7 @@ public static class VenueContent
             (SegmentLoader.IsBoss(file) ? bosses : levels)._levels.Add(data);
             SegmentPreparer.Remember(data.levelPath, file, style, data.target);
         }
-        SegmentPreparer.PrepareAhead(playable, style);
+        SegmentPreparer.Know(playable, style);
         if (levels._levels.Count == 0) Log.Error($"Venue '{id}' has no playable segment; it is left out of the rotation");
         else if (bosses._levels.Count == 0)
         {

@@ -7,7 +7,7 @@ namespace Pummox.Game.Content.Venues;
 /// <summary>
 /// Scenes that show one segment of a venue in its surroundings, for looking at the art: "venues" picks the
 /// venue from the run's seed (1 island, 2 swamp, 3 mountain, 4 ice, then round again with the next segment),
-/// "venue-&lt;id&gt;" shows that venue's segment number seed, "boss-&lt;id&gt;" its boss arena number seed.
+/// "venue-&lt;id&gt;" shows that venue's segment number seed, "boss-&lt;id&gt;" its boss arena number seed (past the last arena, with the boss banner over it).
 /// </summary>
 public static class VenueScenes
 {
@@ -51,5 +51,6 @@ public static class VenueScenes
         var entry = levels[((segmentIndex % levels.Count) + levels.Count) % levels.Count];
         Log.Info($"Showing {venue.id} segment '{entry.Name}' ({venue.GetCurrentName()})");
         entry.target?.Instantiate(Vector2.Zero);
+        if (bosses && RunSettings.Current.Seed > levels.Count) UI.BossBanners.Preview(venue.id);
     }
 }

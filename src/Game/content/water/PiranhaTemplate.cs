@@ -45,7 +45,8 @@ public static class PiranhaTemplate
     {
         var r = ArtParts.Sprite(parent, name, shape, at, order);
         r.SortingLayerName = VenueArt.Main;
-        r.SortingOrder = order - 12;
+        // behind the islands and their ledges: the school swims round their feet, under the front water
+        r.SortingOrder = order - 60;
         return r;
     }
 }

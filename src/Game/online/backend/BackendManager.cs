@@ -38,6 +38,7 @@ public sealed class BackendManager : ManagerInstance<BackendManager>
     private string? _ticket;
     private DateTimeOffset _ticketExpires;
     private double _lastFailureLog = double.NegativeInfinity;
+    private long _lastFailureLogWall;
     private double _nextSignInAllowed;
     private double _signInBackoff = 2;
 
@@ -211,9 +212,12 @@ public sealed class BackendManager : ManagerInstance<BackendManager>
     /// <summary>Being offline is not an error of the game: one warning line a second at most.</summary>
     public void LogFailure(string text)
     {
+        // a second of play and a second on the wall clock: headless runs go much faster than either alone
         double now = Engine.Time.RealTimeSinceStart;
-        if (now - _lastFailureLog < 1.0) return;
+        long wall = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (now - _lastFailureLog < 1.0 || (_lastFailureLogWall != 0 && System.Diagnostics.Stopwatch.GetElapsedTime(_lastFailureLogWall, wall).TotalSeconds < 1.0)) return;
         _lastFailureLog = now;
+        _lastFailureLogWall = wall;
         EngineLog.Warning("[BackendManager] " + text + " (playing offline)");
     }
 }

@@ -9,8 +9,10 @@ public sealed class HighscoreList : Component
     public ObjectTemplate? itemTemplate;
     public Transform? container;
     public NativeLeaderboard? leaderboard;
-    /// <summary>Shown instead of rows while the board has none (offline, or nobody has played this week).</summary>
+    /// <summary>Shown instead of rows when the board has none while signed in (nobody has played this period).</summary>
     public SceneObject? emptyState;
+    /// <summary>Shown instead of rows when the board has none and the back end cannot be reached (or none is set).</summary>
+    public SceneObject? offlineState;
     /// <summary>When above 0, rows are stacked downwards this far apart (top-anchored rows).</summary>
     public float rowSpacing;
     public readonly List<HighscoreListItem> _items = new();
@@ -51,6 +53,8 @@ public sealed class HighscoreList : Component
                 _items.Add(row);
             }
         }
-        if (emptyState != null) emptyState.SetActive(_items.Count == 0);
+        bool online = Pummox.Game.BackendManager.HasInstance() && Pummox.Game.BackendManager.script!.IsClientLoggedIn();
+        if (emptyState != null) emptyState.SetActive(_items.Count == 0 && (online || offlineState == null));
+        if (offlineState != null) offlineState.SetActive(_items.Count == 0 && !online);
     }
 }
