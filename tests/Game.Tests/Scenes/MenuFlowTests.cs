@@ -129,6 +129,7 @@ public class MenuFlowTests
         UiFixture.Tap(host, Key.A);
         Assert.False(AttractMode.Active);
         Assert.True(host.StepUntil(() => Active(host) == MenuScene.Name, 60), "any key: straight back to the menu");
+        Assert.True(host.StepUntil(() => StateController.script!.IsState(UIState.MAIN_MENU), 5), "a second visit does not wait for the logo");
         Assert.False(prefs.HasKey("intro_seen_swipe"));
         Assert.Equal(0, prefs.GetInt("xpsystem_amount", 0));
         Assert.False(prefs.HasKey("venue_progress_island_saved"), "the show left nothing in the player's prefs");

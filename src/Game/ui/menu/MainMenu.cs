@@ -17,7 +17,8 @@ public class MainMenu : Component
     protected override void Start()
     {
         _logo?.Done.AddListener(_onLogoDone);
-        if (_logo == null) OnLogoDone();
+        // a banner that finished in an earlier visit may have reported before this listened
+        if (_logo == null || LogoBanner.HasFinished) OnLogoDone();
     }
 
     protected override void OnDestroy() => _logo?.Done.RemoveListener(_onLogoDone);
