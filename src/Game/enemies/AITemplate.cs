@@ -62,10 +62,13 @@ public class AITemplate : Creature
     private bool _struck;
 
     /// <summary>
-    /// Whether the fight has reached this enemy: the target came within reach, or the player struck it. Until then
-    /// it holds its ground on its spot, so a slope or a nudge from a neighbour never carries it off by itself.
+    /// Whether the fight has reached this enemy: the target came within reach, or the player struck it. Until then,
+    /// during its calm start, it holds its ground on its spot, so a slope or a neighbour's nudge never carries it off.
     /// </summary>
     public bool HasJoinedFight => wasEverWithinReach || _struck;
+
+    /// <summary>Speed beyond which an enemy counts as knocked (a slope or a nudge never gets it this fast while it holds its spot).</summary>
+    public const float KnockedSpeed = 3.5f;
 
     /// <summary>The player landed a push on it: from now on it is left to the fight's physics.</summary>
     public void Struck() => _struck = true;
@@ -114,20 +117,20 @@ public class AITemplate : Creature
         }
         isWithinReach = inReach;
         if (inReach) wasEverWithinReach = true;
-        if (!HasJoinedFight) HoldGround();
+        // knocked hard by something (another animal flung at it, a blast): it is in the fight now
+        if (!_struck && holdGround > 0f && thisRigidbody != null && thisRigidbody.Velocity.LengthSquared() > KnockedSpeed * KnockedSpeed) _struck = true;
+        if (IsCalm && !HasJoinedFight) HoldGround();
     }
 
-    /// <summary>Stops sideways drift (a slope, a neighbour's nudge) and walks slowly back to the start spot once it has strayed.</summary>
+    /// <summary>Stops sideways drift (a slope, a neighbour's nudge) so the enemy stays where it stands.</summary>
     private void HoldGround()
     {
         var body = thisRigidbody;
         if (body == null || holdGround <= 0f) return;
         if (!HoldsInAir && !IsGrounded(Vector2.Zero, -1f)) return;
         var v = body.Velocity;
-        float dx = GetDeltaXToOrigin();
-        float wanted = MathF.Abs(dx) > 0.3f ? MathF.Sign(dx) * MathF.Min(1.5f, MathF.Abs(dx)) : 0f;
         float k = MathF.Min(1f, holdGround * deltaTime);
-        body.Velocity = new Vector2(v.X + (wanted - v.X) * k, MathF.Min(v.Y, MathF.Max(v.Y * (1f - k), 0f)));
+        body.Velocity = new Vector2(v.X * (1f - k), MathF.Min(v.Y, MathF.Max(v.Y * (1f - k), 0f)));
     }
 
     /// <summary>Whether the enemy keeps its place while flying too (hovering animals), not only on the ground.</summary>

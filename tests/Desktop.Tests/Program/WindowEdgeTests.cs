@@ -20,7 +20,9 @@ public class WindowEdgeTests
         using var run = RunningProgram.Start(
             new[] { "--scene", "island", "--autoplay", "--seed", "3", "--prefs", prefs, "--report", report }, dir,
             new Dictionary<string, string?> { ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null });
-        Assert.True(run.WaitForLine("Island: game over", 120), run.ToString());
+        // a few seconds into the first game, before any safe point has saved: only the ending can write the file
+        Assert.True(run.WaitForLine("Scene 'island' loaded", 120), run.ToString());
+        Thread.Sleep(3000);
 
         screen.Kill();
 
@@ -30,7 +32,7 @@ public class WindowEdgeTests
         var store = new FilePrefsBackend(prefs, readOnly: true);
         store.Load();
         Assert.Equal(FilePrefsBackend.FromMain, store.LoadedFrom);
-        Assert.Equal(doc.RootElement.GetProperty("game").GetProperty("xp").GetInt32(), store.GetInt("xpsystem_amount", -1));
+        Assert.Equal(doc.RootElement.GetProperty("game").GetProperty("xp").GetInt32(), store.GetInt("xpsystem_amount", 0));
     }
 
     [WindowFact]

@@ -77,4 +77,23 @@ public class BackendSignInTests : IDisposable
         Assert.Equal(0, _backend.Calls);
         Assert.Equal(0, Log.ErrorCount);
     }
+
+    [Fact]
+    public void A_server_that_never_answers_leaves_the_frames_running_and_ends_as_a_quiet_offline()
+    {
+        using var server = new LoopbackServer { Hang = true }.Start();
+        Backend.transport = new HttpBackendTransport(server.Address, TimeSpan.FromSeconds(0.3));
+        var board = new Tallowby.HighscoreV2.CloudLeaderboard { id = "island" };
+        board.Init();
+        board.SetUserScore(9f);
+
+        int framesWhileWaiting = 0;
+        for (int i = 0; i < 2000 && Backend.PendingCalls > 0; i++) { _host.Step(); framesWhileWaiting++; Thread.Sleep(1); }
+
+        Assert.True(framesWhileWaiting > 1, "frames went on while the call was out");
+        Assert.Equal(0, Backend.PendingCalls);
+        Assert.False(Backend.IsClientLoggedIn());
+        Assert.Equal(9f, board.GetUserScore());
+        Assert.Equal(0, Log.ErrorCount);
+    }
 }

@@ -28,7 +28,7 @@ public class WaterAllocationTests
 
     [Theory]
     [InlineData("ice", 5, 3)]
-    [InlineData("island", 7, 1)]
+    [InlineData("island", 8, 1)]
     [InlineData("swamp", 5, 5)]
     public void Piranhas_eating_an_animal_allocate_nothing_per_frame_after_their_first_meal(string venue, int index, int seed)
     {

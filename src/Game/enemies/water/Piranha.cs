@@ -12,6 +12,6 @@ public class Piranha : Fish
     protected override void Start()
     {
         base.Start();
-        if (_renderer != null && AmbientRandom.value < RareChance) _renderer.Color = _rareColor;
+        if (_renderer != null && SeededRandom.value < RareChance) _renderer.Color = _rareColor;
     }
 }

@@ -16,7 +16,7 @@ public sealed class AutoplayBot : Pauseable
     private const float FirstAngle = 0f, LastAngle = 180f, AngleStep = 7.5f;
     private const float HitRadius = 1.6f;
     private const float GroundReach = 2.5f;
-    private const float BrinkDistance = 1.2f;
+    private const float BrinkDistance = 1.6f;
     private const float ThreatTime = 0.7f;
     private const float ThreatMiss = 2.2f;
     private const float ShoreProbeStep = 1f;
