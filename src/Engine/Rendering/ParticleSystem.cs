@@ -100,8 +100,12 @@ public sealed class ParticleSystem : Renderer, IHasColor
     /// <summary>Seconds into the current playback cycle.</summary>
     public float PlaybackTime => _time;
 
+    /// <summary>Takes its particle buffer when it starts rather than at its first emission (a burst that comes mid-play builds nothing).</summary>
+    public bool ReserveAtStart { get; set; }
+
     protected internal override void Start()
     {
+        if (ReserveAtStart && _particles.Length == 0) _particles = ParticleBufferPool.Rent(_capacity);
         if (PlayOnStart && !_playing) Play();
     }
 

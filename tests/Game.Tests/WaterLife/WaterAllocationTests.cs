@@ -67,8 +67,7 @@ public class WaterAllocationTests
         Assert.Same(stage.Segment, stage.Randomizer.GetCurrentSegment());
         Assert.False(stage.Rules.IsGameOver());
         Assert.True(eaten > 0.05f, $"only {eaten:0.00} of it was eaten");
-        // nothing per frame: at most the odd one-off growth of a solver store meeting a new most (a deeper broad phase)
-        Assert.True(allocatingFrames <= 2, $"{allocatingFrames} frames allocated");
-        Assert.True(allocated < 1024, $"{allocated} bytes allocated");
+        Assert.Equal(0, allocatingFrames);
+        Assert.Equal(0L, allocated);
     }
 }

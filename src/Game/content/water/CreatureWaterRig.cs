@@ -90,7 +90,7 @@ public static class CreatureWaterRig
         var particles = bits.Add(new ParticleSystem
         {
             SortingLayerName = VenueArt.Front, SortingOrder = 7,
-            PlayOnStart = false, Looping = false, Duration = 0.3f, EmissionRate = 0f, MaxParticles = 30,
+            PlayOnStart = false, Looping = false, Duration = 0.3f, EmissionRate = 0f, MaxParticles = 30, ReserveAtStart = true,
             Shape = ParticleEmitShape.Circle, ShapeRadius = o.sensorRadius * 0.6f,
             StartSpeed = new FloatRange(0.6f, 2f), StartLifetime = new FloatRange(0.7f, 1.3f),
             StartSize = new FloatRange(0.08f, 0.2f), SizeOverLifeEnd = 0.4f,

@@ -17,7 +17,9 @@ public class PiranhaInstantiator : Component
 
     private readonly List<Fish> _scratch = new(32);
     private readonly List<Fish> _leaders = new(32);
-    private Routine? _idle, _attack;
+    // the school's current phase and how long it lasts: kept as plain fields (an iterator per phase would be built anew each time)
+    private bool _attacking;
+    private double _phaseEnds;
     private Action<AbyssItem>? _onEnter, _onLeave;
 
     public AbyssItem? AttackTarget { get; private set; }
@@ -34,7 +36,14 @@ public class PiranhaInstantiator : Component
             _abyss.Enter.AddListener(_onEnter);
             _abyss.Leave.AddListener(_onLeave);
         }
-        _idle = StartRoutine(Iddle());
+        Iddle();
+    }
+
+    /// <summary>After every update of the frame, as a waiting routine would resume: the phase's time up, the school regroups.</summary>
+    protected override void LateUpdate()
+    {
+        if (Engine.Time.TimeSinceStart < _phaseEnds - 1e-6) return;
+        Iddle();
     }
 
     public void Spawn()
@@ -80,41 +89,42 @@ public class PiranhaInstantiator : Component
         return f;
     }
 
-    public IEnumerator<Wait> Iddle()
+    /// <summary>Wandering: a few leaders swim to points of their own, the others follow one of them, for 1 to 15 s.</summary>
+    public void Iddle()
     {
-        while (true)
+        _attacking = false;
+        AttackTarget = null;
+        FillScratch();
+        if (_scratch.Count > 0)
         {
-            AttackTarget = null;
-            FillScratch();
-            if (_scratch.Count > 0)
+            int leaders = (int)MathF.Floor(AmbientRandom.value * _scratch.Count * 0.5f);
+            if (leaders < 2) leaders = Math.Max(leaders, 1);
+            _leaders.Clear();
+            for (int i = 0; i < leaders && _scratch.Count > 0; i++)
             {
-                int leaders = (int)MathF.Floor(AmbientRandom.value * _scratch.Count * 0.5f);
-                if (leaders < 2) leaders = Math.Max(leaders, 1);
-                _leaders.Clear();
-                for (int i = 0; i < leaders && _scratch.Count > 0; i++)
-                {
-                    var leader = TakeRandom(_scratch);
-                    leader.SetMode(FishMode.ACT_ON_YOUR_OWN);
-                    leader.speedModfier = 1f;
-                    leader.target = null;
-                    leader.SetHunting(false);
-                    _leaders.Add(leader);
-                }
-                for (int i = 0; i < _scratch.Count; i++)
-                {
-                    var f = _scratch[i];
-                    f.SetMode(FishMode.FOLLOW);
-                    f.SetHunting(false);
-                    f.speedModfier = 1f;
-                    f.target = GetRandomFish(_leaders).Transform;
-                }
+                var leader = TakeRandom(_scratch);
+                leader.SetMode(FishMode.ACT_ON_YOUR_OWN);
+                leader.speedModfier = 1f;
+                leader.target = null;
+                leader.SetHunting(false);
+                _leaders.Add(leader);
             }
-            yield return Wait.ForSeconds(AmbientRandom.Range(1f, 15f));
+            for (int i = 0; i < _scratch.Count; i++)
+            {
+                var f = _scratch[i];
+                f.SetMode(FishMode.FOLLOW);
+                f.SetHunting(false);
+                f.speedModfier = 1f;
+                f.target = GetRandomFish(_leaders).Transform;
+            }
         }
+        _phaseEnds = Engine.Time.TimeSinceStart + AmbientRandom.Range(1f, 15f);
     }
 
-    public IEnumerator<Wait> Attack(AbyssItem item)
+    /// <summary>A rush: most of the school hunts <paramref name="item"/>, faster, for 2 to 5 s; then it wanders again.</summary>
+    public void Attack(AbyssItem item)
     {
+        _attacking = true;
         AttackTarget = item;
         FillScratch();
         int n = (int)MathF.Floor(AmbientRandom.Range(0.5f, 1f) * _scratch.Count) - 1;
@@ -126,16 +136,13 @@ public class PiranhaInstantiator : Component
             f.SetHunting(true);
             if (f.speedModfier < 2f) f.speedModfier += 0.25f;
         }
-        yield return Wait.ForSeconds(AmbientRandom.Range(2f, 5f));
-        _idle = StartRoutine(Iddle());
+        _phaseEnds = Engine.Time.TimeSinceStart + AmbientRandom.Range(2f, 5f);
     }
 
-    private void OnItemEnter(AbyssItem item)
-    {
-        StopRoutine(_idle);
-        StopRoutine(_attack);
-        _attack = StartRoutine(Attack(item));
-    }
+    /// <summary>Whether the school is rushing at something that fell in.</summary>
+    public bool IsAttacking => _attacking;
+
+    private void OnItemEnter(AbyssItem item) => Attack(item);
 
     private void OnItemLeave(AbyssItem item)
     {
@@ -154,8 +161,6 @@ public class PiranhaInstantiator : Component
 
     protected override void OnDestroy()
     {
-        StopRoutine(_idle);
-        StopRoutine(_attack);
         if (_abyss != null)
         {
             if (_onEnter != null) _abyss.Enter.RemoveListener(_onEnter);

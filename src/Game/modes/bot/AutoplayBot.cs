@@ -16,7 +16,7 @@ public sealed class AutoplayBot : Pauseable
     private const float FirstAngle = 0f, LastAngle = 180f, AngleStep = 7.5f;
     private const float HitRadius = 1.6f;
     private const float GroundReach = 2.5f;
-    private const float BrinkDistance = 1.6f;
+    private const float BrinkDistance = 1.8f;
     private const float ThreatTime = 0.7f;
     private const float ThreatMiss = 2.2f;
     private const float ShoreProbeStep = 1f;
@@ -68,9 +68,9 @@ public sealed class AutoplayBot : Pauseable
     public float LastAim => _aim;
 
     /// <summary>Adds a bot to the scene when the run was started with autoplay.</summary>
-    public static AutoplayBot? AttachIfRequested(PlayerController controller)
+    public static AutoplayBot? AttachIfRequested(PlayerController controller, bool alsoWhen = false)
     {
-        if (!RunSettings.Current.Autoplay) return null;
+        if (!RunSettings.Current.Autoplay && !alsoWhen) return null;
         Log.Info("AutoplayBot: playing the fighter");
         return new SceneObject(controller.Engine, "Autoplay bot").Add(new AutoplayBot { playerController = controller });
     }
