@@ -53,7 +53,7 @@ public static class MenuScene
         if (BackendManager.IsConfigured())
         {
             LeaderboardScreen.Board = IslandContent.Get<Tallowby.HighscoreV2.NativeLeaderboard>(engine, IslandContent.LeaderboardPath);
-            UiButtons.Action("board", parts.Content, "result.leaderboard", UiStyle.Violet, UiKit.TopRight, new Vector2(-24f, -24f),
+            UiButtons.Action("board", parts.Content, "result.leaderboard", UiStyle.Violet, UiKit.TopRight, new Vector2(-109f, -56f),
                 new Vector2(170f, 64f), () => LeaderboardScreen.Open(engine), 28f);
         }
 
