@@ -12,7 +12,7 @@ internal static class CommandLineParser
         usage: Pummox [options]
 
           --help              show this help and exit
-          --scene NAME        start in this scene (default: island; the scenes are listed below)
+          --scene NAME        start in this scene (default: menu; the scenes are listed below)
           --headless          no window and no sound card; fixed 1/60 s frames as fast as possible
           --frames N          quit after N frames
           --seed N            seed the game's random source

@@ -50,7 +50,7 @@ internal sealed class CanvasDrawer
                 var m = item.LocalToScreen * toPixels;
                 switch (item.Kind)
                 {
-                    case GraphicKind.Rect: DrawRect(item.LocalRect, m, ColorConvert.ToRaylib(item.Color)); break;
+                    case GraphicKind.Rect: DrawRect(item.LocalRect, m, Shade(item, item.Color)); break;
                     case GraphicKind.Image: DrawImage(item, m); break;
                     case GraphicKind.Text: DrawText(item, m); break;
                     case GraphicKind.RawImage: DrawRaw(item, m); break;
@@ -65,6 +65,10 @@ internal sealed class CanvasDrawer
         _quads.Flush();
         SetClip(false, default);
     }
+
+    /// <summary>A colour of the item as its graphic's material draws it.</summary>
+    private static RColor Shade(in CanvasDrawItem item, Pummox.Engine.Color c) =>
+        ColorConvert.ToRaylib(item.Graphic.Material is { } material ? material.Apply(c) : c);
 
     private void DrawRect(Rect r, in Matrix3x2 m, RColor c)
     {
@@ -93,7 +97,7 @@ internal sealed class CanvasDrawer
     {
         var sprite = item.Sprite;
         var rect = item.LocalRect;
-        var fill = ColorConvert.ToRaylib(item.Color);
+        var fill = Shade(item, item.Color);
         if (sprite == null)
         {
             DrawFilledRect(item, m, fill);
@@ -111,17 +115,17 @@ internal sealed class CanvasDrawer
         float alpha = item.Color.A;
         RColor outline = default, shadow = default;
         Vector2 shadowOffset = default;
-        if (icon) outline = ColorConvert.ToRaylib(shape.OutlineColor.WithAlpha(shape.OutlineColor.A * alpha));
+        if (icon) outline = Shade(item, shape.OutlineColor.WithAlpha(shape.OutlineColor.A * alpha));
         else
         {
-            if (sprite.HasOutline) outline = ColorConvert.ToRaylib(sprite.OutlineColor.WithAlpha(sprite.OutlineColor.A * alpha));
+            if (sprite.HasOutline) outline = Shade(item, sprite.OutlineColor.WithAlpha(sprite.OutlineColor.A * alpha));
             if (sprite.HasShadow)
             {
-                shadow = ColorConvert.ToRaylib(sprite.ShadowColor.WithAlpha(sprite.ShadowColor.A * alpha));
+                shadow = Shade(item, sprite.ShadowColor.WithAlpha(sprite.ShadowColor.A * alpha));
                 shadowOffset = Vector2.TransformNormal(sprite.ShadowOffset, m);
             }
         }
-        var fillColor = ColorConvert.ToRaylib(shape.FillColor * item.Color);
+        var fillColor = Shade(item, shape.FillColor * item.Color);
 
         switch (item.FillMethod)
         {
@@ -216,16 +220,16 @@ internal sealed class CanvasDrawer
 
         if (text.HasShadow)
         {
-            var sc = ColorConvert.ToRaylib(text.ShadowColor.WithAlpha(text.ShadowColor.A * alpha));
+            var sc = Shade(item, text.ShadowColor.WithAlpha(text.ShadowColor.A * alpha));
             var offset = Vector2.TransformNormal(text.ShadowOffset, m);
             DrawTextLines(face, s, lines, m, angle, k, fontPx, boxPad, offset, sc, 0f);
         }
         if (text.HasOutline)
         {
-            var oc = ColorConvert.ToRaylib(text.OutlineColor.WithAlpha(text.OutlineColor.A * alpha));
+            var oc = Shade(item, text.OutlineColor.WithAlpha(text.OutlineColor.A * alpha));
             DrawTextLines(face, s, lines, m, angle, k, fontPx, boxPad, Vector2.Zero, oc, text.OutlineWidth * item.PixelScale);
         }
-        DrawTextLines(face, s, lines, m, angle, k, fontPx, boxPad, Vector2.Zero, ColorConvert.ToRaylib(item.Color), 0f);
+        DrawTextLines(face, s, lines, m, angle, k, fontPx, boxPad, Vector2.Zero, Shade(item, item.Color), 0f);
     }
 
     private static void DrawTextLines(FontFace face, string s, IReadOnlyList<TextLine> lines, in Matrix3x2 m, float angle, float k,
@@ -268,7 +272,7 @@ internal sealed class CanvasDrawer
         }
         var r = item.LocalRect;
         var uv = item.UvRect;
-        var c = ColorConvert.ToRaylib(item.Color);
+        var c = Shade(item, item.Color);
         // render textures are stored bottom row first, so texture y-up coordinates are raylib's v directly
         _quads.SetTexture(texture.Id);
         _quads.Quad(Vector2.Transform(new Vector2(r.XMin, r.YMax), m), new Vector2(uv.XMin, uv.YMax), c,

@@ -37,24 +37,27 @@ internal sealed class PostProcessor : IDisposable
     }
 
     /// <summary>True when <paramref name="camera"/> has an enabled material whose shader is there to run.</summary>
-    public bool HasPasses(Camera camera)
+    public bool HasPasses(Camera camera, bool overInterface = false)
     {
         var list = camera.PostProcess;
         for (int i = 0; i < list.Count; i++)
-            if (list[i] is { Enabled: true } m && _shaders.Get(m.ShaderName) != null) return true;
+            if (Runs(list[i], overInterface)) return true;
         return false;
     }
 
+    private bool Runs(PostProcessMaterial? m, bool overInterface) =>
+        m is { Enabled: true } && m.OverInterface == overInterface && _shaders.Get(m.ShaderName) != null;
+
     /// <summary>Runs the enabled materials of <paramref name="camera"/> over the current image, in order.</summary>
-    public void Apply(Camera camera, float realTime) => Run(camera, realTime, present: false);
+    public void Apply(Camera camera, float realTime, bool overInterface = false) => Run(camera, realTime, present: false, overInterface);
 
     /// <summary>
     /// As <see cref="Apply"/>, but the last pass draws straight onto the screen (one full-screen pass fewer);
     /// with no pass to run, the image is copied to the screen.
     /// </summary>
-    public void ApplyAndPresent(Camera? camera, float realTime)
+    public void ApplyAndPresent(Camera? camera, float realTime, bool overInterface = false)
     {
-        if (camera == null || !Run(camera, realTime, present: true)) Present();
+        if (camera == null || !Run(camera, realTime, present: true, overInterface)) Present();
     }
 
     /// <summary>Copies the finished image to the screen.</summary>
@@ -66,17 +69,17 @@ internal sealed class PostProcessor : IDisposable
     }
 
     /// <summary>Returns whether the last pass went to the screen.</summary>
-    private bool Run(Camera camera, float realTime, bool present)
+    private bool Run(Camera camera, float realTime, bool present, bool overInterface)
     {
         var list = camera.PostProcess;
         int last = -1;
         for (int i = 0; i < list.Count; i++)
-            if (list[i] is { Enabled: true } m && _shaders.Get(m.ShaderName) != null) last = i;
+            if (Runs(list[i], overInterface)) last = i;
 
         for (int i = 0; i <= last; i++)
         {
             var material = list[i];
-            if (material == null || !material.Enabled) continue;
+            if (!Runs(material, overInterface)) continue;
             var entry = _shaders.Get(material.ShaderName);
             if (entry == null) continue;
 

@@ -81,7 +81,7 @@ internal sealed class WorldRenderer : IDisposable
                 Log.Warning($"Camera '{cam.Name}' draws into a texture; its post-processing is skipped");
         }
 
-        Camera? lastScreenCamera = null;
+        Camera? lastScreenCamera = null, coverCamera = null;
         bool passes = false;
         for (int i = 0; i < list.CameraCount; i++)
         {
@@ -89,8 +89,9 @@ internal sealed class WorldRenderer : IDisposable
             if (cam.TargetTexture != null) continue;
             lastScreenCamera = cam;
             passes |= _post.HasPasses(cam);
+            if (coverCamera == null && _post.HasPasses(cam, overInterface: true)) coverCamera = cam;
         }
-        if (!passes)
+        if (!passes && coverCamera == null)
         {
             // nothing to post-process: the cameras draw straight onto the screen, no full-screen copy
             Raylib.ClearBackground(RColor.Black);
@@ -112,8 +113,19 @@ internal sealed class WorldRenderer : IDisposable
             Raylib.BeginTextureMode(_post.Current);
             DrawCamera(cam, list, new Vector2(width, height), first);
             Raylib.EndTextureMode();
-            if (cam != lastScreenCamera) _post.Apply(cam, time);
+            if (cam != lastScreenCamera || coverCamera != null) _post.Apply(cam, time);
             first = false;
+        }
+
+        if (coverCamera != null)
+        {
+            // a scene-change cover runs over the interface too: draw it into the image, then cover the lot
+            Raylib.BeginTextureMode(_post.Current);
+            DrawCanvases(engine, width, height);
+            Raylib.EndTextureMode();
+            Raylib.ClearBackground(RColor.Black);
+            _post.ApplyAndPresent(coverCamera, time, overInterface: true);
+            return;
         }
 
         Raylib.ClearBackground(RColor.Black);

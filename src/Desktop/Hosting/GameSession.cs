@@ -91,6 +91,11 @@ internal sealed class GameSession
     public void LoadFirstScene()
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Engine.Scenes.SceneLoadTimed.AddListener((scene, ms) =>
+        {
+            Metrics.AddSceneLoad(ms);
+            Log.Info($"Scene '{scene.Name}' built in {ms:0.0} ms");
+        });
         Engine.Scenes.LoadNow(SceneName);
         FirstSceneLoadMs = RunMetrics.MillisecondsSince(start);
         Log.Info($"Scene '{SceneName}' loaded in {FirstSceneLoadMs:0} ms");
@@ -145,6 +150,8 @@ internal sealed class GameSession
                 FramesAllocating = Metrics.FramesAllocating,
                 MaxFrameBytes = Metrics.MaxFrameBytes,
                 FirstFrameMs = Metrics.FirstFrameMs,
+                InteractiveMs = Metrics.InteractiveMs,
+                SceneLoadsMs = Metrics.SceneLoads.ToList(),
             };
             foreach (var (k, v) in game) report.Game[k] = v;
             try { ReportWriter.Write(_options.ReportPath, report); }

@@ -105,7 +105,9 @@ internal static class WindowedLoop
             metrics.BeginLoop();
             while (!Raylib.WindowShouldClose() && session.ShouldContinue(metrics.Frames))
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                // the settings' full-screen switch is stored; F11 flips it, and the window follows the stored value
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Pummox.Game.DisplaySettings.Fullscreen = !Pummox.Game.DisplaySettings.Fullscreen;
+                if (Pummox.Game.DisplaySettings.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
                 RaylibInput.Feed(engine.Input);
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 if (Raylib.IsWindowResized())

@@ -44,10 +44,22 @@ internal static class ReportWriter
         WriteNumberOrNull(w, "first_frame", r.FirstFrameMs, 1);
         WriteNumberOrNull(w, "interactive", r.InteractiveMs, 1);
         w.WriteEndObject();
+        w.WriteStartObject("scene_loads");
+        w.WriteNumber("count", r.SceneLoadsMs.Count);
+        WriteNumberOrNull(w, "p50_ms", r.SceneLoadsMs.Count == 0 ? null : Median(r.SceneLoadsMs), 1);
+        WriteNumberOrNull(w, "max_ms", r.SceneLoadsMs.Count == 0 ? null : r.SceneLoadsMs.Max(), 1);
+        w.WriteEndObject();
         w.WriteStartObject("game");
         foreach (var (key, value) in r.Game) WriteValue(w, key, value);
         w.WriteEndObject();
         w.WriteEndObject();
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToList();
+        int n = sorted.Count;
+        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2.0;
     }
 
     private static void WriteTimings(Utf8JsonWriter w, string name, TimingHistogram? h)

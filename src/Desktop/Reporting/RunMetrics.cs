@@ -23,6 +23,12 @@ internal sealed class RunMetrics
     private long _allocAtSettle = -1, _allocAtFrameEnd;
     private double _frameUpdateMs, _frameDrawMs;
     private DateTime _firstFrameUtc;
+    private DateTime? _interactiveUtc;
+    private readonly List<double> _sceneLoads = new();
+
+    /// <summary>How long each scene load took (tearing down the old, building the new), in ms.</summary>
+    public IReadOnlyList<double> SceneLoads => _sceneLoads;
+    public void AddSceneLoad(double ms) => _sceneLoads.Add(ms);
 
     public TimingHistogram Update { get; } = new();
     public TimingHistogram Draw { get; } = new();
@@ -62,6 +68,7 @@ internal sealed class RunMetrics
         _allocAtFrameEnd = alloc;
         Frames++;
         if (Frames == 1) _firstFrameUtc = DateTime.UtcNow;
+        if (_interactiveUtc == null && Pummox.Game.InputReadiness.IsReady) _interactiveUtc = DateTime.UtcNow;
         if (Frames > SettleFrames)
         {
             double ms = _frameUpdateMs + _frameDrawMs;
@@ -124,4 +131,7 @@ internal sealed class RunMetrics
 
     /// <summary>From the start of the process to the end of the first frame (drawn, or updated when headless); null before it.</summary>
     public double? FirstFrameMs => Frames == 0 ? null : ProcessClock.MillisecondsFromStartTo(_firstFrameUtc);
+
+    /// <summary>From the start of the process to the end of the first frame that took the player's input; null when none did.</summary>
+    public double? InteractiveMs => _interactiveUtc is { } t ? ProcessClock.MillisecondsFromStartTo(t) : null;
 }

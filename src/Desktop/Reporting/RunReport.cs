@@ -35,6 +35,8 @@ internal sealed class RunReport
     /// <summary>Process start to the first frame shown (headless: updated); to the first moment input is taken, when known.</summary>
     public double? FirstFrameMs { get; init; }
     public double? InteractiveMs { get; init; }
+    /// <summary>Every scene load of the run, in ms (the first one included).</summary>
+    public List<double> SceneLoadsMs { get; init; } = new();
     public Dictionary<string, object?> Game { get; } = NewGameFigures();
 
     public static Dictionary<string, object?> NewGameFigures()

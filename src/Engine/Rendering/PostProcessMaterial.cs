@@ -15,6 +15,8 @@ public sealed class PostProcessMaterial
 
     public string ShaderName { get; }
     public bool Enabled { get; set; } = true;
+    /// <summary>Runs after the interface is drawn, over scene and interface alike (scene-change covers).</summary>
+    public bool OverInterface { get; set; }
     public int PropertyCount => _count;
     public MaterialProperty GetProperty(int index) => _properties[index];
 

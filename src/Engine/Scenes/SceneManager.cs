@@ -29,6 +29,8 @@ public sealed class SceneManager
 
     public Event<Scene, LoadSceneMode> SceneLoaded { get; } = new();
     public Event<Scene> SceneUnloaded { get; } = new();
+    /// <summary>After each load: the scene and how long tearing down the old and building the new took, in ms.</summary>
+    public Event<Scene, double> SceneLoadTimed { get; } = new();
     public Event<Scene?, Scene> ActiveSceneChanged { get; } = new();
 
     internal Scene? SceneForNewObjects => _building ?? ActiveScene;
@@ -130,6 +132,14 @@ public sealed class SceneManager
     }
 
     private Scene Perform(SceneDefinition def, LoadSceneMode mode)
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var scene = PerformUntimed(def, mode);
+        SceneLoadTimed.Invoke(scene, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        return scene;
+    }
+
+    private Scene PerformUntimed(SceneDefinition def, LoadSceneMode mode)
     {
         if (mode == LoadSceneMode.Single)
         {

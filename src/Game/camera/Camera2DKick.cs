@@ -18,6 +18,7 @@ public class Camera2DKick : Camera2DPlugin
     /// <summary>Kicks the view along <paramref name="direction"/> (a unit vector) by <paramref name="strength"/> (0 to 1) of its reach.</summary>
     public void Kick(Vector2 direction, float strength)
     {
+        if (!AccessibilitySettings.Shake) return; // the player turned camera kicks off in the settings
         var k = direction * (distance * Mathf.Clamp01(strength));
         // a harder kick takes over; a lighter one during a strong one adds nothing
         if (_left > 0f && k.LengthSquared() <= Current().LengthSquared()) return;

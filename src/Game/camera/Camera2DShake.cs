@@ -23,6 +23,7 @@ public class Camera2DShake : Camera2DPlugin
 
     public void Shake()
     {
+        if (!AccessibilitySettings.Shake) return; // the player turned shaking off in the settings
         _timeLeft += shakeTime;
         _isShaking = true;
     }

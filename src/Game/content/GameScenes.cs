@@ -8,7 +8,7 @@ namespace Pummox.Game.Content;
 /// <summary>Every scene of the game, registered by name with an engine. The program starts in <see cref="Default"/>.</summary>
 public static class GameScenes
 {
-    public const string Default = IslandScene.Name;
+    public const string Default = MenuScene.Name;
 
     public static void RegisterAll(GameEngine engine)
     {
@@ -19,6 +19,8 @@ public static class GameScenes
         engine.Scenes.Register(ArenaScene.Name, ArenaScene.Build);
         VenueScenes.Register(engine);
         engine.Scenes.Register(IslandScene.Name, IslandScene.Build);
+        engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        TutorialScene.Register(engine);
         engine.Scenes.Register(VersusScene.Name, VersusScene.Build);
         WaterLife.WaterPreviewScene.RegisterAll(engine);
     }

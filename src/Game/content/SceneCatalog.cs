@@ -14,7 +14,10 @@ public static class SceneCatalog
     {
         var list = new List<(string, string)>
         {
-            (IslandScene.Name, "the game: segments of each world one after another, a boss after ten (the default)"),
+            (MenuScene.Name, "the main menu: the logo, the worlds, Play (through the tutorial the first time), versus, settings (the default)"),
+            (IslandScene.Name, "the game: segments of each world one after another, a boss after ten"),
+            (TutorialContent.SwipeScene, "how to play with the swipe: three launches, a deer to knock off, then the game"),
+            (TutorialContent.ArrowScene, "how to play with the spinning arrow, the same three steps"),
             (VersusScene.Name, "two to four players on one screen, each in a corner (--players N)"),
             (ArenaScene.Name, "a practice island: knock the animals off, new ones arrive, a fallen fighter comes back"),
             (AnimalsScene.Name, "the cast: every animal standing in a row, with its name"),

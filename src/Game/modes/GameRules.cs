@@ -25,6 +25,7 @@ public class GameRules : Component
 
     public void DispatchStartGame()
     {
+        InputReadiness.MarkReady();
         StateController.script?.ChangeState(UIState.IN_GAME, true, true);
         StartGame.Invoke();
     }

@@ -50,7 +50,7 @@ public class WindowRunTests
     {
         var dir = ProgramRunner.NewWorkDirectory();
         var shot = Path.Combine(dir, "island.png");
-        var run = RunWindowed(dir, "--frames", "150", "--seed", "1", "--screenshot", shot, "--report", Path.Combine(dir, "r.json"));
+        var run = RunWindowed(dir, "--scene", "island", "--frames", "150", "--seed", "1", "--screenshot", shot, "--report", Path.Combine(dir, "r.json"));
         Assert.True(run.ExitCode == 0, run.ToString());
 
         var png = PngImage.Load(shot);
@@ -65,6 +65,28 @@ public class WindowRunTests
         Assert.Equal("island", r.GetProperty("scene").GetString());
         Assert.Equal(0, r.GetProperty("errors_logged").GetInt32());
         Assert.Equal("island", r.GetProperty("game").GetProperty("venue_id").GetString());
+    }
+
+    [WindowFact]
+    public void The_program_opens_on_the_menu_with_its_play_button()
+    {
+        var dir = ProgramRunner.NewWorkDirectory();
+        var shot = Path.Combine(dir, "menu.png");
+        var run = RunWindowed(dir, "--frames", "330", "--screenshot", shot, "--report", Path.Combine(dir, "r.json"));
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        var png = PngImage.Load(shot);
+        Assert.True(png.CountColours() > 300, $"only {png.CountColours()} colours");
+        // the green Play button at the bottom middle, the sea either side of it
+        var play = png[500, 612];
+        Assert.True(play.G > 150 && play.G > play.R && play.G > play.B + 60, $"play button {play}");
+        var sea = png[60, 520];
+        Assert.True(sea.B > sea.R + 40, $"sea {sea}");
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "r.json")));
+        var r = doc.RootElement;
+        Assert.Equal("menu", r.GetProperty("scene").GetString());
+        Assert.Equal(0, r.GetProperty("errors_logged").GetInt32());
     }
 
     [WindowFact]

@@ -13,7 +13,7 @@ public class DemoSceneTests
         using var host = new HeadlessHost();
         GameScenes.RegisterAll(host.Engine);
         Assert.True(host.Engine.Scenes.Exists(GameScenes.Default));
-        Assert.Equal("island", GameScenes.Default);
+        Assert.Equal("menu", GameScenes.Default);
         Assert.True(host.Engine.Scenes.Exists(DemoScene.Name));
     }
 

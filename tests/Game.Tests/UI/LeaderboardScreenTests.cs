@@ -113,6 +113,26 @@ public class LeaderboardScreenTests
         Assert.False(list.offlineState!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("pad East")]
+    public void The_board_closes_with_the_back_key_and_the_result_stays(string how)
+    {
+        using var host = new HeadlessHost();
+        var s = Build(host, online: true);
+        UiFixture.Enter(UIState.END_GAME);
+        host.Step(90);
+        UiFixture.Click(host, BoardButton(s)!);
+        Settle(host);
+        Assert.Single(OverlayManager.script!.VisibleOverlays);
+
+        if (how == "Escape") UiFixture.Tap(host, Key.Escape); else UiFixture.Tap(host, GamepadButton.East);
+        host.Step(60);
+
+        Assert.Empty(OverlayManager.script!.VisibleOverlays);
+        Assert.Equal(0, s.Rules.Restarts);
+    }
+
     [Fact]
     public void Offline_the_board_shows_its_note_instead_of_rows()
     {

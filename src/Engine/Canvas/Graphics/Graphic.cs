@@ -14,6 +14,7 @@ public abstract class Graphic : Component, IHasColor
     private Color _tint = Color.White;
     private bool _raycastTarget = true;
     private RectTransform? _rect;
+    private UIMaterial? _material;
 
     public Color Color { get => _color; set { if (_color != value) { _color = value; MarkChanged(); } } }
 
@@ -22,6 +23,9 @@ public abstract class Graphic : Component, IHasColor
 
     /// <summary>A multiplier over <see cref="Color"/> owned by selection states (button tints).</summary>
     public Color Tint { get => _tint; set { if (_tint != value) { _tint = value; MarkChanged(); } } }
+
+    /// <summary>How the colours are drawn (greyed out, darkened); none draws them as they are.</summary>
+    public UIMaterial? Material { get => _material; set { if (_material != value) { _material = value; MarkChanged(); } } }
 
     public bool RaycastTarget { get => _raycastTarget; set { if (_raycastTarget != value) { _raycastTarget = value; MarkChanged(); } } }
 

@@ -40,6 +40,7 @@ public static class FighterTemplate
         var body = root.Add(new Body2D { Mass = Mass, LinearDamping = 0.3f, AngularDamping = 0.6f });
         root.Add(new CircleCollider2D { Radius = BodyDiameter * 0.5f, Friction = 0.5f, Bounciness = 0.15f });
         root.Add(new CircleCollider2D { Radius = StanceRadius, Offset = StanceOffset, Friction = 0.8f });
+        root.Add(new HighContrastOutline { diameter = BodyDiameter });
 
         // hips first: they must be level before the legs read their anchors
         var hips = new SceneObject("Hips", root.Transform);

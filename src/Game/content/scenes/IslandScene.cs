@@ -83,7 +83,9 @@ public static class IslandScene
             FighterContent.GetXPSystem(engine), FighterContent.GetLaunches(engine), rules._progressData));
         var replay = rules.SceneObject.Add(new InstantReplay { rules = rules });
         ReplayBanner.Build();
-        if (AutoplayBot.AttachIfRequested(controller) != null)
+        var toMenu = new SceneObject("Menu loader").Add(new SceneLoader { _level = new LevelInfo { name = MenuScene.Name } });
+        if (AttractMode.Active) AttractScreen.Build(toMenu);
+        if (AutoplayBot.AttachIfRequested(controller, AttractMode.Active) != null)
         {
             rules.SceneObject.Add(new AutoplayRestart { rules = rules, replay = replay });
             rules.SceneObject.Add(new BotRecovery { rules = rules });
@@ -95,6 +97,7 @@ public static class IslandScene
         var rig = FightCameraRig.Build(new Vector2(0f, 1.5f)).SceneObject;
         rig.Add(new RecordTransform { recordScale = false });
         rig.Add(new RecordCamera());
+        rig.Add(new CameraShaderTransitonShutterWithLogo());
     }
 
     /// <summary>A pale wash under the HUD that clears as each new segment arrives.</summary>

@@ -11,6 +11,41 @@ namespace Pummox.Game.Content.Segments;
 /// </summary>
 public static class SegmentPreparer
 {
+    private static readonly Dictionary<string, (SegmentFile file, VenueStyle style, ObjectTemplate? template)> ByPath = new(StringComparer.Ordinal);
+
+    static SegmentPreparer()
+    {
+        Plug();
+    }
+
+    /// <summary>Makes a segment loadable ahead by its path (the level cacher's way in).</summary>
+    public static void Remember(string levelPath, SegmentFile file, VenueStyle style, ObjectTemplate? template)
+    {
+        lock (ByPath) ByPath[levelPath] = (file, style, template);
+    }
+
+    /// <summary>The level cacher loads segments through here: prepared on a worker, done when ready.</summary>
+    private static void Plug()
+    {
+        LevelCacher.LoadAsync = name =>
+        {
+            if (!TryGet(name, out var known)) return SegmentTemplateLoad.Done(null);
+            var task = PrepareAhead(new[] { known.file }, known.style);
+            return new SegmentTemplateLoad(() => task.IsCompleted, () => known.template);
+        };
+        LevelCacher.LoadNow = name =>
+        {
+            if (!TryGet(name, out var known)) return null;
+            Prepare(new[] { known.file }, known.style);
+            return known.template;
+        };
+    }
+
+    private static bool TryGet(string name, out (SegmentFile file, VenueStyle style, ObjectTemplate? template) known)
+    {
+        lock (ByPath) return ByPath.TryGetValue(name, out known);
+    }
+
     private static readonly Dictionary<string, IReadOnlyList<SegmentFile>> Known = new(StringComparer.Ordinal);
     private static readonly HashSet<string> Prepared = new(StringComparer.Ordinal);
 

@@ -107,20 +107,51 @@ public static class OverlayTemplates
     private static void BuildSettings(SceneObject root)
     {
         var overlay = new OverlaySettings();
-        var card = Frame(root, overlay, new Vector2(600f, 520f), "settings.title", UiStyle.Teal);
-        Row(card.Transform, "settings.sound", 84f);
-        var mute = UiButtons.Labelled(new ButtonMute(), "sound", card.Transform, "common.on", UiStyle.Sky, UiKit.Center, new Vector2(130f, 84f), new Vector2(200f, 78f), 34f);
+        var card = Frame(root, overlay, new Vector2(1040f, 600f), "settings.title", UiStyle.Teal);
+        const float left = -250f, right = 262f;
+        float[] rows = { 150f, 58f, -34f, -126f };
+
+        Row(card.Transform, "settings.controls", left, rows[0]);
+        var settings = ControlsContent.GetSettings(GameEngine.Current!);
+        var controls = UiButtons.Labelled(new ButtonControlsSwitch { _settings = settings }, "controls", card.Transform, "controls.swipe", UiStyle.Sky, UiKit.Center, new Vector2(left + 128f, rows[0]), new Vector2(220f, 78f), 30f);
+        controls._states = SwitchStates(controls, "controls.swipe", "controls.single_touch");
+
+        Row(card.Transform, "settings.sound", left, rows[1]);
+        var mute = UiButtons.Labelled(new ButtonMute(), "sound", card.Transform, "common.on", UiStyle.Sky, UiKit.Center, new Vector2(left + 128f, rows[1]), new Vector2(220f, 78f), 34f);
         mute._states = SwitchStates(mute, "common.off", "common.on");
-        Row(card.Transform, "settings.language", -14f);
-        var language = UiButtons.Labelled(new ButtonLanguage(), "language", card.Transform, "language.name", UiStyle.Violet, UiKit.Center, new Vector2(130f, -14f), new Vector2(200f, 78f), 30f);
+
+        Row(card.Transform, "settings.language", left, rows[2]);
+        var language = UiButtons.Labelled(new ButtonLanguage(), "language", card.Transform, "language.name", UiStyle.Violet, UiKit.Center, new Vector2(left + 128f, rows[2]), new Vector2(220f, 78f), 30f);
         language.label = language.Transform.Find("label")!.SceneObject.GetComponent<Text>();
         language.Transform.Find("label")!.SceneObject.GetComponent<LocalizedText>()!.term = "language.name";
-        UiButtons.Action("close", card.Transform, "common.close", UiStyle.Orange, UiKit.Bottom, new Vector2(0f, 74f), new Vector2(280f, 88f), overlay.Dismiss, 38f);
+
+        Row(card.Transform, "settings.fullscreen", left, rows[3]);
+        Switch(card.Transform, "fullscreen", new Vector2(left + 128f, rows[3]), () => DisplaySettings.Fullscreen, v => DisplaySettings.Fullscreen = v);
+
+        Row(card.Transform, "settings.shake", right, rows[0]);
+        Switch(card.Transform, "shake", new Vector2(right + 128f, rows[0]), () => AccessibilitySettings.Shake, v => AccessibilitySettings.Shake = v);
+        Row(card.Transform, "settings.flashes", right, rows[1]);
+        Switch(card.Transform, "flashes", new Vector2(right + 128f, rows[1]), () => AccessibilitySettings.Flashes, v => AccessibilitySettings.Flashes = v);
+        Row(card.Transform, "settings.outline", right, rows[2]);
+        Switch(card.Transform, "outline", new Vector2(right + 128f, rows[2]), () => AccessibilitySettings.HighContrastOutline, v => AccessibilitySettings.HighContrastOutline = v);
+
+        var close = UiButtons.Action("close", card.Transform, "common.close", UiStyle.Orange, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(280f, 88f), overlay.Dismiss, 38f);
+        root.GetComponent<FocusScope>()!.defaultFocus = close;
     }
 
-    private static void Row(Transform card, string term, float y)
+    private static ButtonSettingSwitch Switch(Transform card, string name, Vector2 at, Func<bool> read, Action<bool> write)
     {
-        var label = UiKit.Label(term, card, Localization.Get(term), 36f, UiStyle.Ink, UiKit.Center, new Vector2(-120f, y), new Vector2(240f, 60f), TextAnchor.MiddleLeft, outlined: false);
+        var b = UiButtons.Labelled(new ButtonSettingSwitch { read = read, write = write }, name, card, "common.on", UiStyle.Leaf, UiKit.Center, at, new Vector2(200f, 78f), 34f);
+        b._states = SwitchStates(b, "common.off", "common.on");
+        return b;
+    }
+
+    private static void Row(Transform card, string term, float y) => Row(card, term, -120f, y);
+
+    private static void Row(Transform card, string term, float x, float y)
+    {
+        var label = UiKit.Label(term, card, Localization.Get(term), 34f, UiStyle.Ink, UiKit.Center, new Vector2(x - 118f, y), new Vector2(240f, 60f), TextAnchor.MiddleLeft, outlined: false);
+        label.BestFit = true; label.MinSize = 20f; label.MaxSize = 34f;
         label.SceneObject.Add(new LocalizedText { term = term, text = label });
     }
 

@@ -69,6 +69,9 @@ public static class ResultScreen
         LocalizedText.Bind(again, "result.play_again");
         again.SceneObject.Add(new UIPulse { amplitude = 0.07f, period = 1.2f });
 
+        var menu = UiButtons.Labelled(new ButtonLoadScene(), "menu", content.Transform, "menu.back", UiStyle.Sky, UiKit.TopLeft, new Vector2(110f, -60f), new Vector2(190f, 80f), 36f);
+        menu._loader = menu.SceneObject.Add(new SceneLoader { _level = new LevelInfo { name = Scenes.MenuScene.Name } });
+
         // the logic sits on the root, which stays active while the screen is hidden, so the trackers see the
         // whole game from the start
         root.Add(new UIStatePanel { states = Shown(), _content = content, _group = group, _popTarget = card.Transform });
@@ -87,6 +90,7 @@ public static class ResultScreen
         root.Add(new GainedCoinsLabel { states = Shown(), _text = coinText, _tracker = tracker, _currency = b.coins, delay = 0.9f });
         root.Add(new GainedXPLabel { states = Shown(), _text = xpText, _xpSystem = b.xp, delay = 1.1f });
         root.Add(new TapToRestart { states = Shown(), _restarter = b.restarter });
+        root.Add(new BackKeyPress { states = Shown(), _button = menu });
         return root;
     }
 

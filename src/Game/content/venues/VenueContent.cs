@@ -91,7 +91,11 @@ public static class VenueContent
             : _contentFolder != null ? SegmentLoader.LoadFolder(_contentFolder, id) : SegmentLoader.LoadFiles(id);
         var playable = SegmentCheck.Playable(all, templateExists ?? (_ => true)).ToList();
         foreach (var file in playable)
-            (SegmentLoader.IsBoss(file) ? bosses : levels)._levels.Add(SegmentLoader.ToData(file, style));
+        {
+            var data = SegmentLoader.ToData(file, style);
+            (SegmentLoader.IsBoss(file) ? bosses : levels)._levels.Add(data);
+            SegmentPreparer.Remember(data.levelPath, file, style, data.target);
+        }
         SegmentPreparer.Know(playable, style);
         if (levels._levels.Count == 0) Log.Error($"Venue '{id}' has no playable segment; it is left out of the rotation");
         else if (bosses._levels.Count == 0)

@@ -80,9 +80,9 @@ public sealed class AutoplayBot : Pauseable
     public float LastAim => _aim;
 
     /// <summary>Adds a bot to the scene when the run was started with autoplay.</summary>
-    public static AutoplayBot? AttachIfRequested(PlayerController controller)
+    public static AutoplayBot? AttachIfRequested(PlayerController controller, bool alsoWhen = false)
     {
-        if (!RunSettings.Current.Autoplay) return null;
+        if (!RunSettings.Current.Autoplay && !alsoWhen) return null;
         Log.Info("AutoplayBot: playing the fighter");
         return new SceneObject(controller.Engine, "Autoplay bot").Add(new AutoplayBot { playerController = controller });
     }
