@@ -50,6 +50,17 @@ public class LeaderboardScreenTests
     private static ButtonMethodCaller? BoardButton(Scene s) =>
         s.Screens.Result.GetComponentsInChildren<ButtonMethodCaller>(true).SingleOrDefault(b => b.SceneObject.Name == "leaderboard");
 
+    /// <summary>The run ends, the result screen settles in, and the player presses its board button.</summary>
+    private static void OpenTheBoardFromTheResult(HeadlessHost host, Scene s)
+    {
+        UiFixture.Enter(UIState.END_GAME);
+        host.Step(90);
+        UiFixture.Click(host, BoardButton(s)!);
+        Settle(host);
+    }
+
+    private static HighscoreList TheList() => SceneObject.FindObjectsOfType<HighscoreList>().Single();
+
     private static void Settle(HeadlessHost host)
     {
         for (int i = 0; i < 120; i++) { host.Step(); if (BackendManager.script!.PendingCalls == 0 && i > 30) return; Thread.Sleep(1); }
@@ -67,13 +78,9 @@ public class LeaderboardScreenTests
     {
         using var host = new HeadlessHost();
         var s = Build(host, online: true);
-        UiFixture.Enter(UIState.END_GAME);
-        host.Step(90);
+        OpenTheBoardFromTheResult(host, s);
 
-        UiFixture.Click(host, BoardButton(s)!);
-        Settle(host);
-
-        var list = SceneObject.FindObjectsOfType<HighscoreList>().Single();
+        var list = TheList();
         Assert.True(list.SceneObject.ActiveInHierarchy);
         Assert.Equal(new[] { "Ox", HighscoreListItem.You }, list._items.Select(r => r.textName!.Value));
         Assert.False(list.emptyState!.ActiveSelf);
@@ -101,13 +108,9 @@ public class LeaderboardScreenTests
         using var host = new HeadlessHost();
         var s = Build(host, online: true);
         s.Backend.BoardJson = "{\"entries\":[],\"nextReset\":null}";
-        UiFixture.Enter(UIState.END_GAME);
-        host.Step(90);
+        OpenTheBoardFromTheResult(host, s);
 
-        UiFixture.Click(host, BoardButton(s)!);
-        Settle(host);
-
-        var list = SceneObject.FindObjectsOfType<HighscoreList>().Single();
+        var list = TheList();
         Assert.Empty(list._items);
         Assert.True(list.emptyState!.ActiveSelf);
         Assert.False(list.offlineState!.ActiveSelf);
@@ -120,10 +123,7 @@ public class LeaderboardScreenTests
     {
         using var host = new HeadlessHost();
         var s = Build(host, online: true);
-        UiFixture.Enter(UIState.END_GAME);
-        host.Step(90);
-        UiFixture.Click(host, BoardButton(s)!);
-        Settle(host);
+        OpenTheBoardFromTheResult(host, s);
         Assert.Single(OverlayManager.script!.VisibleOverlays);
 
         if (how == "Escape") UiFixture.Tap(host, Key.Escape); else UiFixture.Tap(host, GamepadButton.East);
@@ -138,13 +138,9 @@ public class LeaderboardScreenTests
     {
         using var host = new HeadlessHost();
         var s = Build(host, online: true, serverDown: true);
-        UiFixture.Enter(UIState.END_GAME);
-        host.Step(90);
+        OpenTheBoardFromTheResult(host, s);
 
-        UiFixture.Click(host, BoardButton(s)!);
-        Settle(host);
-
-        var list = SceneObject.FindObjectsOfType<HighscoreList>().Single();
+        var list = TheList();
         Assert.Empty(list._items);
         Assert.True(list.offlineState!.ActiveSelf);
         Assert.False(list.emptyState!.ActiveSelf);

@@ -24,16 +24,8 @@ public static class BullTemplate
         frame.StepPitch = 0.85f;
 
         var pose = frame.Pose;
-        var legs = LegStyle.Hoofed(0.2f, Hide);
-        frame.AddLeg(new Vector2(0.75f, -0.35f), 1.15f, legs.Behind());
-        frame.AddLeg(new Vector2(-0.45f, -0.35f), 1.15f, legs.Behind());
-        frame.AddLeg(new Vector2(0.55f, -0.4f), 1.15f, legs);
-        frame.AddLeg(new Vector2(-0.65f, -0.4f), 1.15f, legs);
-
-        TailArt.Rope(pose, "Tail", new Vector2(-0.98f, 0.3f), new Vector2[] { new(0f, 0f), new(-0.22f, -0.12f), new(-0.3f, -0.55f) },
-                     0.08f, Hide, GamePalette.Ink, 0.24f, ArtOrder.Tail);
-        BodyArt.Oval(pose, "Body", new Vector2(2.1f, 1.25f), Hide, new Vector2(0f, 0.05f), ArtOrder.Body);
-        BodyArt.Patch(pose, "Belly", new Vector2(1.3f, 0.45f), Color.Lerp(Hide, GamePalette.Cream, 0.5f), new Vector2(-0.05f, -0.3f), ArtOrder.BodyMarks);
+        BullBody.AddLegs(frame.AddLeg, Hide);
+        BullBody.AddTorso(pose, Hide, tailTuft: 0.24f, bellyLightness: 0.5f);
 
         HornArt.Horn(pose, "FarHorn", new Vector2(0.8f, 0.62f), new Vector2(0.62f, 0.95f), new Vector2(0.42f, 1.08f), 0.2f, GamePalette.Ivory, ArtOrder.FarParts);
         EarArt.Ear(pose, "Ear", new Vector2(0.7f, 0.52f), new Vector2(0.24f, 0.42f), 100f, Hide, GamePalette.InnerEar, ArtOrder.Head + 1);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pummox.Engine;
+using Pummox.Game.Content.Animals;
 using Pummox.Game.Content.Art;
 
 namespace Pummox.Game.Content.Bosses;
@@ -28,16 +29,8 @@ public static class IslandBossTemplate
         frame.Animal.StepPitch = 0.6f;
 
         var pose = frame.Pose;
-        var legs = LegStyle.Hoofed(0.2f, Hide);
-        frame.AddLeg(new Vector2(0.75f, -0.35f), 1.15f, legs.Behind());
-        frame.AddLeg(new Vector2(-0.45f, -0.35f), 1.15f, legs.Behind());
-        frame.AddLeg(new Vector2(0.55f, -0.4f), 1.15f, legs);
-        frame.AddLeg(new Vector2(-0.65f, -0.4f), 1.15f, legs);
-
-        TailArt.Rope(pose, "Tail", new Vector2(-0.98f, 0.3f), new Vector2[] { new(0f, 0f), new(-0.22f, -0.12f), new(-0.3f, -0.55f) },
-                     0.08f, Hide, GamePalette.Ink, 0.26f, ArtOrder.Tail);
-        BodyArt.Oval(pose, "Body", new Vector2(2.1f, 1.25f), Hide, new Vector2(0f, 0.05f), ArtOrder.Body);
-        BodyArt.Patch(pose, "Belly", new Vector2(1.3f, 0.45f), Color.Lerp(Hide, GamePalette.Cream, 0.45f), new Vector2(-0.05f, -0.3f), ArtOrder.BodyMarks);
+        BullBody.AddLegs(frame.AddLeg, Hide);
+        BullBody.AddTorso(pose, Hide, tailTuft: 0.26f, bellyLightness: 0.45f);
         // a royal sash across the shoulder
         BodyArt.Patch(pose, "Sash", new Vector2(0.28f, 1.15f), GamePalette.Purple, new Vector2(0.45f, 0.05f), ArtOrder.BodyMarks + 1, rotation: -28f);
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Pummox.Engine;
+using Pummox.Game.Content.Art;
 
 namespace Pummox.Game.Content.Venues;
 
 /// <summary>Scenery that drifts sideways in its parent's space and wraps round (clouds, fog banks), bobbing gently.</summary>
-public sealed class Drift : Component
+public sealed class Drift : IdleMotion
 {
     public float speed = 0.1f;
     /// <summary>Half the width it wraps within, around where it started.</summary>
@@ -12,25 +13,21 @@ public sealed class Drift : Component
     public float bobHeight;
     public float bobSpeed = 0.5f;
 
-    private Vector2 _start;
     private float _travelled;
-    private float _phase;
 
-    protected override void OnCreate()
-    {
-        _start = Transform.LocalPosition;
-        _phase = _start.X * 0.37f;
-    }
+    /// <summary>Clouds spread their bob more loosely, along their own row.</summary>
+    protected override float PhaseAt(Transform at) => at.LocalPosition.X * 0.37f;
 
     protected override void Update()
     {
+        var start = RestPosition;
         _travelled += speed * Time.DeltaTime;
-        float x = _start.X + _travelled;
+        float x = start.X + _travelled;
         float span = wrap * 2f;
         // stay within start ± wrap
-        float offset = x - (_start.X - wrap);
+        float offset = x - (start.X - wrap);
         offset -= MathF.Floor(offset / span) * span;
-        float y = _start.Y + bobHeight * MathF.Sin(Time.Now * bobSpeed + _phase);
-        Transform.LocalPosition = new Vector2(_start.X - wrap + offset, y);
+        float y = start.Y + bobHeight * MathF.Sin(Time.Now * bobSpeed + Phase);
+        Transform.LocalPosition = new Vector2(start.X - wrap + offset, y);
     }
 }

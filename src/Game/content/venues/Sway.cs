@@ -1,21 +1,13 @@
 using Pummox.Engine;
+using Pummox.Game.Content.Art;
 
 namespace Pummox.Game.Content.Venues;
 
 /// <summary>Leaves, fronds and reeds that sway a few degrees about their rest angle.</summary>
-public sealed class Sway : Component
+public sealed class Sway : IdleMotion
 {
     public float degrees = 3f;
     public float speed = 1f;
 
-    private float _rest;
-    private float _phase;
-
-    protected override void OnCreate()
-    {
-        _rest = Transform.LocalRotation;
-        _phase = Transform.Position.X * 0.9f;
-    }
-
-    protected override void Update() => Transform.LocalRotation = _rest + degrees * MathF.Sin(Time.Now * speed + _phase);
+    protected override void Update() => Transform.LocalRotation = RestRotation + degrees * MathF.Sin(Time.Now * speed + Phase);
 }

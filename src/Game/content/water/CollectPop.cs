@@ -47,11 +47,10 @@ public sealed class CollectPop : Component
     protected override void Update()
     {
         if (!_popping || visual == null) return;
-        _t += Engine.Time.DeltaTime;
-        float k = MathF.Min(_t / seconds, 1f);
-        visual.Position = _from + new Vector2(0f, rise * Easing.Evaluate(Ease.OutCubic, k));
+        float k = RiseAndFade.Advance(ref _t, Engine.Time.DeltaTime, seconds);
+        visual.Position = _from + new Vector2(0f, RiseAndFade.Height(rise, k));
         visual.LocalScale = new Vector2(1f + 0.4f * k);
-        for (int i = 0; i < _sprites.Count; i++) _sprites[i].Color = Color.White.WithAlpha(1f - k);
+        RiseAndFade.Fade(_sprites, 1f - k);
         if (k < 1f) return;
         _popping = false;
         visual.SceneObject.Destroy();

@@ -26,14 +26,13 @@ public sealed class DeathPuffMotion : Component
 
     protected override void Update()
     {
-        _t += Engine.Time.DeltaTime;
-        float k = MathF.Min(_t / seconds, 1f);
+        float k = RiseAndFade.Advance(ref _t, Engine.Time.DeltaTime, seconds);
         if (cross != null)
         {
             // the cross never turns with the creature: it reads upright
             cross.Rotation = 0f;
-            cross.LocalPosition = new Vector2(MathF.Sin(_t * 5f) * 0.08f, 0.4f + rise * Easing.Evaluate(Ease.OutCubic, k));
-            for (int i = 0; i < _bars.Count; i++) _bars[i].Color = Color.White.WithAlpha(1f - k * k);
+            cross.LocalPosition = new Vector2(MathF.Sin(_t * 5f) * 0.08f, 0.4f + RiseAndFade.Height(rise, k));
+            RiseAndFade.Fade(_bars, 1f - k * k);
         }
         if (k >= 1f) effect?.Remove();
     }

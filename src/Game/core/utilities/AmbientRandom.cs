@@ -9,7 +9,6 @@ namespace Pummox.Game;
 /// </summary>
 public static class AmbientRandom
 {
-    private const float LargestBelowOne = 0.99999994f;
     private const int StreamSalt = 0x2F6B9D13;
 
     private static Random? _random;
@@ -32,26 +31,11 @@ public static class AmbientRandom
     }
 
     /// <summary>A float in [0, 1).</summary>
-    public static float value
-    {
-        get
-        {
-            float v = (float)Source.NextDouble();
-            return v < 1f ? v : LargestBelowOne;
-        }
-    }
+    public static float value => RandomDraws.Value(Source);
 
     /// <summary>An int in [from, to); the bounds may come in either order, and an empty range gives <paramref name="from"/>.</summary>
-    public static int Range(int from, int to)
-    {
-        if (from == to) return from;
-        return from < to ? Source.Next(from, to) : Source.Next(to, from);
-    }
+    public static int Range(int from, int to) => RandomDraws.Range(Source, from, to);
 
     /// <summary>A float between the two bounds, whichever order they come in.</summary>
-    public static float Range(float from, float to)
-    {
-        float min = MathF.Min(from, to), max = MathF.Max(from, to);
-        return min + value * (max - min);
-    }
+    public static float Range(float from, float to) => RandomDraws.Range(Source, from, to);
 }

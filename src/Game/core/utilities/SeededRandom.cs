@@ -8,8 +8,6 @@ namespace Pummox.Game;
 /// </summary>
 public static class SeededRandom
 {
-    private const float LargestBelowOne = 0.99999994f;
-
     private static int _seed;
     private static Random _random;
     private static readonly Action ResetAction = SetNewRandomSeed;
@@ -50,29 +48,13 @@ public static class SeededRandom
     }
 
     /// <summary>A float in [0, 1).</summary>
-    public static float value
-    {
-        get
-        {
-            // a double just below 1 rounds up to 1f; keep the range half-open
-            float v = (float)_random.NextDouble();
-            return v < 1f ? v : LargestBelowOne;
-        }
-    }
+    public static float value => RandomDraws.Value(_random);
 
     /// <summary>An int in [from, to); the bounds may come in either order, and an empty range gives <paramref name="from"/>.</summary>
-    public static int Range(int from, int to)
-    {
-        if (from == to) return from;
-        return from < to ? _random.Next(from, to) : _random.Next(to, from);
-    }
+    public static int Range(int from, int to) => RandomDraws.Range(_random, from, to);
 
     /// <summary>A float between the two bounds, whichever order they come in.</summary>
-    public static float Range(float from, float to)
-    {
-        float min = MathF.Min(from, to), max = MathF.Max(from, to);
-        return min + value * (max - min);
-    }
+    public static float Range(float from, float to) => RandomDraws.Range(_random, from, to);
 
     private static int SeedFromClock() => unchecked((int)DateTime.Now.Ticks);
 }

@@ -35,13 +35,13 @@ public partial class AIBoss1 : AITemplateBoss
     protected override void Start()
     {
         base.Start();
-        _teleportParticles?.Transform.SetParent(null, true);
+        DetachEffect(_teleportParticles?.Transform);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (_teleportParticles != null && !_teleportParticles.SceneObject.IsDestroyed) _teleportParticles.SceneObject.Destroy();
+        DestroyDetachedEffect(_teleportParticles?.Transform);
     }
 
     public override void UpdateWhileAlive()

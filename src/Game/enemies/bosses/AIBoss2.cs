@@ -28,13 +28,13 @@ public partial class AIBoss2 : AITemplateBoss
     protected override void Start()
     {
         base.Start();
-        _shockwaveContainer?.SetParent(null, true);
+        DetachEffect(_shockwaveContainer);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (_shockwaveContainer != null && !_shockwaveContainer.SceneObject.IsDestroyed) _shockwaveContainer.SceneObject.Destroy();
+        DestroyDetachedEffect(_shockwaveContainer);
     }
 
     public override void UpdateWhileAlive()

@@ -17,4 +17,13 @@ public class AITemplateBoss : AITemplate
         base.Died(pos);
         _statBossesKilled?.Add(1f);
     }
+
+    /// <summary>Frees an effect from the boss so it plays where it was left, not dragged along with the body.</summary>
+    protected static void DetachEffect(Transform? effect) => effect?.SetParent(null, true);
+
+    /// <summary>A detached effect no longer goes with the boss by itself: it is removed along with it.</summary>
+    protected static void DestroyDetachedEffect(Transform? effect)
+    {
+        if (effect != null && !effect.SceneObject.IsDestroyed) effect.SceneObject.Destroy();
+    }
 }

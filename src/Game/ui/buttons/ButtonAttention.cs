@@ -77,8 +77,19 @@ public abstract class ButtonAttention : ButtonComponent
 
     private bool Started() => IsActiveAndEnabled && _buttonBase != null;
 
-    public virtual void StopAnimation() { }
-    public abstract void AttentionAnimation();
+    /// <summary>The wiggle now playing; the next wiggle or a stop completes it first, so the button comes back to rest.</summary>
+    protected Tween _currentTween;
+
+    /// <summary>Starts this button's own wiggle, lasting <see cref="time"/>.</summary>
+    protected abstract Tween Wiggle();
+
+    public virtual void StopAnimation() => _currentTween.Complete();
+
+    public virtual void AttentionAnimation()
+    {
+        _currentTween.Complete();
+        _currentTween = Wiggle().SetUpdate(true);
+    }
 
     protected override void OnDestroy()
     {

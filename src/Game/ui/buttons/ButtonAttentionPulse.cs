@@ -9,13 +9,6 @@ public sealed class ButtonAttentionPulse : ButtonAttention
     public Vector2 scaleTo = new(0.1f, 0.1f);
     public int vibrato = 5;
     public float elasticity = 1f;
-    private Tween _currentTween;
 
-    public override void AttentionAnimation()
-    {
-        _currentTween.Complete();
-        _currentTween = Tweens.PunchScale(Transform, scaleTo, time, vibrato, elasticity).SetUpdate(true);
-    }
-
-    public override void StopAnimation() => _currentTween.Complete();
+    protected override Tween Wiggle() => Tweens.PunchScale(Transform, scaleTo, time, vibrato, elasticity);
 }

@@ -15,6 +15,8 @@ public class BackKeyPress : StateControllerConnection
     protected override void Update()
     {
         if (!IsVisible || _button == null) return;
+        // an overlay opened over the screen takes the back key for itself (it closes first)
+        if (OverlayManager.HasInstance() && OverlayManager.script!.GetNumberOfVisibleOverlays() > 0) return;
         _shownFor += Engine.Time.UnscaledDeltaTime;
         // a pop-up over the screen takes the back key itself (focus navigation closes it)
         if (OverlayManager.HasInstance() && OverlayManager.script!.GetNumberOfVisibleOverlays() > 0) return;
