@@ -18,8 +18,6 @@ public class BackKeyPress : StateControllerConnection
         // an overlay opened over the screen takes the back key for itself (it closes first)
         if (OverlayManager.HasInstance() && OverlayManager.script!.GetNumberOfVisibleOverlays() > 0) return;
         _shownFor += Engine.Time.UnscaledDeltaTime;
-        // a pop-up over the screen takes the back key itself (focus navigation closes it)
-        if (OverlayManager.HasInstance() && OverlayManager.script!.GetNumberOfVisibleOverlays() > 0) return;
         if (_shownFor >= minSecondsShown && Engine.Input.UsePress(Keys, GamepadButton.East)) _button.Click();
     }
 }
