@@ -2,7 +2,7 @@ using Pummox.Engine;
 
 namespace Pummox.Game;
 
-/// <summary>While its states show, Escape or a pad's East button presses <see cref="_button"/> (the result's way back to the menu).</summary>
+/// <summary>While its states show and no pop-up is open over them, Escape or a pad's East button presses <see cref="_button"/> (the result's way back to the menu).</summary>
 public class BackKeyPress : StateControllerConnection
 {
     public ButtonBase? _button;
@@ -16,6 +16,8 @@ public class BackKeyPress : StateControllerConnection
     {
         if (!IsVisible || _button == null) return;
         _shownFor += Engine.Time.UnscaledDeltaTime;
+        // a pop-up over the result takes the back key for itself: it closes, the result stays
+        if (OverlayManager.HasInstance() && OverlayManager.script!.GetNumberOfVisibleOverlays() > 0) return;
         if (_shownFor >= minSecondsShown && Engine.Input.UsePress(Keys, GamepadButton.East)) _button.Click();
     }
 }
