@@ -17,13 +17,21 @@ internal static class RaylibInput
 
     private static X11RawButtons? _raw;
     private static bool _rawTried;
-    private static InputState? _feeding;
-    private static bool _mouseInside;
+    private static readonly MouseButtonArbiter Arbiter = new();
+    private static readonly bool[] Polled = new bool[MouseButtonArbiter.ButtonCount];
+    // this frame's raw events, kept until the arbiter says whether they drive the buttons
+    private static readonly int[] RawButton = new int[64];
+    private static readonly bool[] RawPressed = new bool[64];
+    private static readonly bool[] PolledApplied = new bool[MouseButtonArbiter.ButtonCount];
+    private static int _rawCount;
+    private static int _rawPresses;
     private static readonly Action<int, bool> OnRawButton = static (button, pressed) =>
     {
-        if (_feeding == null) return;
-        if (!pressed) _feeding.ReleaseMouseButton(button);
-        else if (_mouseInside) _feeding.PressMouseButton(button); // a press elsewhere on the screen is not ours
+        if (pressed) _rawPresses++;
+        if (_rawCount == RawButton.Length) return;
+        RawButton[_rawCount] = button;
+        RawPressed[_rawCount] = pressed;
+        _rawCount++;
     };
 
     /// <summary>Key codes of the window library to the engine's keys, for its queue of presses.</summary>
@@ -59,20 +67,36 @@ internal static class RaylibInput
         {
             _rawTried = true;
             _raw = X11RawButtons.TryOpen();
-            Log.Info(_raw != null ? "Mouse buttons: raw X11 events (no click is lost between frames)" : "Mouse buttons: polled once a frame");
+            Log.Info(_raw != null ? "Mouse buttons: polled until raw X11 events arrive (then no click is lost between frames)" : "Mouse buttons: polled once a frame");
         }
-        if (_raw != null)
+        Polled[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
+        Polled[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
+        Polled[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        _rawCount = 0;
+        _rawPresses = 0;
+        _raw?.Drain(OnRawButton);
+        if (!Arbiter.Decide(_rawPresses, Polled))
         {
-            _feeding = input;
-            _mouseInside = mouse.X >= 0f && mouse.Y >= 0f && mouse.X < w && mouse.Y < h;
-            _raw.Drain(OnRawButton);
-            _feeding = null;
+            bool inside = mouse.X >= 0f && mouse.Y >= 0f && mouse.X < w && mouse.Y < h;
+            for (int i = 0; i < _rawCount; i++)
+            {
+                int b = RawButton[i];
+                if (!RawPressed[i]) input.ReleaseMouseButton(b);
+                else if (Arbiter.TookOver && PolledApplied[b]) PolledApplied[b] = false; // polling already gave this press
+                else if (inside) input.PressMouseButton(b); // a press elsewhere on the screen is not ours
+            }
+            Array.Clear(PolledApplied);
         }
         else
         {
-            input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-            input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-            input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+            if (Arbiter.FellBack) Log.Info("Mouse buttons: raw X11 events went quiet, polled once a frame");
+            for (int b = 0; b < Polled.Length; b++)
+            {
+                // a press the raw path swallowed still counts, as a tap when the button is up again
+                if (Arbiter.TakePendingPress(b)) input.PressMouseButton(b);
+                input.SetMouseButton(b, Polled[b]);
+                PolledApplied[b] = Polled[b];
+            }
         }
         // the mouse is the mouse, not also a touch: the interface and the game must agree on which pointer it is
 

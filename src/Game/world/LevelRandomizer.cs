@@ -16,8 +16,12 @@ public class LevelRandomizer : Component
     /// <summary>Whether to create the first segment before the first frame (the rules assign the collection first).</summary>
     public bool createOnStart = true;
 
+    /// <summary>Loads the segments the next draw may pick while this one is played (none: built when drawn).</summary>
+    public LevelCacher? cacher;
+
     private bool _firstSegmentWaiting;
     private int _drawn;
+    private readonly HashSet<string> _askedAhead = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Whether an entry may be drawn now: the draw starts with the easiest segments of the collection and lets in
@@ -117,6 +121,21 @@ public class LevelRandomizer : Component
         _currentSegment = segment;
         _drawn++;
         SegmentCreated.Invoke(segment);
+        CacheNextSegments();
+    }
+
+    /// <summary>
+    /// Asks the cacher for every segment the next draw may pick, each path once per run: the cacher's table
+    /// outlives the scene, and one it is loading right now would otherwise be queued a second time.
+    /// </summary>
+    public void CacheNextSegments()
+    {
+        if (cacher == null || _collection == null) return;
+        foreach (var e in _collection.GetLevels())
+        {
+            if (e.levelPath.Length == 0 || !IsInDraw(e) || LevelCacher.IsCached(e.levelPath)) continue;
+            if (_askedAhead.Add(e.levelPath)) cacher.CacheAsync(e.levelPath);
+        }
     }
 
     public static LevelSegment? FindSegmentFromSceneObject(SceneObject target)

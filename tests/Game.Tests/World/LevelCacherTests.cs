@@ -103,4 +103,30 @@ public class LevelCacherTests
         Assert.True(host.StepUntil(() => { if (cacher.IsLoading) Thread.Sleep(5); return !cacher.IsLoading; }, 6000), "prepared on a worker");
         Assert.Same(venues[0]._levels._levels[0].target, cacher.GetSegment(path));
     }
+
+    [Fact]
+    public void The_island_draw_loads_its_next_segments_ahead_and_a_segment_asked_for_twice_is_built_once()
+    {
+        var (host, cacher, loads) = Start();
+        using var _ = host;
+        SeededRandom.Seed = 4;
+        var entries = new[] { 1, 1, 2 }.Select((d, i) => new LevelSegmentData
+        {
+            Name = "s" + i, levelPath = "segments/test/s" + i, difficulty = d, target = Modes.IslandFixture.Segment("s" + i, 1),
+        }).ToList();
+        var randomizer = new SceneObject("levels").Add(new LevelRandomizer { createOnStart = false, cacher = cacher });
+        randomizer.SetCollection(new LevelCollection { _levels = entries });
+
+        randomizer.CreateSegment();
+        Assert.True(cacher.IsLoading);
+        // the next segment, and a restart of it, drawn while the first load is still on its way
+        randomizer.CreateSegment();
+        randomizer.CreateSegment(randomizer.GetCurrentSegment()!.data!);
+        Assert.True(host.StepUntil(() => !cacher.IsLoading && cacher.Queue.Count == 0, 40));
+        Assert.All(entries, e => Assert.True(LevelCacher.IsCached(e.levelPath), e.Name + " loaded ahead"));
+
+        randomizer.CreateSegment();
+        host.Step(5);
+        Assert.Equal(entries.Select(e => e.levelPath).Order(), loads.Started.Order());
+    }
 }

@@ -48,6 +48,7 @@ public static class IslandScene
         var surroundings = new SceneObject("Surroundings");
         var controller = new SceneObject("Players").Add(new PlayerController { _skins = FighterContent.GetSkins(engine) });
         var randomizer = new SceneObject("Level randomizer").Add(new LevelRandomizer { _gameData = IslandContent.Get<GameData>(engine, IslandContent.GameDataPath) });
+        randomizer.cacher = randomizer.SceneObject.Add(new LevelCacher());
         var rules = new SceneObject("Rules").Add(new RulesIsland
         {
             playerController = controller,

@@ -2,7 +2,7 @@ using Pummox.Engine;
 
 namespace Pummox.Game;
 
-/// <summary>While its states show, Escape or a pad's East button presses <see cref="_button"/> (the result's way back to the menu).</summary>
+/// <summary>While its states show and no pop-up is open over them, Escape or a pad's East button presses <see cref="_button"/> (the result's way back to the menu).</summary>
 public class BackKeyPress : StateControllerConnection
 {
     public ButtonBase? _button;
