@@ -24,6 +24,8 @@ public class AutoplayBotTests
         // one launch every 0.6 to 1.2 s
         Assert.InRange(f.Launches, fewest, most);
         Assert.Equal(f.Bot.Presses, f.Launches);
+        // its look ahead is spread over frames: no frame plays the whole fan of angles
+        Assert.InRange(f.Bot.MostAnglesInAFrame, 1, 5);
         Assert.All(f.LaunchErrors, e => Assert.True(e <= schemeSlack + 0.5f, $"aim off by {e}"));
         // it goes for the enemy: most launches head its way
         Assert.True(f.Headings.Count(h => h > 0f) >= f.Headings.Count * 0.7f, string.Join(", ", f.Headings.Select(h => h.ToString("0.00"))));

@@ -49,6 +49,14 @@ public static class MenuScene
         parts.Next.onClick.AddListener(carousel.Next);
         world.Add(new WorldProgressMainMenu { _progressData = progress, _venues = venues, _textWorldCount = parts.WorldCount });
 
+        // with a hosted board the rows around the player are a tap away from the menu too, as from the result
+        if (BackendManager.IsConfigured())
+        {
+            LeaderboardScreen.Board = IslandContent.Get<Tallowby.HighscoreV2.NativeLeaderboard>(engine, IslandContent.LeaderboardPath);
+            UiButtons.Action("board", parts.Content, "result.leaderboard", UiStyle.Violet, UiKit.TopRight, new Vector2(-109f, -56f),
+                new Vector2(170f, 64f), () => LeaderboardScreen.Open(engine), 28f);
+        }
+
         var director = new SceneObject("Main menu");
         director.Add(new MainMenu { _logo = parts.Logo });
         var attractLoader = director.Add(new SceneLoader { _level = new LevelInfo { name = IslandScene.Name } });

@@ -24,6 +24,8 @@ public static class MenuScreen
         public ButtonMethodCaller Previous = null!, Next = null!;
         public Text WorldName = null!, WorldCaption = null!, WorldsCleared = null!, WorldCount = null!;
         public SceneObject Lock = null!;
+        /// <summary>Where the menu's buttons and chips live (shown in MAIN_MENU only).</summary>
+        public Transform Content = null!;
     }
 
     public static Parts Build(string gameScene, string versusScene, List<IntroData> introes, GameSettings settings)
@@ -36,6 +38,7 @@ public static class MenuScreen
 
         var content = UiKit.Stretch("content", root.Transform);
         var group = content.Add(new CanvasGroup());
+        p.Content = content.Transform;
         var title = UiKit.Label("title", content.Transform, Title, 112f, UiStyle.Sun, UiKit.Top, new Vector2(0f, -96f), new Vector2(900f, 140f));
         title.SceneObject.GetComponent<RectTransform>()!.Pivot = UiKit.Center;
         title.SceneObject.Add(new UIPulse { amplitude = 0.025f, period = 2.6f });

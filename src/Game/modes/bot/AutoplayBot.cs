@@ -6,7 +6,7 @@ namespace Pummox.Game;
 /// <summary>
 /// Plays the fighter for <c>--autoplay</c> runs, soak runs and benchmarks. It only ever works the fighter's control
 /// scheme, the way a player at a desk does with a stick and a button. Before each launch it plays a fan of launch
-/// angles a second ahead (<see cref="LaunchPlanner"/>) and picks the one that meets the nearest enemy, pushing it
+/// angles a second ahead (<see cref="LaunchPlanner"/>), a few angles a frame so that no frame carries the whole fan, and picks the one that meets the nearest enemy, pushing it
 /// towards its nearer shore, without coming down over water or off the play area. It hops out of the way of
 /// incoming shots, keeps clear while a boss winds up and strikes in its rest. With the spinning arrow it waits for
 /// the arrow to come round.
@@ -21,6 +21,8 @@ public sealed class AutoplayBot : Pauseable
     private const float ThreatMiss = 2.2f;
     private const float ShoreProbeStep = 1f;
     private const int ShoreProbes = 14;
+    /// <summary>Launch angles weighed per frame: a fan of 25 takes nine frames, well inside the aiming time.</summary>
+    private const int AnglesPerFrame = 3;
 
     /// <summary>Where the bot finds its fighter (the last one created).</summary>
     public PlayerController? playerController;
@@ -47,6 +49,14 @@ public sealed class AutoplayBot : Pauseable
     public float minGap = 0.3f;
 
     private readonly LaunchPlanner _planner = new();
+    private readonly AimSweep _sweep = new();
+    private FlightStart _from;
+    private Vector2 _target;
+    private float _shore;
+    private float _strength;
+    private bool _hasEnemy;
+    /// <summary>A fan has been weighed since the last launch: the aim is worth launching at.</summary>
+    private bool _aimReady;
     private float _untilLaunch = 1f;
     private float _sinceLaunch;
     private float _noise;
@@ -64,6 +74,8 @@ public sealed class AutoplayBot : Pauseable
     public int Presses => _presses;
     /// <summary>Presses made to get out of the way of a shot or a boss's rush.</summary>
     public int Dodges => _dodges;
+    /// <summary>The most launch angles it has played forward in any one frame.</summary>
+    public int MostAnglesInAFrame { get; private set; }
     /// <summary>The angle of the last launch the bot settled on.</summary>
     public float LastAim => _aim;
 
@@ -119,17 +131,17 @@ public sealed class AutoplayBot : Pauseable
             _urgent = _rescue = true;
         }
         // a spinning arrow is waited for: the aim holds from the first frame of the wait
-        if (controls.AimsFromDevice || _waited == 0f) _aim = ChooseAim(fighter) + (_urgent ? 0f : _noise);
+        if ((controls.AimsFromDevice || _waited == 0f) && ChooseAim(fighter, out float chosen)) _aim = chosen + (_urgent ? 0f : _noise);
 
         if (controls.AimsFromDevice)
         {
             controls.AimFromDevice(Mathf.FromAngle(_aim));
-            if (_untilLaunch > 0f) return;
+            if (_untilLaunch > 0f || !_aimReady) return;
             if (!_urgent && WaitForOpening(fighter)) return;
             Press(controls);
             return;
         }
-        if (_untilLaunch > 0f) return;
+        if (_untilLaunch > 0f || !_aimReady) return;
         if (!_urgent && WaitForOpening(fighter)) return;
         // the arrow spins on its own: tap when it comes round to the aim
         _waited += deltaTime;
@@ -153,6 +165,8 @@ public sealed class AutoplayBot : Pauseable
         _untilLaunch = SeededRandom.Range(minInterval, maxInterval);
         _noise = SeededRandom.Range(-aimNoise, aimNoise);
         _waited = 0f;
+        _aimReady = false;
+        _sweep.Cancel();
     }
 
     private Player? CurrentPlayer()
@@ -242,34 +256,53 @@ public sealed class AutoplayBot : Pauseable
         return Vector2.Distance(body.Position + v * t, at) < ThreatMiss;
     }
 
-    /// <summary>The best launch angle now: at the enemy, or away from danger, never into the water if it can help it.</summary>
-    private float ChooseAim(Player fighter)
+    /// <summary>
+    /// Weighs the next few angles of the fan; once the whole fan is weighed, the best launch angle: at the enemy, or
+    /// away from danger, never into the water if it can help it. A change of mood (danger, rescue, daring) starts
+    /// the fan over, and a finished fan starts the next one, so the aim keeps up while the bot waits to launch.
+    /// </summary>
+    private bool ChooseAim(Player fighter, out float aim)
     {
         var body = fighter.thisRigidbody!;
-        float strength = fighter.GetComponent<PushForce>()?.GetStrength() ?? 1f;
-        var enemy = Daring ? OtherEnemy(fighter) : NearestEnemy(fighter);
-        // caution got it nowhere: a plain swing at the enemy, from a different angle each time
-        if (VeryDaring && enemy != null && !_urgent) return FallbackAim(fighter, enemy) + SeededRandom.Range(-daringSpread, daringSpread);
-        bool evading = _urgent && !_rescue;
-        Vector2 target;
-        float shore = 0f;
-        if (enemy != null && !_urgent)
+        int mode = (_urgent ? 1 : 0) | (_rescue ? 2 : 0) | (Daring ? 4 : 0);
+        if (!_sweep.Active || _sweep.Mode != mode)
         {
-            target = enemy.thisRigidbody != null ? enemy.thisRigidbody.Position : enemy.Transform.Position;
-            shore = NearerShore(target);
+            var enemy = Daring ? OtherEnemy(fighter) : NearestEnemy(fighter);
+            // caution got it nowhere: a plain swing at the enemy, from a different angle each time
+            if (VeryDaring && enemy != null && !_urgent)
+            {
+                _sweep.Cancel();
+                _aimReady = true;
+                aim = FallbackAim(fighter, enemy) + SeededRandom.Range(-daringSpread, daringSpread);
+                return true;
+            }
+            _from = FlightStart.Of(body);
+            _strength = fighter.GetComponent<PushForce>()?.GetStrength() ?? 1f;
+            _hasEnemy = enemy != null;
+            _shore = 0f;
+            if (enemy != null && !_urgent)
+            {
+                _target = enemy.thisRigidbody != null ? enemy.thisRigidbody.Position : enemy.Transform.Position;
+                _shore = NearerShore(_target);
+            }
+            else _target = SafeSpot(body.Position);
+            // daring, it also slams down from the air onto an enemy that sits tight
+            _sweep.Begin(FirstAngle, Daring ? 360f - AngleStep : LastAngle, AngleStep, FallbackAim(fighter, enemy), mode);
         }
-        else target = SafeSpot(body.Position);
 
-        float bestScore = float.NegativeInfinity, best = FallbackAim(fighter, enemy);
-        // daring, it also slams down from the air onto an enemy that sits tight
-        float last = Daring ? 360f - AngleStep : LastAngle;
-        for (float a = FirstAngle; a <= last + 0.01f; a += AngleStep)
+        bool evading = _urgent && !_rescue;
+        int weighed = 0;
+        for (; weighed < AnglesPerFrame && _sweep.TryNext(out float a); weighed++)
         {
-            var o = _planner.Plan(body, a, strength, target, HitRadius);
-            float score = _rescue ? RescueScore(o, body.Position, target) : evading ? EvadeScore(o, body.Position) : AttackScore(o, shore, enemy != null, Daring);
-            if (score > bestScore) { bestScore = score; best = a; }
+            var o = _planner.Plan(_from, a, _strength, _target, HitRadius);
+            float score = _rescue ? RescueScore(o, _from.Position, _target) : evading ? EvadeScore(o, _from.Position) : AttackScore(o, _shore, _hasEnemy, Daring);
+            _sweep.Offer(a, score);
         }
-        return best;
+        MostAnglesInAFrame = Math.Max(MostAnglesInAFrame, weighed);
+        aim = _sweep.Best;
+        if (!_sweep.Finish()) return false;
+        _aimReady = true;
+        return true;
     }
 
     private static float AttackScore(in LaunchOutcome o, float shore, bool hasEnemy, bool daring)

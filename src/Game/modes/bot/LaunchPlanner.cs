@@ -34,16 +34,19 @@ public sealed class LaunchPlanner
     public ReadOnlySpan<Vector2> Path => _path;
 
     /// <summary>Plays a launch at <paramref name="angle"/> forward and rates it against <paramref name="target"/>.</summary>
-    public LaunchOutcome Plan(Body2D body, float angle, float strength, Vector2 target, float targetRadius)
+    public LaunchOutcome Plan(Body2D body, float angle, float strength, Vector2 target, float targetRadius) =>
+        Plan(FlightStart.Of(body), angle, strength, target, targetRadius);
+
+    /// <summary>Plays a launch at <paramref name="angle"/> from <paramref name="start"/> forward and rates it against <paramref name="target"/>.</summary>
+    public LaunchOutcome Plan(in FlightStart start, float angle, float strength, Vector2 target, float targetRadius)
     {
         var dir = Mathf.FromAngle(angle);
-        var velocity = body.Velocity;
+        var velocity = start.Velocity;
         var force = ArrowMovement.GetLaunchForce(dir, angle, velocity, strength);
-        float mass = body.Mass > 0f ? body.Mass : 1f;
-        velocity += force * (Step / mass);
-        var gravity = Physics2D.Gravity * body.GravityScale;
-        float keep = 1f / (1f + Step * body.LinearDamping);
-        var at = body.Position;
+        velocity += force * (Step / start.Mass);
+        var gravity = Physics2D.Gravity * start.GravityScale;
+        float keep = 1f / (1f + Step * start.Damping);
+        var at = start.Position;
         _path[0] = at;
 
         float closest = Vector2.Distance(at, target);

@@ -16,6 +16,8 @@ public class BackKeyPress : StateControllerConnection
     {
         if (!IsVisible || _button == null) return;
         _shownFor += Engine.Time.UnscaledDeltaTime;
+        // a pop-up over the screen takes the back key itself (focus navigation closes it)
+        if (OverlayManager.HasInstance() && OverlayManager.script!.GetNumberOfVisibleOverlays() > 0) return;
         if (_shownFor >= minSecondsShown && Engine.Input.UsePress(Keys, GamepadButton.East)) _button.Click();
     }
 }
