@@ -60,7 +60,6 @@ public sealed class IslandBusyBench : IBenchmark
         }
         var times = new double[frames];
         var sw = new Stopwatch();
-        GameEngine.ProbeOn = true;
         long before = GC.GetAllocatedBytesForCurrentThread();
         int gcBefore = GC.CollectionCount(0);
         for (int i = 0; i < frames; i++)
@@ -71,8 +70,6 @@ public sealed class IslandBusyBench : IBenchmark
             times[i] = sw.Elapsed.TotalMilliseconds;
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        GameEngine.ProbeOn = false;
-        foreach (var kv in GameEngine.Probe.OrderByDescending(k => k.Value).Take(30)) Console.WriteLine($"  {kv.Key} {kv.Value / (double)frames:0.0}");
         Array.Sort(times);
         Console.WriteLine($"animals {animals.Count}, bodies in play {animals.Count + 1}, frames {frames}");
         Console.WriteLine($"update ms p50 {times[frames / 2]:0.000}  p95 {times[(int)(frames * 0.95)]:0.000}  p99 {times[(int)(frames * 0.99)]:0.000}  max {times[^1]:0.000}");
