@@ -41,6 +41,9 @@ public sealed class IslandBusyBench : IBenchmark
             var o = template.Instantiate(new Vector2(spots[i % spots.Length], 4f));
             animals.Add(o.GetComponent<Creature>()!);
         }
+        // the bot's recovery would restart a fight that goes on without anyone falling: here that is the point
+        var recovery = rules.SceneObject.GetComponent<BotRecovery>();
+        if (recovery != null) recovery.Enabled = false;
         var player = rules.playerController!.GetPlayer()!;
         foreach (var c in animals.Append(player))
         {

@@ -14,6 +14,8 @@ public sealed class Event<T>
     public void AddListener(Action<T> listener) { if (listener != null) _listeners.Add(listener); }
     public void RemoveListener(Action<T> listener) { if (listener != null) _listeners.Remove(listener); }
     public void RemoveAllListeners() => _listeners.Clear();
+    /// <summary>Makes room for this many listeners ahead of time (for listeners that come and go during play).</summary>
+    public void Reserve(int listeners) => _listeners.Reserve(listeners);
 
     public void Invoke(T arg)
     {

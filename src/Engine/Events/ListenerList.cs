@@ -22,6 +22,12 @@ internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
         }
     }
 
+    /// <summary>Makes room for this many listeners now, so adding them later allocates nothing.</summary>
+    public void Reserve(int capacity)
+    {
+        if (capacity > _items.Length) Array.Resize(ref _items, capacity);
+    }
+
     public void Add(TDelegate d)
     {
         if (_count == _items.Length) Array.Resize(ref _items, Math.Max(4, _count * 2));

@@ -19,23 +19,41 @@ public class PowerPunchEffect : Pauseable
         _renderer.EndColor = _color2;
     }
 
+    private const float FlashSeconds = 0.4f;
+    // the flash is stepped once a frame from Update rather than by a routine, so a strong punch allocates nothing
+    private bool _flashing;
+    private float _flashLeft;
+    private int _flashFrame;
+
     public void On()
     {
-        StopAllRoutines();
-        StartRoutine(Flash());
+        _flashing = false;
+        if (_renderer == null || !IsActiveAndEnabled) return;
+        _flashLeft = FlashSeconds;
+        _renderer.Enabled = true;
+        _flashing = true;
+        _flashFrame = Engine.Time.FrameCount;
+        StepFlash();
     }
 
-    private IEnumerator<Wait> Flash()
+    protected override void Update()
     {
-        if (_renderer == null) yield break;
-        float remaining = 0.4f;
-        _renderer.Enabled = true;
-        while (remaining > 0f)
+        base.Update();
+        // it runs through a pause too (holding its colour): the pause only stops its clock
+        if (_flashing && Engine.Time.FrameCount != _flashFrame) StepFlash();
+    }
+
+    protected override void OnDisable() => _flashing = false;
+
+    private void StepFlash()
+    {
+        if (_flashLeft <= 0f)
         {
-            remaining = MathF.Max(remaining - (IsPaused() ? 0f : Engine.Time.DeltaTime), 0f);
-            _renderer.StartColor = Color.Lerp(_color2, _color1, _curve.Evaluate(1f - remaining * 2.5f));
-            yield return Wait.NextFrame;
+            _renderer!.Enabled = false;
+            _flashing = false;
+            return;
         }
-        _renderer.Enabled = false;
+        _flashLeft = MathF.Max(_flashLeft - (IsPaused() ? 0f : Engine.Time.DeltaTime), 0f);
+        _renderer!.StartColor = Color.Lerp(_color2, _color1, _curve.Evaluate(1f - _flashLeft * (1f / FlashSeconds)));
     }
 }

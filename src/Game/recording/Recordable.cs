@@ -5,7 +5,8 @@ namespace Pummox.Game;
 /// <summary>
 /// A component whose visible state can be recorded frame by frame and put back later, in between two recorded
 /// frames. It keeps its recorded frames (oldest first) and a pool of spare records that recording reuses, so a
-/// recorder that drops its oldest frame for every new one allocates nothing once its window is full.
+/// recorder that drops its oldest frame for every new one allocates nothing once its window is full; records of
+/// recorders that went are taken up by new ones of the same kind (<see cref="ReplayRecordPool"/>).
 /// </summary>
 public abstract class Recordable : Component
 {
@@ -17,7 +18,7 @@ public abstract class Recordable : Component
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Animation> _animations = new();
 
-    /// <summary>A frame record holding the current state: the oldest spare one, else a new one. The caller appends it to <see cref="frames"/>.</summary>
+    /// <summary>A frame record holding the current state: the oldest spare one, else one a gone recorder left, else a new one. The caller appends it to <see cref="frames"/>.</summary>
     public virtual RecordableData? RecordFrame()
     {
         RecordableData? data;
@@ -26,7 +27,7 @@ public abstract class Recordable : Component
             data = pool[0];
             pool.RemoveAt(0);
         }
-        else data = GetRecordableData();
+        else data = ReplayRecordPool.Take(GetType()) ?? GetRecordableData();
         if (data != null) Fill(data);
         return data;
     }
@@ -34,6 +35,8 @@ public abstract class Recordable : Component
     /// <summary>Records a frame and appends it; with <paramref name="window"/> above 0 the oldest frames beyond it go back to the pool first.</summary>
     public void RecordInto(int window)
     {
+        // room for the whole window at once, rather than a chain of ever larger copies while it fills
+        if (window > 0 && frames.Capacity < window) frames.Capacity = window;
         while (window > 0 && frames.Count >= window) DiscardAFrame();
         var data = RecordFrame();
         if (data != null) frames.Add(data);
@@ -103,5 +106,10 @@ public abstract class Recordable : Component
 
     protected override void Start() => ReplayRecorder.Register(this);
 
-    protected override void OnDestroy() => ReplayRecorder.Unregister(this);
+    protected override void OnDestroy()
+    {
+        ReplayRecorder.Unregister(this);
+        ReplayRecordPool.GiveAll(GetType(), frames);
+        ReplayRecordPool.GiveAll(GetType(), pool);
+    }
 }

@@ -18,6 +18,9 @@ public class AbyssItem : Component
 
     protected override void OnCreate()
     {
+        // an abyss listens to both while the item is in it: room for them now, not when it falls in during play
+        WasDestroyed.Reserve(4);
+        Leave.Reserve(4);
         bool child = Transform.Parent?.SceneObject.GetComponentInParent<AbyssItem>() != null;
         if (child != isChildItem)
         {

@@ -109,6 +109,38 @@ public class ArrowMovementTests
         Assert.True(a.Streak.Enabled);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_streak_flashes_for_four_tenths_of_a_second_of_play_and_allocates_nothing(bool pausedMeanwhile)
+    {
+        using var host = Host();
+        var a = Scene(host, Skin("basic", Color.White));
+        var effect = a.Streak.SceneObject.GetComponent<PowerPunchEffect>()!;
+        host.Step(10);
+        effect.On(); // the first flash warms up
+        host.Step(40);
+        Assert.False(a.Streak.Enabled);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        effect.On();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(a.Streak.Enabled);
+        if (pausedMeanwhile)
+        {
+            a.Pause.Pause();
+            host.Step(100);
+            Assert.True(a.Streak.Enabled); // a pause holds it
+            a.Pause.Resume();
+        }
+        double from = host.Engine.Time.TimeSinceStart;
+        Assert.True(host.StepUntil(() => !a.Streak.Enabled, 120), "the streak never went out");
+        double lit = host.Engine.Time.TimeSinceStart - from;
+        float frame = host.Engine.Time.DeltaTime;
+        Assert.InRange(lit, 0.4 - 2 * frame, 0.4 + 2 * frame);
+        Assert.Equal(0L, bytes);
+    }
+
     [Fact]
     public void Paused_time_does_not_count_between_launches()
     {

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Pummox.Engine;
+using Pummox.Game.Tests.Fairness;
+using Xunit.Abstractions;
+
+namespace Pummox.Game.Tests.WaterLife;
+
+/// <summary>The instant replay records every frame of play: once its window is full, that costs nothing.</summary>
+[Collection("Game")]
+public class ReplayAllocationTests
+{
+    private readonly ITestOutputHelper _out;
+    public ReplayAllocationTests(ITestOutputHelper output) { _out = output; }
+
+    [Fact]
+    public void Steady_island_play_records_its_replay_without_allocating_once_the_window_is_full()
+    {
+        using var stage = new SegmentStage(seed: 5, autoplay: true);
+        // a fight nobody can lose goes on for ever: the bot's recovery would restart it, which is not steady play
+        stage.Rules.SceneObject.GetComponent<BotRecovery>()!.Enabled = false;
+        var fighters = new List<Creature>(stage.Segment.GetLivingEnemies()) { stage.Rules.playerController!.GetPlayer()! };
+        foreach (var c in fighters)
+        {
+            c.dieFromMask = false;
+            c._danger = LayerMask.Nothing;
+        }
+        var replay = SceneObject.FindObjectOfType<InstantReplay>()!;
+        int window = (int)MathF.Round(replay.windowSeconds * replay.framesPerSecond);
+
+        stage.Host.Step(900);
+        long allocated = 0;
+        int allocatingFrames = 0;
+        for (int f = 0; f < 300; f++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            stage.Host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += bytes;
+            if (bytes > 0) allocatingFrames++;
+        }
+        var recording = ReplayRecorder.Recordables.Where(r => !r.IsDestroyed).ToList();
+        _out.WriteLine($"{recording.Count} recorders, {allocated} bytes in {allocatingFrames} of 300 frames");
+
+        Assert.False(stage.Rules.IsGameOver());
+        Assert.Same(stage.Segment, stage.Randomizer.GetCurrentSegment());
+        Assert.Equal(window, replay.RecordedFrames);
+        Assert.True(recording.Count > 50, $"only {recording.Count} recorders");
+        Assert.All(recording, r => Assert.Equal(window, r.frames.Count));
+        Assert.Equal(0, allocatingFrames);
+        Assert.Equal(0L, allocated);
+    }
+
+    [Fact]
+    public void A_recorder_that_comes_after_one_of_its_kind_went_records_into_the_frames_it_left()
+    {
+        using var host = new HeadlessHost();
+        RecordTransform? first = null, second = null;
+        host.LoadScene("t", _ => first = new SceneObject("first").Add(new RecordTransform()));
+        host.Step();
+        for (int i = 0; i < 8; i++) first!.RecordInto(window: 8);
+        var left = new HashSet<RecordableData>(first!.frames.Concat(first.pool));
+        first.SceneObject.Destroy();
+        host.Step();
+
+        second = new SceneObject("second").Add(new RecordTransform());
+        host.Step();
+        for (int i = 0; i < 8; i++)
+        {
+            second.Transform.Position = new Vector2(i, 0f);
+            second.RecordInto(window: 8);
+        }
+
+        Assert.Equal(8, second.frames.Count);
+        Assert.All(second.frames, f => Assert.Contains(f, left));
+        Assert.Equal(7f, ((RecordTransformData)second.frames[^1]).position.X);
+    }
+}
