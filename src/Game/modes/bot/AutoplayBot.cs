@@ -20,6 +20,7 @@ public sealed class AutoplayBot : Pauseable
     private const float ThreatTime = 0.7f;
     private const float ThreatMiss = 2.2f;
     private const float ShoreProbeStep = 1f;
+    private const float RescueSafeScore = 1000f;
     private const int ShoreProbes = 14;
     /// <summary>Launch angles weighed per frame: a fan of 25 takes nine frames, well inside the aiming time.</summary>
     private const int AnglesPerFrame = 3;
@@ -323,7 +324,7 @@ public sealed class AutoplayBot : Pauseable
 
     /// <summary>Over the water: back onto land, as low and as near as it gets.</summary>
     private static float RescueScore(in LaunchOutcome o, Vector2 from, Vector2 land) =>
-        (o.Safe ? 1000f : 0f) - MathF.Abs(o.End.X - land.X) - MathF.Abs(o.EndVelocity.X) * 0.8f;
+        (o.Safe ? RescueSafeScore : 0f) - MathF.Abs(o.End.X - land.X) - MathF.Abs(o.EndVelocity.X) * 0.8f;
 
     private float EvadeScore(in LaunchOutcome o, Vector2 from)
     {

@@ -24,6 +24,8 @@ public sealed class LaunchPlanner
     /// <summary>A round fighter rolls on after it lands: about this long at its landing speed.</summary>
     public const float RollTime = 0.6f;
     public const float MaxRoll = 7f;
+    /// <summary>How far above a landing spot the look down for land starts.</summary>
+    public const float LookFromAbove = 0.5f;
 
     public LayerMask ground = LayerMask.Nothing;
     public LayerMask danger = LayerMask.Nothing;
@@ -79,6 +81,9 @@ public sealed class LaunchPlanner
         // a landing slides on a little way: the land must reach past where it touches down
         var slide = hitStep >= 0 ? Vector2.Zero : new Vector2(Math.Clamp(velocity.X * RollTime, -MaxRoll, MaxRoll), 0f);
         float margin = hitStep >= 0 ? HitMargin : Margin;
+        // a flight that drops below the land it left may already be under the water line, where a look down
+        // finds only the sea floor: the land is looked for from above the higher of the start and the end
+        standsAt.Y = MathF.Max(standsAt.Y, start.Position.Y) + LookFromAbove;
         bool footing = !leaves && IsSafe(standsAt);
         bool safe = footing && HasLandUnder(standsAt + slide) && HasLandUnder(standsAt + new Vector2(margin, 0f)) && HasLandUnder(standsAt - new Vector2(margin, 0f));
         return new LaunchOutcome(angle, closest, closestVelocity, hitStep >= 0, end, velocity, safe, footing);
