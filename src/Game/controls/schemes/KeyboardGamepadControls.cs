@@ -59,27 +59,15 @@ public sealed class KeyboardGamepadControls : Pauseable
     {
         if (pad != null)
         {
-            var stick = new Vector2(pad.Axis(GamepadAxis.LeftX), pad.Axis(GamepadAxis.LeftY));
-            if (stick.LengthSquared() > stickDeadZone * stickDeadZone) return Vector2.Normalize(stick);
-            var dpad = Axis(pad.IsHeld(GamepadButton.DpadLeft), pad.IsHeld(GamepadButton.DpadRight),
-                pad.IsHeld(GamepadButton.DpadDown), pad.IsHeld(GamepadButton.DpadUp));
-            if (dpad != Vector2.Zero) return dpad;
+            var leaned = DeviceAim.Pad(pad, stickDeadZone);
+            if (leaned != Vector2.Zero) return leaned;
         }
         if (!useKeyboard) return Vector2.Zero;
         return Axis(input.GetKey(Key.Left) || input.GetKey(Key.A), input.GetKey(Key.Right) || input.GetKey(Key.D),
             input.GetKey(Key.Down) || input.GetKey(Key.S), input.GetKey(Key.Up) || input.GetKey(Key.W));
     }
 
-    private static Vector2 Axis(bool left, bool right, bool down, bool up)
-    {
-        var v = new Vector2((right ? 1f : 0f) - (left ? 1f : 0f), (up ? 1f : 0f) - (down ? 1f : 0f));
-        return v == Vector2.Zero ? v : Vector2.Normalize(v);
-    }
+    private static Vector2 Axis(bool left, bool right, bool down, bool up) => DeviceAim.Axis(left, right, down, up);
 
-    private GamepadState? Pad(InputState input)
-    {
-        if (gamepadIndex < 0 || gamepadIndex >= InputState.MaxGamepads) return null;
-        var pad = input.Gamepads[gamepadIndex];
-        return pad.Connected ? pad : null;
-    }
+    private GamepadState? Pad(InputState input) => DeviceAim.ConnectedPad(input, gamepadIndex);
 }

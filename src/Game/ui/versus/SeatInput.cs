@@ -77,24 +77,9 @@ public sealed class SeatInput : Pauseable
         if (direction != Vector2.Zero) controls!.AimFromDevice(direction);
     }
 
-    private Vector2 PadAim(GamepadState pad)
-    {
-        var stick = new Vector2(pad.Axis(GamepadAxis.LeftX), pad.Axis(GamepadAxis.LeftY));
-        if (stick.LengthSquared() > stickDeadZone * stickDeadZone) return Vector2.Normalize(stick);
-        return Axis(pad.IsHeld(GamepadButton.DpadLeft), pad.IsHeld(GamepadButton.DpadRight),
-            pad.IsHeld(GamepadButton.DpadDown), pad.IsHeld(GamepadButton.DpadUp));
-    }
+    private Vector2 PadAim(GamepadState pad) => DeviceAim.Pad(pad, stickDeadZone);
 
-    private static Vector2 Axis(bool left, bool right, bool down, bool up)
-    {
-        var v = new Vector2((right ? 1f : 0f) - (left ? 1f : 0f), (up ? 1f : 0f) - (down ? 1f : 0f));
-        return v == Vector2.Zero ? v : Vector2.Normalize(v);
-    }
+    private static Vector2 Axis(bool left, bool right, bool down, bool up) => DeviceAim.Axis(left, right, down, up);
 
-    private GamepadState? Pad(InputState input)
-    {
-        if (gamepadIndex < 0 || gamepadIndex >= InputState.MaxGamepads) return null;
-        var pad = input.Gamepads[gamepadIndex];
-        return pad.Connected ? pad : null;
-    }
+    private GamepadState? Pad(InputState input) => DeviceAim.ConnectedPad(input, gamepadIndex);
 }
