@@ -1,5 +1,4 @@
 using Pummox.Engine;
-using Pummox.Game.Content;
 using Pummox.Game.Content.Scenes;
 using Pummox.Game.Tests.UI;
 using UIState = Pummox.Game.StateController.UIState;
@@ -12,13 +11,8 @@ public class MenuBoardTests
 {
     private static HeadlessHost StartMenu(string? backend)
     {
-        var host = new HeadlessHost();
-        PrefsStore.Backend = new MemoryPrefsBackend();
         // the discard port: nothing answers there, which is all the menu needs (offline is not an error)
-        host.Engine.SetService(new RunSettings { Seed = 3, Headless = true, SceneName = MenuScene.Name, BackendAddress = backend });
-        GameScenes.RegisterAll(host.Engine);
-        host.Engine.Scenes.LoadNow(MenuScene.Name);
-        host.Step();
+        var host = SceneHost.Start(MenuScene.Name, new MemoryPrefsBackend(), backend: backend);
         Assert.True(host.StepUntil(() => StateController.script!.IsState(UIState.MAIN_MENU), 400), "the logo ends by itself");
         host.Step(30);
         return host;

@@ -11,16 +11,7 @@ namespace Pummox.Game.Tests.Scenes;
 [Collection("Game")]
 public class MenuFlowTests
 {
-    private static HeadlessHost Start(string scene, MemoryPrefsBackend prefs, bool autoplay = false)
-    {
-        var host = new HeadlessHost();
-        PrefsStore.Backend = prefs;
-        host.Engine.SetService(new RunSettings { Seed = 3, Autoplay = autoplay, Headless = true, SceneName = scene });
-        GameScenes.RegisterAll(host.Engine);
-        host.Engine.Scenes.LoadNow(scene);
-        host.Step();
-        return host;
-    }
+    private static HeadlessHost Start(string scene, MemoryPrefsBackend prefs, bool autoplay = false) => SceneHost.Start(scene, prefs, autoplay);
 
     private static string Active(HeadlessHost host) => host.Engine.Scenes.ActiveScene!.Name;
 
