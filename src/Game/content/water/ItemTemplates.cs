@@ -36,6 +36,8 @@ public static class ItemTemplates
         {
             _currency = content.Exists(CoinsPath) ? content.Load<Currency>(CoinsPath) : null,
             _upgrade3xCoins = content.Exists(Upgrade3xCoinsPath) ? content.Load<Upgrade3xCoins>(Upgrade3xCoinsPath) : null,
+            // the game's coin count (missions and the HUD read it)
+            _stats = content.Exists(IslandStats.CoinsTotal) ? new[] { content.Load<Stat>(IslandStats.CoinsTotal)! } : Array.Empty<Stat>(),
             _sound = o.Add(new RandomSound { _sounds = new[] { sound }, _pitchMin = 0.95f, _pitchMax = 1.1f }),
         });
         o.Add(new CollectPop { collectable = coin, visual = visual, keepItem = keep });
