@@ -45,7 +45,10 @@ public class Mission : DataAsset
     private void OnObjectiveCompleted(MissionObjective objective)
     {
         ObjectiveCompleted.Invoke(objective);
-        if (IsCompleted()) Completed.Invoke();
+        if (!IsCompleted()) return;
+        ProgressRunStats.MissionsCompleted++;
+        Log.Info("Missions: mission " + id + " complete");
+        Completed.Invoke();
     }
 
     public bool IsCompleted()
