@@ -26,6 +26,16 @@ public sealed class IslandUiBindings
     public XPSystem? xp;
     /// <summary>The rules whose current segment the pause screen can restart.</summary>
     public VenueRules? segmentRules;
+    /// <summary>The statistics the score screen counts up, in its order.</summary>
+    public Stat? scoreStat, knockouts, segments, experienceStat;
+    /// <summary>The missions, for the objectives panel.</summary>
+    public MissionsController? missions;
+    /// <summary>The coin upgrade whose multiplier the coin counter rolls in.</summary>
+    public Upgrade? coinUpgrade;
+    /// <summary>How far the endless run has come (1 a round of every world), for the journey map.</summary>
+    public Func<float>? journey;
+    /// <summary>The worlds of one round, for the journey map's stops.</summary>
+    public int worlds = 4;
 
     /// <summary>
     /// The island mode's bindings: its player, best score, venue, board and experience from the rules; the coin
@@ -45,6 +55,11 @@ public sealed class IslandUiBindings
             coinsThisGame = coinsThisGame ?? rules._statCoinsTotal,
             xp = rules._XPSystem,
             segmentRules = rules,
+            scoreStat = rules._score,
+            segments = rules._statLevelsCleared,
+            experienceStat = rules._statExperience,
+            journey = rules.GetEndlessProgress,
+            worlds = Math.Max(1, rules._venues.Count),
         };
     }
 }

@@ -24,7 +24,7 @@ public static class OverlayTemplates
     }
 
     /// <summary>The root every overlay shares: a canvas, a dim that swallows taps, a card that pops in. Returns the card.</summary>
-    private static SceneObject Frame<T>(SceneObject root, T overlay, Vector2 cardSize, string titleTerm, Color ribbon) where T : Overlay
+    internal static SceneObject Frame<T>(SceneObject root, T overlay, Vector2 cardSize, string titleTerm, Color ribbon) where T : Overlay
     {
         root.Add(new RectTransform());
         root.Add(new Canvas { SortOrder = 20 });
