@@ -13,6 +13,9 @@ public class EndGameFlow : EndGameHandler
 
     public bool HasHandedOver { get; private set; }
 
+    /// <summary>From the game over until the pop-ups have been shown: the score screen waits meanwhile.</summary>
+    public bool IsHolding => rules != null && rules.IsGameOver() && !HasHandedOver;
+
     public override void OnGameOver() => StartRoutine(HandOver());
 
     private IEnumerator<Wait> HandOver()

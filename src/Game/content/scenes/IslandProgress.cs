@@ -14,8 +14,9 @@ namespace Pummox.Game.Content.Scenes;
 public static class IslandProgress
 {
     /// <summary>What the score screen and the report need beyond the rules' own bindings.</summary>
-    public static void Bind(IslandUiBindings bindings, GameEngine engine)
+    public static void Bind(IslandUiBindings bindings, GameEngine engine, ResultHold hold)
     {
+        bindings.holdResult = hold.Holds;
         var content = engine.Content;
         bindings.missions = MissionContent.Get(engine);
         bindings.knockouts = content.TryLoad<Stat>(AnimalTemplates.EnemiesKilledPath);
@@ -29,7 +30,7 @@ public static class IslandProgress
         if (knockouts != null) yield return knockouts;
     }
 
-    public static void Build(RulesIsland rules, PlayerController controller, InstantReplay replay, bool bot)
+    public static void Build(RulesIsland rules, PlayerController controller, InstantReplay replay, bool bot, ResultHold hold)
     {
         var engine = rules.Engine;
         var content = engine.Content;
@@ -62,6 +63,6 @@ public static class IslandProgress
             _conditions = new OverlayResolverCondition[] { o.Add(new NotificationConditionNewXP { xpSystem = FighterContent.GetXPSystem(engine) }) },
         });
         var resolver = o.Add(new EndGameOverlayResolver { _resolvers = new[] { missionItem, beltItem } });
-        o.Add(new EndGameFlow { rules = rules, playerController = controller, afterReplay = replay, _resolver = resolver, _celebration = celebration });
+        hold.flow = o.Add(new EndGameFlow { rules = rules, playerController = controller, afterReplay = replay, _resolver = resolver, _celebration = celebration });
     }
 }

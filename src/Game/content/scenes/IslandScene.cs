@@ -77,7 +77,8 @@ public static class IslandScene
 
         var coins = IslandContent.Get<Currency>(engine, IslandContent.CoinsPath);
         var bindings = IslandUiBindings.For(rules, coins);
-        IslandProgress.Bind(bindings, engine);
+        var hold = new ResultHold();
+        IslandProgress.Bind(bindings, engine, hold);
         var screens = IslandScreens.Build(bindings);
         BossBanners.Build(rules, rules._progressData);
         PlayMusic(engine);
@@ -89,7 +90,7 @@ public static class IslandScene
         var toMenu = new SceneObject("Menu loader").Add(new SceneLoader { _level = new LevelInfo { name = MenuScene.Name } });
         if (AttractMode.Active) AttractScreen.Build(toMenu);
         bool bot = AutoplayBot.AttachIfRequested(controller, AttractMode.Active) != null;
-        IslandProgress.Build(rules, controller, replay, bot);
+        IslandProgress.Build(rules, controller, replay, bot, hold);
         if (bot)
         {
             var scoreScreen = screens.Result.GetComponent<ShuffleArea>();

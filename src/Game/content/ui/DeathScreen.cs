@@ -15,8 +15,11 @@ public static class DeathScreen
 {
     public const int SortOrder = 30;
 
-    /// <summary>The states the screen is shown in: the score state the game hands over to after its pop-ups.</summary>
-    public static List<UIState> Shown() => new() { UIState.SCORE };
+    /// <summary>
+    /// The states the screen is shown in: the game-over state, then the score state the game moves on to. A game
+    /// with end-of-game moments holds the screen back (<see cref="IslandUiBindings.holdResult"/>) until it hands over.
+    /// </summary>
+    public static List<UIState> Shown() => new() { UIState.END_GAME, UIState.SCORE };
 
     public static SceneObject Build(IslandUiBindings b)
     {
@@ -120,6 +123,9 @@ public static class DeathScreen
         root.Add(new TapToRestart { states = Shown(), _restarter = b.restarter });
         root.Add(new BackKeyPress { states = Shown(), _button = menu });
         _ = journey;
+        if (b.holdResult != null)
+            foreach (var connection in root.GetComponentsInChildren<StateControllerConnection>(includeInactive: true))
+                connection.holdWhile = b.holdResult;
         return root;
     }
 

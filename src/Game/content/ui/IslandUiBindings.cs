@@ -36,6 +36,8 @@ public sealed class IslandUiBindings
     public Func<float>? journey;
     /// <summary>The worlds of one round, for the journey map's stops.</summary>
     public int worlds = 4;
+    /// <summary>While this is true the result waits (the end-of-game moments before it are playing).</summary>
+    public Func<bool>? holdResult;
 
     /// <summary>
     /// The island mode's bindings: its player, best score, venue, board and experience from the rules; the coin

@@ -25,8 +25,20 @@ public class MissionObjective : DataAsset
 
     public MissionObjective() => _onStatChange = OnStatChange;
 
-    private string AmountKey => SAVE_PREFIX + id + "_amount";
-    private string CompletedKey => SAVE_PREFIX + id + "_completed";
+    private string _keysFor = "\0";
+    private string _amountKey = "", _completedKey = "";
+
+    // made once per id: progress is read at every change of a statistic, in play
+    private string AmountKey { get { MakeKeys(); return _amountKey; } }
+    private string CompletedKey { get { MakeKeys(); return _completedKey; } }
+
+    private void MakeKeys()
+    {
+        if (ReferenceEquals(_keysFor, id)) return;
+        _keysFor = id;
+        _amountKey = SAVE_PREFIX + id + "_amount";
+        _completedKey = SAVE_PREFIX + id + "_completed";
+    }
 
     public int Amount
     {
