@@ -15,7 +15,16 @@ public class DeathScreenSequenceOrder : StateControllerConnection
     public Event Finished { get; } = new();
     public bool IsFinished { get; private set; }
 
-    protected override void Show() => ShowNext();
+    protected override void Show()
+    {
+        // every counter's texts are made now, so the screen makes no garbage while it rolls
+        for (int i = _index; i < _deathScreenStats.Length; i++)
+            if (_deathScreenStats[i] != null && !_deathScreenStats[i].IsDestroyed) _deathScreenStats[i].Prepare();
+        // texts first laid out when they come into view (a rank scrolling into the ladder's window) would
+        // make their line lists then: lay every text of the screen out now
+        foreach (var text in SceneObject.GetComponentsInChildren<Text>(includeInactive: true)) _ = text.Lines;
+        ShowNext();
+    }
 
     public void ShowNext()
     {

@@ -71,13 +71,32 @@ public class DeathScreenStats : Component
         return MathF.Max(0f, stat.GetAmount());
     }
 
+    /// <summary>
+    /// Makes the texts this counter will show, before the screen rolls (the sequence prepares every counter
+    /// when it shows, so no counter makes garbage while the screen stands).
+    /// </summary>
+    public virtual void Prepare()
+    {
+        float target = GetTargetAmount();
+        _preparedFor = target;
+        _texts.PreparePlain(stat, _amountPrefix, (int)MathF.Floor(target));
+        float multiplier = ExpectedMultiplier();
+        if (multiplier > 1f) _texts.PrepareMultiplied(stat, _amountPrefix, target, 1f, multiplier);
+        _multiplierPreparedFor = multiplier;
+    }
+
+    /// <summary>The multiplier the counter will roll to after counting (1: none).</summary>
+    protected virtual float ExpectedMultiplier() => 1f;
+
+    private float _preparedFor = float.NaN, _multiplierPreparedFor = 1f;
+
     public virtual void Show()
     {
         HasStarted = true;
         HasCompleted = false;
         _multiplying = false;
         float target = GetTargetAmount();
-        _texts.PreparePlain(stat, _amountPrefix, (int)MathF.Floor(target));
+        if (target != _preparedFor) Prepare();
         Amount = 0f;
         Multiplier = 1f;
         _multiplier = 1f;
@@ -104,7 +123,11 @@ public class DeathScreenStats : Component
     {
         _tweenMultiplier.Kill();
         _multiplying = true;
-        _texts.PrepareMultiplied(stat, _amountPrefix, _amountEased, MathF.Min(1f, _multiplierEased), MathF.Max(target, _multiplierEased));
+        if (target != _multiplierPreparedFor || _amountEased != _preparedFor)
+        {
+            _texts.PrepareMultiplied(stat, _amountPrefix, _amountEased, MathF.Min(1f, _multiplierEased), MathF.Max(target, _multiplierEased));
+            _multiplierPreparedFor = target;
+        }
         _multiplierDone = callback;
         float seconds = MathF.Min(MathF.Abs(target - _multiplierEased) * MultiplierSecondsPerUnit, MaxRollSeconds);
         _tweenMultiplier = Tweens.To(_getMultiplier, _setMultiplier, target, seconds)

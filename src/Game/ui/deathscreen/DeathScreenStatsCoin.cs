@@ -16,6 +16,8 @@ public class DeathScreenStatsCoin : DeathScreenStats
         return _coinUpgrade != null && _coinUpgrade.IsInUse() ? 2 : 1;
     }
 
+    protected override float ExpectedMultiplier() => UpgradeMultiplier();
+
     public override void OnCountComplete()
     {
         int multiplier = UpgradeMultiplier();
