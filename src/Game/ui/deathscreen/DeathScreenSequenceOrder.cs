@@ -17,6 +17,7 @@ public class DeathScreenSequenceOrder : StateControllerConnection
 
     protected override void Show()
     {
+        Log.Info("DeathScreen: rolling up the game's figures");
         // every counter's texts are made now, so the screen makes no garbage while it rolls
         for (int i = _index; i < _deathScreenStats.Length; i++)
             if (_deathScreenStats[i] != null && !_deathScreenStats[i].IsDestroyed) _deathScreenStats[i].Prepare();
