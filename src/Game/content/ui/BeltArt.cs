@@ -17,13 +17,13 @@ public static class BeltArt
         var faces = new List<Image>();
         var shades = new List<Image>();
         float band = width * 0.24f;
-        float tailW = width * 0.15f, tailH = width * 0.36f;
+        float tailW = width * 0.14f, tailH = width * 0.3f;
 
         // tails first: they hang behind the knot
         foreach (float side in new[] { -1f, 1f })
         {
-            var tail = UiKit.Element("tail", root.Transform, UiKit.Center, new Vector2(side * width * 0.09f, -h * 0.2f), new Vector2(tailW, tailH), new Vector2(0.5f, 1f));
-            tail.Transform.LocalRotation = side * 18f;
+            var tail = UiKit.Element("tail", root.Transform, UiKit.Center, new Vector2(side * width * 0.07f, -h * 0.12f), new Vector2(tailW, tailH), new Vector2(0.5f, 1f));
+            tail.Transform.LocalRotation = side * 26f;
             faces.Add(UiKit.Panel(tail, UiStyle.Button.Sized(tailW), Color.White, drop: 3f));
             shades.Add(UiKit.Image(UiKit.Element("end", tail.Transform, UiKit.Bottom, new Vector2(0f, 5f), new Vector2(tailW - 8f, 5f)), UiStyle.PlainPill, Color.White));
         }

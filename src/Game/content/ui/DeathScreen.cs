@@ -30,7 +30,7 @@ public static class DeathScreen
         var count = root.Add(new AudioSource { Clip = SoundBank.Get(engine).Click, Volume = 0.25f });
 
         // ---------- the left card: the counters ----------
-        var card = UiKit.Element("card", content.Transform, UiKit.Center, new Vector2(-214f, -26f), new Vector2(700f, 560f));
+        var card = UiKit.Element("card", content.Transform, UiKit.Center, new Vector2(-214f, -8f), new Vector2(700f, 548f));
         UiKit.Image(card, UiStyle.Card, UiStyle.Cream);
         var ribbon = UiKit.Element("ribbon", card.Transform, UiKit.Top, new Vector2(0f, 8f), new Vector2(420f, 92f), UiKit.Center);
         var ribbonFace = UiKit.Panel(ribbon, UiStyle.Ribbon, UiStyle.Coral);
@@ -70,32 +70,35 @@ public static class DeathScreen
         var coins = StatRow(card.Transform, "coins", "death.coins", -368f, out var coinsText);
         UiKit.CoinIcon(coins.Transform, UiKit.Left, new Vector2(30f, 0f), 46f).SceneObject.Add(new CountedObjectIconColor { countedObject = b.coins });
         // the double-coins-for-a-break button goes here, beside the coins it doubles
-        UiKit.Element("double coins slot", coins.Transform, UiKit.Right, new Vector2(126f, 0f), new Vector2(180f, 56f), UiKit.Center);
-        var xp = StatRow(card.Transform, "experience", "death.xp", -430f, out var xpText, valueX: -150f);
+        UiKit.Element("double coins slot", coins.Transform, UiKit.Right, new Vector2(82f, 0f), new Vector2(124f, 54f), UiKit.Center);
+        var xp = StatRow(card.Transform, "experience", "death.xp", -430f, out var xpText, valueX: -250f);
         UiKit.XPBadge(xp.Transform, UiKit.Left, new Vector2(30f, 0f), 46f);
-        var belt = BeltArt.Build("belt", xp.Transform, UiKit.Right, new Vector2(-214f, 2f), 64f);
-        var barTrack = UiKit.Element("belt bar", xp.Transform, UiKit.Right, new Vector2(-140f, 0f), new Vector2(130f, 22f), new Vector2(0f, 0.5f));
+        var belt = BeltArt.Build("belt", xp.Transform, UiKit.Right, new Vector2(-204f, 4f), 64f);
+        var barTrack = UiKit.Element("belt bar", xp.Transform, UiKit.Right, new Vector2(-160f, 0f), new Vector2(130f, 22f), new Vector2(0f, 0.5f));
         UiKit.Panel(barTrack, UiStyle.Track, UiStyle.TrackColor.WithAlpha(0.25f), drop: 0f);
         var barFill = UiKit.Element("fill", barTrack.Transform, UiKit.Left, new Vector2(2f, 0f), new Vector2(126f, 18f), new Vector2(0f, 0.5f));
         var barImage = UiKit.Image(barFill, UiStyle.PlainPill, Color.White);
-        var beltsButton = UiButtons.Action("belts", coins.Transform.Parent!, "belts.button", UiStyle.Violet, UiKit.Top, new Vector2(296f, -430f),
-            new Vector2(104f, 50f), () => ProgressOverlays.OpenBelts(engine, SortOrder), 22f);
+        var beltsButton = UiButtons.Action("belts", coins.Transform.Parent!, "belts.button", UiStyle.Violet, UiKit.Top, new Vector2(282f, -430f),
+            new Vector2(110f, 50f), () => ProgressOverlays.OpenBelts(engine, SortOrder), 22f);
         _ = beltsButton;
 
         // the journey: the road through the worlds
         var journey = Journey(card.Transform, b, out var map);
 
         // ---------- the right column: rank ladder and mission ----------
-        var rankCard = UiKit.Element("rank card", content.Transform, UiKit.Center, new Vector2(380f, 126f), new Vector2(440f, 250f));
+        var rankCard = UiKit.Element("rank card", content.Transform, UiKit.Center, new Vector2(380f, 128f), new Vector2(440f, 250f));
         UiKit.Image(rankCard, UiStyle.Card, UiStyle.Cream);
-        LocalizedText.Bind(UiKit.Label("caption", rankCard.Transform, Localization.Get("death.rank"), 26f, UiStyle.Ink.WithAlpha(0.55f), UiKit.Top, new Vector2(0f, -26f), new Vector2(380f, 32f), outlined: false), "death.rank");
         var ranking = RankLadder(rankCard.Transform, b);
+        // the caption is a tab on the card's top edge, clear of the titles sliding past under it
+        var tab = UiKit.Element("tab", rankCard.Transform, UiKit.Top, new Vector2(0f, 0f), new Vector2(220f, 48f), UiKit.Center);
+        UiKit.Panel(tab, UiStyle.Chip, UiStyle.Violet, drop: 4f);
+        LocalizedText.Bind(UiKit.Label("caption", tab.Transform, Localization.Get("death.rank"), 24f, Color.White, UiKit.Center, new Vector2(0f, 1f), new Vector2(200f, 40f)), "death.rank");
 
-        var missionCard = UiKit.Element("mission card", content.Transform, UiKit.Center, new Vector2(380f, -168f), new Vector2(440f, 300f));
+        var missionCard = UiKit.Element("mission card", content.Transform, UiKit.Center, new Vector2(380f, -150f), new Vector2(440f, 270f));
         UiKit.Image(missionCard, UiStyle.Card, UiStyle.Cream);
-        MissionPanel.Build(missionCard.Transform, b.missions, new Vector2(0f, -6f), new Vector2(420f, 270f));
+        MissionPanel.Build(missionCard.Transform, b.missions, new Vector2(0f, -4f), new Vector2(420f, 246f));
 
-        var again = UiKit.Label("play again", content.Transform, Localization.Get("result.play_again"), 40f, Color.White, UiKit.Bottom, new Vector2(0f, 26f), new Vector2(700f, 56f));
+        var again = UiKit.Label("play again", content.Transform, Localization.Get("result.play_again"), 36f, Color.White, UiKit.Bottom, new Vector2(0f, 24f), new Vector2(700f, 48f));
         LocalizedText.Bind(again, "result.play_again");
         again.SceneObject.Add(new UIPulse { amplitude = 0.07f, period = 1.2f });
         var menu = UiButtons.Labelled(new ButtonLoadScene(), "menu", content.Transform, "menu.back", UiStyle.Sky, UiKit.TopLeft, new Vector2(110f, -56f), new Vector2(180f, 76f), 34f);
@@ -130,14 +133,14 @@ public static class DeathScreen
     }
 
     /// <summary>A row of the card: a white capsule with a badge at the left, a caption and the counter's figure.</summary>
-    private static SceneObject StatRow(Transform card, string name, string term, float y, out Text value, float valueX = -30f)
+    private static SceneObject StatRow(Transform card, string name, string term, float y, out Text value, float valueX = -26f)
     {
         var row = UiKit.Element(name, card, UiKit.Top, new Vector2(-60f, y), new Vector2(520f, 54f), UiKit.Center);
         UiKit.Panel(row, UiStyle.Chip, Color.White, drop: 4f);
         var caption = UiKit.Label("caption", row.Transform, Localization.Get(term), 24f, UiStyle.Ink.WithAlpha(0.6f), UiKit.Left, new Vector2(64f, 1f), new Vector2(200f, 40f), TextAnchor.MiddleLeft, outlined: false);
         LocalizedText.Bind(caption, term);
-        value = UiKit.Label("value", row.Transform, "+0", 32f, UiStyle.Ink, UiKit.Right, new Vector2(valueX, 1f), new Vector2(200f, 46f), TextAnchor.MiddleRight, outlined: false);
-        value.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.8f, 0.5f);
+        value = UiKit.Label("value", row.Transform, "+0", 32f, UiStyle.Ink, UiKit.Right, new Vector2(valueX, 1f), new Vector2(220f, 46f), TextAnchor.MiddleRight, outlined: false);
+        value.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
         return row;
     }
 
@@ -164,7 +167,7 @@ public static class DeathScreen
 
     private static Ranking RankLadder(Transform rankCard, IslandUiBindings b)
     {
-        var view = UiKit.Element("ladder", rankCard, UiKit.Center, new Vector2(0f, -22f), new Vector2(400f, 170f), UiKit.Center);
+        var view = UiKit.Element("ladder", rankCard, UiKit.Center, new Vector2(0f, -8f), new Vector2(410f, 214f), UiKit.Center);
         view.Add(new RectMask2D());
         var frame = UiKit.Element("frame", view.Transform, UiKit.Center, Vector2.Zero, new Vector2(380f, 74f), UiKit.Center);
         var frameFace = UiKit.Panel(frame, UiStyle.Chip, UiStyle.Sun, drop: 4f);

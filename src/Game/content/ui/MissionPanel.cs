@@ -14,17 +14,17 @@ public static class MissionPanel
     public static MissionsUI Build(Transform parent, MissionsController? missions, Vector2 at, Vector2 size, string titleTerm = "missions.title")
     {
         var panel = UiKit.Element("mission panel", parent, UiKit.Center, at, size, UiKit.Center);
-        var title = UiKit.Label("title", panel.Transform, Localization.Get(titleTerm), 30f, UiStyle.Ink, UiKit.TopLeft, new Vector2(18f, -4f), new Vector2(size.X * 0.55f, 40f), TextAnchor.MiddleLeft, outlined: false);
+        var title = UiKit.Label("title", panel.Transform, Localization.Get(titleTerm), 30f, UiStyle.Ink, UiKit.TopLeft, new Vector2(18f, -4f), new Vector2(size.X - 270f, 40f), TextAnchor.MiddleLeft, outlined: false);
         title.BestFit = true; title.MinSize = 18f; title.MaxSize = 30f;
 
-        var coins = UiKit.Element("reward coins", panel.Transform, UiKit.TopRight, new Vector2(-150f, -4f), new Vector2(120f, 40f), new Vector2(0.5f, 1f));
+        var coins = UiKit.Element("reward coins", panel.Transform, UiKit.TopRight, new Vector2(-138f, -4f), new Vector2(104f, 40f), new Vector2(1f, 1f));
         UiKit.Panel(coins, UiStyle.Chip, Color.White, drop: 3f);
         UiKit.CoinIcon(coins.Transform, UiKit.Left, new Vector2(2f, 0f), 40f);
-        var coinText = UiKit.Label("amount", coins.Transform, "+0", 22f, UiStyle.Ink, UiKit.Right, new Vector2(-12f, 1f), new Vector2(70f, 34f), TextAnchor.MiddleRight, outlined: false);
-        var xp = UiKit.Element("reward xp", panel.Transform, UiKit.TopRight, new Vector2(-24f, -4f), new Vector2(120f, 40f), new Vector2(1f, 1f));
+        var coinText = UiKit.Label("amount", coins.Transform, "+0", 22f, UiStyle.Ink, UiKit.Right, new Vector2(-10f, 1f), new Vector2(58f, 34f), TextAnchor.MiddleRight, outlined: false);
+        var xp = UiKit.Element("reward xp", panel.Transform, UiKit.TopRight, new Vector2(-24f, -4f), new Vector2(104f, 40f), new Vector2(1f, 1f));
         UiKit.Panel(xp, UiStyle.Chip, Color.White, drop: 3f);
         UiKit.XPBadge(xp.Transform, UiKit.Left, new Vector2(2f, 0f), 40f);
-        var xpText = UiKit.Label("amount", xp.Transform, "+0", 22f, UiStyle.Ink, UiKit.Right, new Vector2(-12f, 1f), new Vector2(70f, 34f), TextAnchor.MiddleRight, outlined: false);
+        var xpText = UiKit.Label("amount", xp.Transform, "+0", 22f, UiStyle.Ink, UiKit.Right, new Vector2(-10f, 1f), new Vector2(58f, 34f), TextAnchor.MiddleRight, outlined: false);
 
         var rows = UiKit.Element("rows", panel.Transform, UiKit.TopLeft, new Vector2(0f, -54f), new Vector2(size.X, size.Y - 54f));
         float rowWidth = size.X - 20f;

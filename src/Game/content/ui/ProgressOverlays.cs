@@ -42,6 +42,8 @@ public static class ProgressOverlays
         return overlay;
     }
 
+    private static readonly UISprite ViewBox = UISprite.RoundedBox(22f, "ui belt view");
+
     public static string BeltName(XPItem belt) => Localization.Get("belt." + belt.name);
 
     private static void BuildBelts(SceneObject root)
@@ -51,17 +53,18 @@ public static class ProgressOverlays
         var overlay = new OverlayBelts { _system = system, _itemHeight = BeltRowHeight, beltName = BeltName, autoCloseSeconds = BeltsAutoClose };
         var card = OverlayTemplates.Frame(root, overlay, new Vector2(620f, 660f), "belts.title", UiStyle.Violet);
 
-        var view = UiKit.Element("view", card.Transform, UiKit.Center, new Vector2(0f, -6f), new Vector2(540f, 430f), UiKit.Center);
-        UiKit.Image(view, UiStyle.Card, UiStyle.CreamShade.WithAlpha(0.6f), raycast: true).Sprite = UiStyle.Sized(UiStyle.Chip, new Vector2(540f, 430f));
+        var view = UiKit.Element("view", card.Transform, UiKit.Center, new Vector2(0f, 26f), new Vector2(540f, 384f), UiKit.Center);
+        UiKit.Image(view, ViewBox, UiStyle.CreamShade.WithAlpha(0.6f), raycast: true);
         view.Add(new RectMask2D());
         var content = UiKit.Element("rows", view.Transform, UiKit.Bottom, Vector2.Zero, new Vector2(540f, BeltRowHeight * system.GetAllItems().Count), new Vector2(0.5f, 0f));
         var contentRect = content.GetComponent<RectTransform>()!;
         var scroll = view.Add(new ScrollRect { Content = contentRect, Viewport = view.GetComponent<RectTransform>(), Horizontal = false, MovementType = ScrollMovementType.Clamped });
 
         // the progress column runs up the left of the rows, behind the belts' circles
-        var track = UiKit.Element("track", content.Transform, UiKit.Bottom, new Vector2(-214f, 0f), new Vector2(18f, BeltRowHeight * system.GetAllItems().Count), new Vector2(0.5f, 0f));
+        // it starts at the first belt's circle, so the column's height reads as belts climbed
+        var track = UiKit.Element("track", content.Transform, UiKit.Bottom, new Vector2(-214f, BeltRowHeight * 0.5f), new Vector2(18f, BeltRowHeight * (system.GetAllItems().Count - 1)), new Vector2(0.5f, 0f));
         UiKit.Image(track, UiStyle.PlainPill, UiStyle.TrackColor.WithAlpha(0.35f));
-        var column = UiKit.Element("column", content.Transform, UiKit.Bottom, new Vector2(-214f, 0f), new Vector2(18f, 0f), new Vector2(0.5f, 0f));
+        var column = UiKit.Element("column", content.Transform, UiKit.Bottom, new Vector2(-214f, BeltRowHeight * 0.5f), new Vector2(18f, 0f), new Vector2(0.5f, 0f));
         UiKit.Image(column, UiStyle.PlainPill, UiStyle.Sun);
         overlay._barContainer = column.GetComponent<RectTransform>();
         overlay._content = contentRect;
@@ -70,10 +73,10 @@ public static class ProgressOverlays
         var done = root.Add(new AudioSource { Clip = SoundBank.Get(engine).Coin, Volume = 0.6f });
         overlay._itemTemplate = parent => BeltRow(parent, count, done);
 
-        var counter = UiKit.Label("xp", card.Transform, "", 30f, UiStyle.Ink, UiKit.Bottom, new Vector2(0f, 128f), new Vector2(540f, 40f), outlined: false);
+        var counter = UiKit.Label("xp", card.Transform, "", 30f, UiStyle.Ink, UiKit.Bottom, new Vector2(0f, 132f), new Vector2(540f, 40f), outlined: false);
         counter.BestFit = true; counter.MinSize = 18f; counter.MaxSize = 30f;
         overlay._xpCounterText = counter;
-        var close = UiButtons.Action("continue", card.Transform, "belts.continue", UiStyle.Leaf, UiKit.Bottom, new Vector2(0f, 62f), new Vector2(260f, 80f), overlay.Dismiss, 36f);
+        var close = UiButtons.Action("continue", card.Transform, "belts.continue", UiStyle.Leaf, UiKit.Bottom, new Vector2(0f, 64f), new Vector2(260f, 76f), overlay.Dismiss, 36f);
         root.GetComponent<FocusScope>()!.defaultFocus = close;
     }
 
@@ -121,9 +124,9 @@ public static class ProgressOverlays
         overlay._gainSound = root.Add(new AudioSource { Clip = SoundBank.Get(engine).Coin, Volume = 0.6f });
 
         // the next mission comes up here as soon as this one is paid out
-        var next = UiKit.Element("next", card.Transform, UiKit.Bottom, new Vector2(0f, 150f), new Vector2(660f, 230f), UiKit.Center);
-        MissionPanel.Build(next.Transform, missions, Vector2.Zero, new Vector2(660f, 230f), "missions.next");
-        var close = UiButtons.Action("close", card.Transform, "belts.continue", UiStyle.Orange, UiKit.Bottom, new Vector2(0f, -2f), new Vector2(240f, 72f), overlay.Dismiss, 32f);
+        var next = UiKit.Element("next", card.Transform, UiKit.Bottom, new Vector2(0f, 212f), new Vector2(660f, 190f), UiKit.Center);
+        MissionPanel.Build(next.Transform, missions, Vector2.Zero, new Vector2(660f, 190f), "missions.next");
+        var close = UiButtons.Action("close", card.Transform, "belts.continue", UiStyle.Orange, UiKit.Bottom, new Vector2(0f, 66f), new Vector2(240f, 72f), overlay.Dismiss, 32f);
         root.GetComponent<FocusScope>()!.defaultFocus = close;
     }
 

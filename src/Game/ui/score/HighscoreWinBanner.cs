@@ -5,13 +5,15 @@ using Pummox.Engine;
 namespace Pummox.Game;
 
 /// <summary>
-/// The new-best effect: a ribbon with the new best score pops in above the cheering fighter, a star in the
-/// fighter's contrast colour spins behind it and confetti flies; after <see cref="lifetime"/> it fades away.
+/// The new-best effect: a ribbon with the new best score pops in above the cheering fighter, rays in the
+/// fighter's contrast colour turn behind it and confetti flies; after <see cref="lifetime"/> it fades away.
 /// </summary>
 public class HighscoreWinBanner : Component, IWinEffect
 {
     public Text? _score;
-    public Image? _star;
+    /// <summary>The rays turning behind the ribbon, in the fighter's contrast colour.</summary>
+    public Image[] _rays = Array.Empty<Image>();
+    public Transform? _rayRoot;
     public Image? _ribbon;
     public UIBurst? _burst;
     public Transform? _pop;
@@ -24,7 +26,7 @@ public class HighscoreWinBanner : Component, IWinEffect
 
     public void SetColor(Color color)
     {
-        if (_star != null) _star.Color = color;
+        for (int i = 0; i < _rays.Length; i++) _rays[i].Color = color.WithAlpha(0.45f);
     }
 
     public void SetTarget(Player player)
@@ -48,7 +50,7 @@ public class HighscoreWinBanner : Component, IWinEffect
     {
         float dt = Engine.Time.UnscaledDeltaTime;
         _age += dt;
-        if (_star != null) _star.Transform.LocalRotation += 40f * dt;
+        if (_rayRoot != null) _rayRoot.LocalRotation += 30f * dt;
         float fade = lifetime - _age;
         if (_group != null) _group.Alpha = Math.Clamp(fade / 0.35f, 0f, 1f);
         if (_age >= lifetime) SceneObject.Destroy();
