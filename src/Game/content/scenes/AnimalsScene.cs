@@ -19,7 +19,7 @@ public static class AnimalsScene
 
     public static void Build(Scene scene)
     {
-        var engine = GameEngine.Current!;
+        var engine = scene.Engine;
         AnimalTemplates.Register(engine.Content);
         var all = AnimalTemplates.All;
         int rows = (all.Count + PerRow - 1) / PerRow;

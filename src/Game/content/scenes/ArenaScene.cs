@@ -30,7 +30,7 @@ public static class ArenaScene
 
     public static void Build(Scene scene)
     {
-        var engine = GameEngine.Current!;
+        var engine = scene.Engine;
         SeededRandom.Seed = RunSettings.Current.Seed;
         FighterContent.Register(engine.Content);
 

@@ -20,7 +20,7 @@ public static class IslandScene
 
     public static void Build(Scene scene)
     {
-        var engine = GameEngine.Current!;
+        var engine = scene.Engine;
         if (!_seeded)
         {
             // one seed per run: every game of it continues the same sequence

@@ -17,7 +17,7 @@ public static class MenuScene
 
     public static void Build(Scene scene)
     {
-        var engine = GameEngine.Current!;
+        var engine = scene.Engine;
         IslandContent.EnsureRegistered(engine);
         UiContent.Register(engine.Content);
         var settings = ControlsContent.GetSettings(engine);

@@ -112,7 +112,7 @@ public static class OverlayTemplates
         float[] rows = { 150f, 58f, -34f, -126f };
 
         Row(card.Transform, "settings.controls", left, rows[0]);
-        var settings = ControlsContent.GetSettings(GameEngine.Current!);
+        var settings = ControlsContent.GetSettings(root.Engine);
         var controls = UiButtons.Labelled(new ButtonControlsSwitch { _settings = settings }, "controls", card.Transform, "controls.swipe", UiStyle.Sky, UiKit.Center, new Vector2(left + 128f, rows[0]), new Vector2(220f, 78f), 30f);
         controls._states = SwitchStates(controls, "controls.swipe", "controls.single_touch");
 

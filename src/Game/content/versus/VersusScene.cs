@@ -22,7 +22,7 @@ public static class VersusScene
 
     public static void Build(Scene scene)
     {
-        var engine = GameEngine.Current!;
+        var engine = scene.Engine;
         var run = RunSettings.Current;
         if (!_seeded)
         {
