@@ -30,7 +30,7 @@ public static class MenuScene
 
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.Position = new Vector2(0f, 0.3f);
-        var camera = cam.Add(new Camera { OrthographicSize = 5.2f, ClearColor = Color.FromHex("#86CFF2") });
+        var camera = cam.Add(new Camera { OrthographicSize = 5.2f, ClearColor = Venues.SunnyIslandPalette.Sky });
         cam.Add(new CameraShaderTransitonShutterWithLogo());
         cam.Add(new IntroZoom { _camera = camera, _zoomOffset = -0.6f, states = { UIState.LOGO } });
 

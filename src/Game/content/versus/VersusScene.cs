@@ -100,7 +100,7 @@ public static class VersusScene
     {
         var go = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         go.Transform.Position = new Vector2(0f, 1.5f);
-        go.Add(new Camera { OrthographicSize = 7f, ClearColor = Color.FromHex("#86CFF2") });
+        go.Add(new Camera { OrthographicSize = 7f, ClearColor = Venues.SunnyIslandPalette.Sky });
         var targets = go.Add(new Camera2DTargetsPummox { maxLookDistance = 12f });
         go.Add(new Camera2DMoverStandard { speedX = 3f, speedY = 3f });
         go.Add(new Camera2DOffset { offset = new Vector2(0f, 1.0f) });
