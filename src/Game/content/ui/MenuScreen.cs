@@ -24,6 +24,8 @@ public static class MenuScreen
         public ButtonMethodCaller Previous = null!, Next = null!;
         public Text WorldName = null!, WorldCaption = null!, WorldsCleared = null!, WorldCount = null!;
         public SceneObject Lock = null!;
+        /// <summary>The menu's buttons; a button added here finds its own place.</summary>
+        public MenuButtonList Buttons = null!;
         /// <summary>Where the menu's buttons and chips live (shown in MAIN_MENU only).</summary>
         public Transform Content = null!;
     }
@@ -60,23 +62,29 @@ public static class MenuScreen
         p.Previous = Arrow(world.Transform, "previous", -1);
         p.Next = Arrow(world.Transform, "next", +1);
 
-        // the buttons along the bottom
-        var play = UiButtons.Labelled(new ButtonStartGame { _introes = introes, _settings = settings }, "play", content.Transform, "menu.play", UiStyle.Leaf, UiKit.Bottom, new Vector2(0f, 132f), new Vector2(340f, 112f), 58f);
+        // the buttons along the bottom, in a list that lays itself out: Play in the middle, the others around it
+        var buttons = UiKit.Element("buttons", content.Transform, UiKit.Bottom, new Vector2(0f, 44f), new Vector2(-40f, 214f));
+        var buttonsRect = buttons.GetComponent<RectTransform>()!;
+        buttonsRect.AnchorMin = Vector2.Zero;
+        buttonsRect.AnchorMax = new Vector2(1f, 0f);
+        p.Buttons = buttons.Add(new MenuButtonList());
+
+        var play = UiButtons.Labelled(new ButtonStartGame { _introes = introes, _settings = settings }, "play", content.Transform, "menu.play", UiStyle.Leaf, UiKit.Center, Vector2.Zero, new Vector2(340f, 112f), 58f);
         play.SceneObject.Add(new SceneLoader { _level = new LevelInfo { name = gameScene } });
         play._loader = play.GetComponent<SceneLoader>();
         play.SceneObject.Add(new ButtonAttentionPulse());
-        p.Play = play;
+        p.Play = p.Buttons.Add(play, primary: true);
 
-        var versus = UiButtons.Labelled(new ButtonLoadScene(), "versus", content.Transform, "menu.versus", UiStyle.Coral, UiKit.Bottom, new Vector2(-330f, 124f), new Vector2(250f, 92f), 40f);
+        var versus = UiButtons.Labelled(new ButtonLoadScene(), "versus", content.Transform, "menu.versus", UiStyle.Coral, UiKit.Center, Vector2.Zero, new Vector2(250f, 92f), 40f);
         versus._loader = versus.SceneObject.Add(new SceneLoader { _level = new LevelInfo { name = versusScene } });
-        p.Versus = versus;
+        p.Versus = p.Buttons.Add(versus);
 
-        var how = UiButtons.Labelled(new ButtonHowToPlay { _introes = introes, _settings = settings }, "how to play", content.Transform, "menu.how_to_play", UiStyle.Violet, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(260f, 64f), 30f);
+        var settingsButton = UiButtons.Labelled(new ButtonOpenOverlay { _target = OverlayTemplates.Settings }, "settings", content.Transform, "menu.settings", UiStyle.Teal, UiKit.Center, Vector2.Zero, new Vector2(250f, 92f), 36f);
+        p.Settings = p.Buttons.Add(settingsButton);
+
+        var how = UiButtons.Labelled(new ButtonHowToPlay { _introes = introes, _settings = settings }, "how to play", content.Transform, "menu.how_to_play", UiStyle.Violet, UiKit.Center, Vector2.Zero, new Vector2(260f, 64f), 30f);
         how._loader = how.SceneObject.Add(new SceneLoader());
-        p.HowToPlay = how;
-
-        var settingsButton = UiButtons.Labelled(new ButtonOpenOverlay { _target = OverlayTemplates.Settings }, "settings", content.Transform, "menu.settings", UiStyle.Teal, UiKit.Bottom, new Vector2(330f, 124f), new Vector2(250f, 92f), 36f);
-        p.Settings = settingsButton;
+        p.HowToPlay = p.Buttons.Add(how, small: true);
 
         var hint = LocalizedText.Bind(UiKit.Label("hint", content.Transform, Localization.Get("menu.hint"), 22f, Color.White.WithAlpha(0.85f), new Vector2(1f, 0f), new Vector2(-20f, 16f), new Vector2(420f, 30f), TextAnchor.MiddleRight), "menu.hint");
         hint.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
