@@ -44,7 +44,11 @@ public static class MenuScene
         });
 
         var parts = MenuScreen.Build(IslandScene.Name, Versus.VersusScene.Name, introes, settings);
-        var carousel = world.Add(new MenuVenueCarousel { _island = island, _progressData = progress, _name = parts.WorldName, _caption = parts.WorldCaption, _lock = parts.Lock });
+        var carousel = world.Add(new MenuVenueCarousel
+        {
+            _island = island, _progressData = progress, _snap = parts.Worlds, _names = MenuScreen.WorldNames(parts, venues.Count),
+            _caption = parts.WorldCaption, _lock = parts.Lock,
+        });
         parts.Previous.onClick.AddListener(carousel.Previous);
         parts.Next.onClick.AddListener(carousel.Next);
         world.Add(new WorldProgressMainMenu { _progressData = progress, _venues = venues, _textWorldCount = parts.WorldCount });
