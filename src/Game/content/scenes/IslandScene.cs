@@ -68,6 +68,7 @@ public static class IslandScene
             _slowestLevel = content.Load<StatHighNumber>(IslandStats.SlowestLevel),
         });
         surroundings.Add(new VenueSurroundings { rules = rules, hidePlayAreaEdge = true });
+        surroundings.Add(new VenueAssets { _rules = rules, _venues = VenueBackdropAssets.Get(content, rules._venues) });
         rules.SceneObject.Add(new IslandRunTracker { rules = rules });
         rules.SceneObject.Add(new AnonymousBackendSignIn());
         if (rules._leaderboard != null) rules.SceneObject.Add(new Tallowby.HighscoreV2.HighscoreRefresher { _leaderboards = new[] { rules._leaderboard } });

@@ -73,7 +73,7 @@ public class SnapScroll : Component, IDragHandler, IEndDragHandler
         var layout = content?.SceneObject.GetComponent<HorizontalLayoutGroup>();
         if (view == null || layout == null) return;
         float w = view.Size.X;
-        Log.Info("WIDTH IS" + w);
+        Log.Debug("WIDTH IS" + w);
         float pad = (int)(w * 0.5f);
         var p = layout.Padding;
         layout.Padding = new Padding(pad, pad, p.Top, p.Bottom);
