@@ -9,6 +9,7 @@ internal static class EnglishTexts
 
         ["hud.best"] = "BEST",
         ["hud.new_best"] = "NEW BEST!",
+        ["hud.world"] = "WORLD",
         ["hud.sound_off"] = "Sound off (M)",
         ["hud.sound_on"] = "Sound on",
 

@@ -9,6 +9,7 @@ internal static class GermanTexts
 
         ["hud.best"] = "BESTE",
         ["hud.new_best"] = "REKORD!",
+        ["hud.world"] = "WELT",
         ["hud.sound_off"] = "Ton aus (M)",
         ["hud.sound_on"] = "Ton an",
 

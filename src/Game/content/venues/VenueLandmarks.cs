@@ -85,20 +85,20 @@ public static class VenueLandmarks
                 // a volcano out at sea with its smoke
                 Shape("Volcano", new[]
                 {
-                    new Vector2(5.5f, h), new Vector2(16.5f, h), new Vector2(12.4f, h + 4.4f), new Vector2(11.7f, h + 4.2f),
-                    new Vector2(11.2f, h + 4.5f), new Vector2(10.5f, h + 4.3f),
+                    new Vector2(-13f, h), new Vector2(-0.5f, h), new Vector2(-5.6f, h + 6.2f), new Vector2(-6.3f, h + 5.9f),
+                    new Vector2(-6.9f, h + 6.3f), new Vector2(-7.6f, h + 6f),
                 });
                 Color smokeFrom = boss ? VenueArt.Mix(s.Far, VenuePalette.Ink, 0.5f) : VenueArt.Mix(haze, Color.White, 0.35f);
                 Color smokeTo = VenueArt.Mix(s.Far, VenuePalette.Ink, 0.5f).WithAlpha(0.85f);
-                Puff(new Vector2(11.4f, h + 5.4f), 1.3f, smokeFrom, smokeTo);
-                Puff(new Vector2(11.9f, h + 6.5f), 1.7f, smokeFrom, smokeTo);
-                Puff(new Vector2(12.8f, h + 7.6f), 2.1f, smokeFrom, smokeTo);
+                Puff(new Vector2(-6.4f, h + 7.1f), 1.3f, smokeFrom, smokeTo);
+                Puff(new Vector2(-5.7f, h + 8.2f), 1.7f, smokeFrom, smokeTo);
+                Puff(new Vector2(-4.6f, h + 9.3f), 2.1f, smokeFrom, smokeTo);
                 break;
         }
         if (boss)
         {
             // an ember glow along the landmark's foot
-            var glow = VenueArt.Sprite(layer, "Glow", new Vector2(s.Id == "mountain" ? -11f : 11.5f, h + 0.2f),
+            var glow = VenueArt.Sprite(layer, "Glow", new Vector2(s.Id is "mountain" or "island" ? (s.Id == "island" ? -6.5f : -11f) : 11.5f, h + 0.2f),
                 SpriteShape.Ellipse(new Vector2(9f, 1.6f), Color.White), VenueArt.Back, Order - 1);
             glow.Color = s.Accent.WithAlpha(0.35f);
         }
