@@ -51,6 +51,7 @@ public static class MenuScene
         });
         parts.Previous.onClick.AddListener(carousel.Previous);
         parts.Next.onClick.AddListener(carousel.Next);
+        MenuHintBadge.Build(parts.Content, parts.Logo);
         world.Add(new WorldProgressMainMenu { _progressData = progress, _venues = venues, _textWorldCount = parts.WorldCount });
 
         // with a hosted board the rows around the player are a tap away from the menu too, as from the result
