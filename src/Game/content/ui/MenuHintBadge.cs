@@ -4,7 +4,7 @@ using Pummox.Engine;
 namespace Pummox.Game.Content.UI;
 
 /// <summary>
-/// The menu's tips: a cream pill with a star that grows out of a round badge under the worlds-cleared chip, says its
+/// The menu's tips: a cream pill with a star that grows out of a round badge at the right, under the sun, says its
 /// tip and shrinks away. The tips change every few seconds once the logo is done.
 /// </summary>
 public static class MenuHintBadge
@@ -15,8 +15,8 @@ public static class MenuHintBadge
     /// <summary>Where the tips appear, with their manager and sender; returns the sender.</summary>
     public static MainMenuHints Build(Transform content, Breaker logo)
     {
-        var at = UiKit.Element("hints", content, UiKit.TopLeft, new Vector2(28f, -132f), new Vector2(10f, 10f), UiKit.Left);
-        at.Transform.LocalScale = new Vector2(0.5f);
+        var at = UiKit.Element("hints", content, UiKit.TopRight, new Vector2(-28f, -236f), new Vector2(10f, 10f), UiKit.Right);
+        at.Transform.LocalScale = new Vector2(0.45f);
         at.Add(new NotificationManager { _defaultNotification = Template });
         var hints = new string[Terms.Length];
         for (int i = 0; i < Terms.Length; i++) hints[i] = Localization.Get(Terms[i]);
@@ -25,8 +25,9 @@ public static class MenuHintBadge
 
     private static readonly ObjectTemplate Template = new("Hint", root =>
     {
-        root.Add(new RectTransform { AnchorMin = new Vector2(0f, 0.5f), AnchorMax = new Vector2(0f, 0.5f), Pivot = new Vector2(0f, 0.5f), SizeDelta = new Vector2(120f, 120f) });
-        var container = UiKit.Element("container", root.Transform, UiKit.Left, Vector2.Zero, new Vector2(120f, 120f), UiKit.Left);
+        root.Add(new RectTransform { AnchorMin = new Vector2(1f, 0.5f), AnchorMax = new Vector2(1f, 0.5f), Pivot = new Vector2(1f, 0.5f), SizeDelta = new Vector2(120f, 120f) });
+        // it grows leftwards from the screen's edge
+        var container = UiKit.Element("container", root.Transform, UiKit.Right, Vector2.Zero, new Vector2(120f, 120f), UiKit.Right);
         var rect = container.GetComponent<RectTransform>()!;
         var shadow = UiKit.Stretch("shadow", container.Transform);
         shadow.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -9f);
