@@ -20,5 +20,6 @@ public class StartStar : StartEffect
         if (_star == null) return;
         var at = _players?.GetPlayer()?.Transform ?? _at;
         Made = _star.Instantiate(Engine, at?.Position ?? Transform.Position);
+        if (at != null) (Made.GetComponent<FollowPosition>() ?? Made.Add(new FollowPosition())).target = at;
     }
 }
