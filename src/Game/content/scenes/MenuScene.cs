@@ -52,6 +52,7 @@ public static class MenuScene
         parts.Previous.onClick.AddListener(carousel.Previous);
         parts.Next.onClick.AddListener(carousel.Next);
         MenuHintBadge.Build(parts.Content, parts.Logo);
+        MenuRecap.Build(parts.Content, UiKit.Center, new Vector2(330f, 30f));
         CharacterThumbnail.Build(parts.Content, UiKit.Center, new Vector2(-330f, 40f), 190f, Fighters.FighterContent.GetSkins(engine));
         world.Add(new WorldProgressMainMenu { _progressData = progress, _venues = venues, _textWorldCount = parts.WorldCount });
 
