@@ -9,6 +9,7 @@ internal static class EnglishTexts
 
         ["hud.best"] = "BEST",
         ["hud.new_best"] = "NEW BEST!",
+        ["hud.world"] = "WORLD",
         ["hud.sound_off"] = "Sound off (M)",
         ["hud.sound_on"] = "Sound on",
 
@@ -76,6 +77,15 @@ internal static class EnglishTexts
         ["menu.getting_started"] = "Getting Started",
         ["menu.back"] = "Menu",
         ["menu.hint"] = "Arrows choose, Enter starts",
+        ["menu.last_game"] = "Last game",
+        ["menu.last_score"] = "SCORE",
+        ["menu.islands_cleared"] = "ISLANDS",
+        ["menu.tip.drag"] = "Drag the world names to look at the other worlds",
+        ["menu.tip.push"] = "The faster you hit an animal, the farther it flies",
+        ["menu.tip.boss"] = "Clear ten islands and the world's boss comes",
+        ["menu.tip.keys"] = "Q and E turn the worlds, Enter starts",
+        ["menu.tip.pad"] = "A pad works too: A starts, the shoulders turn the worlds",
+        ["menu.tip.extra_life"] = "An extra life brings you back once a game",
         ["attract.press_any_key"] = "Press any key",
         ["attract.demo"] = "DEMO",
         ["tutorial.title"] = "How to play",

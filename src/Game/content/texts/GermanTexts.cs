@@ -9,6 +9,7 @@ internal static class GermanTexts
 
         ["hud.best"] = "BESTE",
         ["hud.new_best"] = "REKORD!",
+        ["hud.world"] = "WELT",
         ["hud.sound_off"] = "Ton aus (M)",
         ["hud.sound_on"] = "Ton an",
 
@@ -76,6 +77,15 @@ internal static class GermanTexts
         ["menu.getting_started"] = "Der Anfang",
         ["menu.back"] = "Menü",
         ["menu.hint"] = "Pfeile wählen, Enter startet",
+        ["menu.last_game"] = "Letztes Spiel",
+        ["menu.last_score"] = "PUNKTE",
+        ["menu.islands_cleared"] = "INSELN",
+        ["menu.tip.drag"] = "Zieh die Weltnamen, um die anderen Welten zu sehen",
+        ["menu.tip.push"] = "Je schneller du ein Tier triffst, desto weiter fliegt es",
+        ["menu.tip.boss"] = "Räum zehn Inseln ab, dann kommt der Boss der Welt",
+        ["menu.tip.keys"] = "Q und E drehen die Welten, Enter startet",
+        ["menu.tip.pad"] = "Auch mit Gamepad: A startet, die Schultertasten drehen die Welten",
+        ["menu.tip.extra_life"] = "Ein Extraleben holt dich einmal pro Spiel zurück",
         ["attract.press_any_key"] = "Drück eine Taste",
         ["attract.demo"] = "DEMO",
         ["tutorial.title"] = "Anleitung",

@@ -65,6 +65,7 @@ public static class VersusScene
             rules = rules,
             playerController = controller,
             _effect = VersusScreens.WinBanner(selector, rules),
+            _worldEffect = UI.StarBursts.Win,
             _endSound = rules.SceneObject.Add(new AudioSource { Clip = SoundBank.Get(engine).Coin, Volume = 0.8f }),
         });
         rules.StartGame.AddListener(() => TagFighters(controller, selector));
