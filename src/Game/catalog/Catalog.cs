@@ -18,7 +18,10 @@ public sealed class Catalog : ManagerInstance<Catalog>
     public const long MaxFeedBytes = 1024 * 1024;
     public static float FeedTimeoutSeconds = 10f;
 
-    private static readonly Action ResetAction = () => FeedTimeoutSeconds = 10f;
+    /// <summary>The feed's address the host was given; null: the back end's own feed, when there is a back end.</summary>
+    public static string? FeedAddress;
+
+    private static readonly Action ResetAction = () => { FeedTimeoutSeconds = 10f; FeedAddress = null; };
     static Catalog() => StaticState.Register(ResetAction);
 
     public CatalogSettings _settings = new();
@@ -43,6 +46,22 @@ public sealed class Catalog : ManagerInstance<Catalog>
     {
         _onLoadedForOpen = OnXMLLoadedForOpenCatalog;
         _onFailedForOpen = OnXMLFailedForOpenCatalog;
+    }
+
+    public override void InitManager()
+    {
+        base.InitManager();
+        if (string.IsNullOrEmpty(_settings.url)) _settings.url = ConfiguredFeed();
+        // a short while in the game first: the catalog never greets a player who has only just started
+        _settings.minSessionLength = Math.Max(_settings.minSessionLength, 30);
+    }
+
+    /// <summary>The feed this run uses: the one given to the host, else the back end's, else none.</summary>
+    public static string ConfiguredFeed()
+    {
+        if (!string.IsNullOrWhiteSpace(FeedAddress)) return FeedAddress!;
+        string? backend = RunSettings.Current.BackendAddress;
+        return string.IsNullOrWhiteSpace(backend) ? "" : backend.TrimEnd('/') + "/catalog/feed.xml";
     }
 
     public XMLCatalog? GetData() => _data;

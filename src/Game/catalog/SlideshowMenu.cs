@@ -18,6 +18,8 @@ public sealed class SlideshowMenu : CatalogPart, IBeginDragHandler, IDragHandler
     /// <summary>Covers the pages while dragging, so letting go over a button does not press it.</summary>
     public SceneObject? _swipeCover;
     public readonly List<SlideshowMenuButton> _buttons = new();
+    /// <summary>Distance between the page buttons' centres, laid out centred on the row.</summary>
+    public float _spacing = 58f;
 
     private bool _swiping;
     private Vector2 _pressLocal;
@@ -37,6 +39,7 @@ public sealed class SlideshowMenu : CatalogPart, IBeginDragHandler, IDragHandler
             var b = _templateButton(i, _buttonRow);
             b.index = i;
             b.catalog = owner;
+            if (b.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = new Vector2((i - (owner.PageCount - 1) * 0.5f) * _spacing, 0f);
             _buttons.Add(b);
         }
         owner.onSlideChange.AddListener(_onChange);

@@ -70,6 +70,7 @@ public static class IslandScene
         surroundings.Add(new VenueSurroundings { rules = rules, hidePlayAreaEdge = true });
         rules.SceneObject.Add(new IslandRunTracker { rules = rules });
         rules.SceneObject.Add(new AnonymousBackendSignIn());
+        if (!AttractMode.Active) rules.SceneObject.Add(new ClipRecord { rules = rules, playerController = controller });
         if (rules._leaderboard != null) rules.SceneObject.Add(new Tallowby.HighscoreV2.HighscoreRefresher { _leaderboards = new[] { rules._leaderboard } });
         rules.SceneObject.Add(new ReachWatch { levelRandomizer = randomizer, launches = FighterContent.GetLaunches(engine) });
 
