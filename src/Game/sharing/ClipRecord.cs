@@ -9,6 +9,9 @@ public sealed class ClipRecord : EndGameHandler
     public const int MaxFrames = 125;
 
     private bool _stopped;
+    private static bool _sharedByItself;
+    private static readonly Action ResetAction = () => _sharedByItself = false;
+    static ClipRecord() => StaticState.Register(ResetAction);
 
     protected override void Start()
     {
@@ -30,6 +33,12 @@ public sealed class ClipRecord : EndGameHandler
     {
         yield return Wait.ForSeconds(2.0);
         Stop();
+        if (ClipShareOptions.ShareAfterFirstGame && !_sharedByItself && ClipShareManager.HasInstance())
+        {
+            _sharedByItself = true;
+            var board = (rules as RulesSinglePlayerWithHighscore)?._leaderboard?.Native;
+            ClipShareManager.script!.Share(ButtonShareClip.ShareText(0, board));
+        }
     }
 
     private void Stop()

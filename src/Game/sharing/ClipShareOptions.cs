@@ -5,13 +5,16 @@ namespace Pummox.Game;
 /// <summary>How this run shares clips and referrals, as the host was told on its command line.</summary>
 public static class ClipShareOptions
 {
-    private static readonly Action ResetAction = () => { ClipDirectory = null; LaunchReferral = null; };
+    private static readonly Action ResetAction = () => { ClipDirectory = null; LaunchReferral = null; ShareAfterFirstGame = false; };
     static ClipShareOptions() => StaticState.Register(ResetAction);
 
     /// <summary>Where clips are written; null: the user's Videos folder, else Pictures.</summary>
     public static string? ClipDirectory { get; set; }
     /// <summary>The referral code this run was started with (already checked), if any.</summary>
     public static string? LaunchReferral { get; set; }
+
+    /// <summary>Scripted runs: share the first game's clip by itself once its capture stops.</summary>
+    public static bool ShareAfterFirstGame { get; set; }
 
     public static string ResolveDirectory()
     {
