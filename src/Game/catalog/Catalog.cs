@@ -21,7 +21,10 @@ public sealed class Catalog : ManagerInstance<Catalog>
     /// <summary>The feed's address the host was given; null: the back end's own feed, when there is a back end.</summary>
     public static string? FeedAddress;
 
-    private static readonly Action ResetAction = () => { FeedTimeoutSeconds = 10f; FeedAddress = null; };
+    /// <summary>The least time in the game before the catalog may open by itself (tests lower it).</summary>
+    public static int MinimumPlaySeconds = 30;
+
+    private static readonly Action ResetAction = () => { FeedTimeoutSeconds = 10f; FeedAddress = null; MinimumPlaySeconds = 30; };
     static Catalog() => StaticState.Register(ResetAction);
 
     public CatalogSettings _settings = new();
@@ -53,7 +56,7 @@ public sealed class Catalog : ManagerInstance<Catalog>
         base.InitManager();
         if (string.IsNullOrEmpty(_settings.url)) _settings.url = ConfiguredFeed();
         // a short while in the game first: the catalog never greets a player who has only just started
-        _settings.minSessionLength = Math.Max(_settings.minSessionLength, 30);
+        _settings.minSessionLength = Math.Max(_settings.minSessionLength, MinimumPlaySeconds);
     }
 
     /// <summary>The feed this run uses: the one given to the host, else the back end's, else none.</summary>

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Pummox.Game.Tests.Catalog;
+namespace Pummox.Game.Tests.CrossPromotion;
 
 /// <summary>A feed of the given length made up as it is read (a catalog opening, then games without end); counts what was read.</summary>
 internal sealed class EndlessFeedStream : Stream

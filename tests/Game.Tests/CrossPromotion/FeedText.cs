@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Pummox.Game.Tests.Catalog;
+namespace Pummox.Game.Tests.CrossPromotion;
 
 /// <summary>Small feeds built in code: games by id with their colours and pictures, and this game's sorting list.</summary>
 internal static class FeedText

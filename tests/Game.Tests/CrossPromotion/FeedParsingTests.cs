@@ -1,7 +1,7 @@
 using System.Text;
 using Pummox.Engine;
 
-namespace Pummox.Game.Tests.Catalog;
+namespace Pummox.Game.Tests.CrossPromotion;
 
 [Collection("Game")]
 public class FeedParsingTests : IDisposable
