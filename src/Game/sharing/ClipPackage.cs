@@ -50,7 +50,7 @@ public sealed class ClipPackage
     public bool WantsFrame(double now)
     {
         if (!IsCapturing || Ring == null || IsWriting) return false;
-        if (now < _nextFrameAt) return false;
+        if (now + 0.001 < _nextFrameAt) return false; // a millisecond early is on time: frame times carry rounding
         double step = 1.0 / CaptureFrameRate;
         // a late frame does not bring a burst of catch-up frames
         _nextFrameAt = Math.Max(_nextFrameAt + step, now + step * 0.5);

@@ -1,9 +1,9 @@
 namespace Pummox.Game;
 
 /// <summary>
-/// Writes an animated GIF (89a, looping) frame by frame. Each frame is reduced to its own 256-colour palette (a
-/// 6-7-6 colour cube cut down to the colours the frame uses, so flat game art keeps its exact colours) and packed with
-/// variable-width LZW. Delays are kept to the hundredth of a second, carrying the remainder so a clip's length adds
+/// Writes an animated GIF (89a, looping) frame by frame. Each frame gets its own 256-colour palette: its exact colours
+/// when it has no more than 256 (flat art), otherwise a 6-7-6 colour cube rounded to the nearest level. Pixels are
+/// packed with variable-width LZW. Delays are kept to the hundredth of a second, carrying the remainder so a clip's length adds
 /// up. All buffers are the writer's own and reused from frame to frame.
 /// </summary>
 public sealed class GifWriter : IDisposable
@@ -13,6 +13,9 @@ public sealed class GifWriter : IDisposable
     private readonly byte[] _indices;
     private readonly byte[] _palette = new byte[256 * 3];
     private readonly int[] _cubeToIndex = new int[6 * 7 * 6];
+    private const int ExactSlots = 1024; // open addressing over packed RGB, four times the palette
+    private readonly int[] _exactKey = new int[ExactSlots];
+    private readonly byte[] _exactIndex = new byte[ExactSlots];
     private readonly LzwEncoder _lzw = new();
     private double _delayCarry;
     private bool _finished;
@@ -71,6 +74,43 @@ public sealed class GifWriter : IDisposable
 
     private void Quantise(ReadOnlySpan<byte> rgba, int stride, bool bottomUp)
     {
+        if (!QuantiseExact(rgba, stride, bottomUp)) QuantiseCube(rgba, stride, bottomUp);
+    }
+
+    /// <summary>Every pixel's own colour, when the frame has 256 colours or fewer; false (and nothing kept) otherwise.</summary>
+    private bool QuantiseExact(ReadOnlySpan<byte> rgba, int stride, bool bottomUp)
+    {
+        Array.Fill(_exactKey, -1);
+        int used = 0;
+        for (int y = 0; y < _height; y++)
+        {
+            int row = (bottomUp ? _height - 1 - y : y) * stride;
+            int o = y * _width;
+            for (int x = 0; x < _width; x++)
+            {
+                int i = row + x * 4;
+                int key = rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2];
+                int h = (int)((uint)(key * -1640531535) >> 22); // 10 bits of a multiplicative hash
+                while (_exactKey[h] != -1 && _exactKey[h] != key) h = (h + 1) & (ExactSlots - 1);
+                if (_exactKey[h] == -1)
+                {
+                    if (used == 256) return false;
+                    _exactKey[h] = key;
+                    _exactIndex[h] = (byte)used;
+                    _palette[used * 3] = rgba[i];
+                    _palette[used * 3 + 1] = rgba[i + 1];
+                    _palette[used * 3 + 2] = rgba[i + 2];
+                    used++;
+                }
+                _indices[o + x] = _exactIndex[h];
+            }
+        }
+        Array.Clear(_palette, used * 3, _palette.Length - used * 3);
+        return true;
+    }
+
+    private void QuantiseCube(ReadOnlySpan<byte> rgba, int stride, bool bottomUp)
+    {
         Array.Fill(_cubeToIndex, -1);
         int used = 0;
         for (int y = 0; y < _height; y++)
@@ -80,7 +120,7 @@ public sealed class GifWriter : IDisposable
             for (int x = 0; x < _width; x++)
             {
                 int i = row + x * 4;
-                int r = rgba[i] * 6 >> 8, g = rgba[i + 1] * 7 >> 8, b = rgba[i + 2] * 6 >> 8;
+                int r = (rgba[i] * 5 + 127) / 255, g = (rgba[i + 1] * 6 + 127) / 255, b = (rgba[i + 2] * 5 + 127) / 255;
                 int cell = (r * 7 + g) * 6 + b;
                 int index = _cubeToIndex[cell];
                 if (index < 0)
