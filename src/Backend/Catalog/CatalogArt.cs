@@ -4,7 +4,7 @@ namespace Pummox.Backend.Catalog;
 
 /// <summary>
 /// The catalog's pictures, drawn here rather than stored: a sky-to-sea band in the game's colour with islands and
-/// a sun for the hero (480 x 270), a round badge for the icon (128 x 128). Each game's picture is always the same.
+/// a sun for the hero (480 x 270), the same scene framed in the game's colour for the icon (128 x 128). Each game's picture is always the same.
 /// </summary>
 public static class CatalogArt
 {
@@ -45,8 +45,7 @@ public static class CatalogArt
             if (icon)
             {
                 float dx = x - w / 2f, dy = y - h / 2f, d = MathF.Sqrt(dx * dx + dy * dy);
-                if (d > w * 0.46f) { r = 255; g = 255; b = 255; }
-                else if (d > w * 0.40f) { r = ar; g = ag; b = ab; }
+                if (d > w * 0.52f) { r = ar; g = ag; b = ab; }
             }
             int i = (y * w + x) * 3;
             rgb[i] = (byte)Math.Clamp(r, 0, 255); rgb[i + 1] = (byte)Math.Clamp(g, 0, 255); rgb[i + 2] = (byte)Math.Clamp(b, 0, 255);

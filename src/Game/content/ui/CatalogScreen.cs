@@ -13,6 +13,12 @@ public static class CatalogScreen
     public static readonly ObjectTemplate Overlay = new(Catalog.OverlayPath, BuildOverlay);
     public static readonly ObjectTemplate Preloader = new(Catalog.PreloaderPath, BuildPreloader);
 
+    /// <summary>A frame with small corners, so a square picture inside it keeps its corners covered.</summary>
+    private static readonly UISprite Frame = new()
+    {
+        Name = "catalog frame", Shape = UIShape.RoundedBox, CornerRadius = 14f, OutlineColor = UiStyle.Ink, OutlineWidth = 5f,
+    };
+
     private static readonly Vector2 CardSize = new(1080f, 620f);
     private static readonly Vector2 Window = new(1000f, 420f);
 
@@ -129,12 +135,12 @@ public static class CatalogScreen
 
         // the hero: stand-in art (sky, sun, sea, an island in the accent colour) under the downloaded picture
         var heroFrame = UiKit.Element("hero", page.Transform, UiKit.Left, new Vector2(30f, 0f), new Vector2(540f, 330f), new Vector2(0f, 0.5f));
-        var frameFace = UiKit.Panel(heroFrame, UiStyle.Chip, UiStyle.Coral, drop: 7f);
+        var frameFace = UiKit.Panel(heroFrame, Frame, UiStyle.Coral, drop: 7f);
         slide.accentShapes.Add(frameFace);
         var art = UiKit.Element("art", heroFrame.Transform, UiKit.Center, Vector2.Zero, new Vector2(516f, 306f), UiKit.Center);
-        UiKit.Image(art, UiStyle.Chip, Color.FromHex("#9AD8F5"));
+        UiKit.Image(art, null, Color.FromHex("#9AD8F5"));
         UiKit.Shape("sun", art.Transform, UiStyle.Dot, UiStyle.Sun, UiKit.TopRight, new Vector2(-90f, -70f), new Vector2(78f, 78f));
-        var sea = UiKit.Shape("sea", art.Transform, UiStyle.Chip, Color.FromHex("#3F8FD2"), UiKit.Bottom, new Vector2(0f, 56f), new Vector2(516f, 112f));
+        var sea = UiKit.Shape("sea", art.Transform, null, Color.FromHex("#3F8FD2"), UiKit.Bottom, new Vector2(0f, 56f), new Vector2(516f, 112f));
         _ = sea;
         var island = UiKit.Shape("island", art.Transform, UiStyle.PlainPill, UiStyle.Leaf, UiKit.Bottom, new Vector2(-60f, 110f), new Vector2(260f, 60f));
         slide.accentShapes.Add(island);
@@ -149,8 +155,8 @@ public static class CatalogScreen
         // the words and the store button on the right
         var side = UiKit.Element("side", page.Transform, UiKit.Right, new Vector2(-30f, 0f), new Vector2(380f, 340f), new Vector2(1f, 0.5f));
         var iconFrame = UiKit.Element("icon", side.Transform, UiKit.TopLeft, new Vector2(0f, 0f), new Vector2(96f, 96f), UiKit.TopLeft);
-        slide.iconFrame = UiKit.Panel(iconFrame, UiStyle.Badge, UiStyle.Coral, drop: 5f);
-        var iconPicture = UiKit.Element("picture", iconFrame.Transform, UiKit.Center, Vector2.Zero, new Vector2(80f, 80f), UiKit.Center);
+        slide.iconFrame = UiKit.Panel(iconFrame, Frame, UiStyle.Coral, drop: 5f);
+        var iconPicture = UiKit.Element("picture", iconFrame.Transform, UiKit.Center, Vector2.Zero, new Vector2(78f, 78f), UiKit.Center);
         var iconRaw = iconPicture.Add(new RawImage { Enabled = false });
         slide.icon = iconPicture.Add(new CatalogImage { _image = iconRaw });
 
