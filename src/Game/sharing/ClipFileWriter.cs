@@ -74,11 +74,11 @@ public static class ClipFileWriter
                 for (int i = 0; i < frames.Count; i++) stdin.Write(frames.Frame(i));
             if (!p.WaitForExit(60_000)) { p.Kill(true); return false; }
             if (p.ExitCode == 0 && File.Exists(path)) return true;
-            Pummox.Engine.Log.Warning("Clip: ffmpeg could not write the video (" + errors.Result.Trim() + "); writing a GIF instead");
+            Log.Warning("Clip: ffmpeg could not write the video (" + errors.Result.Trim() + "); writing a GIF instead");
         }
         catch (Exception e)
         {
-            Pummox.Engine.Log.Warning("Clip: ffmpeg could not be run (" + e.Message + "); writing a GIF instead");
+            Log.Warning("Clip: ffmpeg could not be run (" + e.Message + "); writing a GIF instead");
         }
         try { if (File.Exists(path)) File.Delete(path); } catch (IOException) { }
         return false;
