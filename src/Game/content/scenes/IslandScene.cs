@@ -73,6 +73,7 @@ public static class IslandScene
         rules.SceneObject.Add(new LastGameRecorder { rules = rules });
         rules.SceneObject.Add(new StartStar { rules = rules, _star = StarBursts.Start, _players = controller });
         rules.SceneObject.Add(new AnonymousBackendSignIn());
+        if (!AttractMode.Active) rules.SceneObject.Add(new ClipRecord { rules = rules, playerController = controller });
         if (rules._leaderboard != null) rules.SceneObject.Add(new Tallowby.HighscoreV2.HighscoreRefresher { _leaderboards = new[] { rules._leaderboard } });
         rules.SceneObject.Add(new ReachWatch { levelRandomizer = randomizer, launches = FighterContent.GetLaunches(engine) });
 

@@ -64,6 +64,9 @@ public static class MenuScene
                 new Vector2(170f, 64f), () => LeaderboardScreen.Open(engine), 28f);
         }
 
+        CatalogScreen.MenuEntry(parts.Content, BackendManager.IsConfigured());
+        ShareClipScreen.MenuRewards();
+
         var director = new SceneObject("Main menu");
         director.Add(new MainMenu { _logo = parts.Logo });
         var attractLoader = director.Add(new SceneLoader { _level = new LevelInfo { name = IslandScene.Name } });
