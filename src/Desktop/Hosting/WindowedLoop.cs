@@ -105,8 +105,7 @@ internal static class WindowedLoop
             metrics.BeginLoop();
             while (!Raylib.WindowShouldClose() && session.ShouldContinue(metrics.Frames))
             {
-                // the settings' full-screen switch is stored; F11 flips it, and the window follows the stored value
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Pummox.Game.DisplaySettings.Fullscreen = !Pummox.Game.DisplaySettings.Fullscreen;
+                // the window follows the stored full-screen value
                 if (Pummox.Game.DisplaySettings.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
                 RaylibInput.Feed(engine.Input);
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -121,6 +120,8 @@ internal static class WindowedLoop
 
                 long t0 = Stopwatch.GetTimestamp();
                 engine.Tick(clock.NextFrameSeconds());
+                // the settings' full-screen switch is stored; the full-screen key (F11 unless rebound) flips it
+                if (Pummox.Game.KeyBindings.WasPressed(engine.Input, Pummox.Game.KeyAction.Fullscreen)) Pummox.Game.DisplaySettings.Fullscreen = !Pummox.Game.DisplaySettings.Fullscreen;
                 metrics.AddUpdate(RunMetrics.MillisecondsSince(t0));
                 audio.Pump();
 
