@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pummox.Engine;
 using Raylib_cs;
-using EAxis = Pummox.Engine.GamepadAxis;
+using EAxis = Pummox.Engine.Inputs.GamepadAxis;
 using RAxis = Raylib_cs.GamepadAxis;
 
 namespace Pummox.Desktop.Input;

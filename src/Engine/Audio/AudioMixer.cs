@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Audio;
 
 /// <summary>
 /// Sums every playing source into interleaved stereo float frames at <see cref="SampleRate"/>.

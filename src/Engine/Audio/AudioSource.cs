@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Audio;
 
 /// <summary>
 /// Plays a clip (and one-shots) through the engine's <see cref="AudioMixer"/>. Transport calls are made on the

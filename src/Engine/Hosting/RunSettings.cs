@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Hosting;
 
 /// <summary>
 /// How the host started this run (seed, autoplay, headless, first scene). The host registers it as an

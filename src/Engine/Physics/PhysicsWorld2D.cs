@@ -3,8 +3,9 @@ using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>
 /// The 2D physics of one engine, stepped in the fixed step: brings pending changes to the solver (teleports,
