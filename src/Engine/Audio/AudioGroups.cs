@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Audio;
 
 /// <summary>
 /// The mixer's group volumes: each group's level (the player's music and effects sliders) times a duck that

@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Persistence;
 
 /// <summary>
 /// Where the game keeps what it can make again (baked pictures, clips): the system's cache folder for the player's

@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Core;
 
 /// <summary>Which <see cref="HostSystem"/> this process runs on; other Unix-likes are treated as Linux.</summary>
 public static class HostSystems
