@@ -117,11 +117,11 @@ public static class IslandScene
     {
         var music = new SceneObject("Music");
         if (RunSettings.Current.Headless)
-            music.Add(new AudioSource { Clip = SoundBank.Get(engine).MusicLoop, Loop = true, Volume = 0.35f, PlayOnEnable = true });
+            music.Add(new AudioSource { Clip = SoundBank.Get(engine).MusicLoop, Loop = true, Volume = 0.35f, Group = AudioGroup.Music, PlayOnEnable = true });
         else
         {
             // the window does not wait for the music: it starts when the worker has made it
-            music.Add(new AudioSource { Loop = true, Volume = 0.35f });
+            music.Add(new AudioSource { Loop = true, Volume = 0.35f, Group = AudioGroup.Music });
             music.Add(new MusicWhenReady());
         }
         music.Add(new MuteToggle());

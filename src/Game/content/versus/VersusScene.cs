@@ -71,6 +71,7 @@ public static class VersusScene
         rules.StartGame.AddListener(() => TagFighters(controller, selector));
 
         var pause = new SceneObject("Pause control").Add(new PauseControl());
+        pause.SceneObject.Add(new PauseOnFocusLoss { pause = pause });
         VersusScreens.BuildHud(rules, controller, selector, pause);
         PauseScreen.Build(pause, new RulesRestarter(rules));
         VersusScreens.BuildReconnect(selector);
@@ -114,7 +115,7 @@ public static class VersusScene
     private static void PlayMusic(GameEngine engine)
     {
         var music = new SceneObject("Music");
-        music.Add(new AudioSource { Clip = SoundBank.Get(engine).MusicLoop, Loop = true, Volume = 0.35f, PlayOnEnable = true });
+        music.Add(new AudioSource { Clip = SoundBank.Get(engine).MusicLoop, Loop = true, Volume = 0.35f, Group = AudioGroup.Music, PlayOnEnable = true });
         music.Add(new MuteToggle());
     }
 }
