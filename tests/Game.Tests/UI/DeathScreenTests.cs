@@ -173,7 +173,7 @@ public class DeathScreenTests : IDisposable
         var sequence = SceneObject.FindObjectOfType<DeathScreenSequenceOrder>()!;
         Assert.True(sequence.IsFinished);
         Assert.Equal("+410", sequence._deathScreenStats[4]._counterText!.Value);
-        Assert.True(SceneObject.FindObjectOfType<ShuffleArea>()!.IsFinished);
+        Assert.True(SceneObject.FindObjectOfType<EndOfGameSequence>()!.IsFinished);
         Assert.Equal(0, allocating);
         Assert.Equal(0L, allocated);
     }

@@ -86,7 +86,7 @@ public static class DeathScreen
         var journey = Journey(card.Transform, b, out var map);
 
         // ---------- the right column: rank ladder and mission ----------
-        var rankCard = UiKit.Element("rank card", content.Transform, UiKit.Center, new Vector2(380f, 128f), new Vector2(440f, 250f));
+        var rankCard = UiKit.Element("rank card", content.Transform, UiKit.Center, new Vector2(380f, 110f), new Vector2(440f, 250f));
         UiKit.Image(rankCard, UiStyle.Card, UiStyle.Cream);
         var ranking = RankLadder(rankCard.Transform, b);
         // the caption is a tab on the card's top edge, clear of the titles sliding past under it
@@ -94,7 +94,7 @@ public static class DeathScreen
         UiKit.Panel(tab, UiStyle.Chip, UiStyle.Violet, drop: 4f);
         LocalizedText.Bind(UiKit.Label("caption", tab.Transform, Localization.Get("death.rank"), 24f, Color.White, UiKit.Center, new Vector2(0f, 1f), new Vector2(200f, 40f)), "death.rank");
 
-        var missionCard = UiKit.Element("mission card", content.Transform, UiKit.Center, new Vector2(380f, -150f), new Vector2(440f, 270f));
+        var missionCard = UiKit.Element("mission card", content.Transform, UiKit.Center, new Vector2(380f, -166f), new Vector2(440f, 270f));
         UiKit.Image(missionCard, UiStyle.Card, UiStyle.Cream);
         MissionPanel.Build(missionCard.Transform, b.missions, new Vector2(0f, -4f), new Vector2(420f, 246f));
 
@@ -103,6 +103,7 @@ public static class DeathScreen
         again.SceneObject.Add(new UIPulse { amplitude = 0.07f, period = 1.2f });
         var menu = UiButtons.Labelled(new ButtonLoadScene(), "menu", content.Transform, "menu.back", UiStyle.Sky, UiKit.TopLeft, new Vector2(110f, -56f), new Vector2(180f, 76f), 34f);
         menu._loader = menu.SceneObject.Add(new SceneLoader { _level = new LevelInfo { name = Scenes.MenuScene.Name } });
+        ShareClipScreen.ShareButton(content.Transform, b.leaderboard);
 
         // ---------- the logic, on the root (which stays active while the screen is hidden) ----------
         root.Add(new UIStatePanel { states = Shown(), _content = content, _group = group, _popTarget = card.Transform });
@@ -117,7 +118,7 @@ public static class DeathScreen
             _XPSystem = b.xp, _bar = barFill.GetComponent<RectTransform>(), _gfxBar = barImage, fullSize = new Vector2(126f, 18f),
         });
         sequence._deathScreenStats = new DeathScreenStats[] { scoreCounter, knockedCounter, segmentCounter, coinCounter, xpCounter };
-        root.Add(new ShuffleArea { _items = new ShuffleAreaItem[] { ranking, map }, _after = sequence });
+        root.Add(new EndOfGameSequence { _items = new ShuffleAreaItem[] { ranking, map }, _after = sequence });
         root.Add(new XPBelt { _XPSystem = b.xp, _image = belt });
         root.Add(new XPLevelUpAnimation { _XPSystem = b.xp, _target = belt.Transform });
         root.Add(new NewHighscoreMark { states = Shown(), _rules = b.highscore, _mark = mark });
@@ -195,7 +196,7 @@ public static class DeathScreen
         UiKit.Panel(road, UiStyle.Track, UiStyle.TrackColor.WithAlpha(0.25f), drop: 0f);
         var fill = UiKit.Element("fill", road.Transform, UiKit.Left, new Vector2(0f, 0f), new Vector2(0f, 10f), new Vector2(0f, 0.5f));
         UiKit.Image(fill, UiStyle.PlainPill, UiStyle.Leaf);
-        int worlds = Math.Max(1, b.worlds);
+        int worlds = Math.Max(1, b.worldCount);
         var animations = new List<ProgressAnimation>();
         Color[] stops = { UiStyle.Leaf, UiStyle.Teal, UiStyle.Sky, UiStyle.Violet, UiStyle.Coral, UiStyle.Orange };
         for (int i = 0; i < worlds; i++)

@@ -35,9 +35,11 @@ public sealed class IslandUiBindings
     /// <summary>How far the endless run has come (1 a round of every world), for the journey map.</summary>
     public Func<float>? journey;
     /// <summary>The worlds of one round, for the journey map's stops.</summary>
-    public int worlds = 4;
+    public int worldCount = 4;
     /// <summary>While this is true the result waits (the end-of-game moments before it are playing).</summary>
     public Func<bool>? holdResult;
+    /// <summary>Which world the player is in (the HUD's world badge).</summary>
+    public VenueProgressData? worlds;
 
     /// <summary>
     /// The island mode's bindings: its player, best score, venue, board and experience from the rules; the coin
@@ -61,7 +63,8 @@ public sealed class IslandUiBindings
             segments = rules._statLevelsCleared,
             experienceStat = rules._statExperience,
             journey = rules.GetEndlessProgress,
-            worlds = Math.Max(1, rules._venues.Count),
+            worldCount = Math.Max(1, rules._venues.Count),
+            worlds = rules._progressData,
         };
     }
 }

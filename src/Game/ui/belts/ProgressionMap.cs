@@ -9,7 +9,7 @@ namespace Pummox.Game;
 /// run has come (one full round of every world and its boss is 1); past the first round a multiplier ("2X")
 /// counts the rounds, and each world lights up as the marker passes it.
 /// </summary>
-public class ProgressionMap : ShuffleAreaItem
+public class ProgressionMap : OnceShownItem
 {
     public Text? _multiplierText;
     /// <summary>Where the endless progress comes from (the island rules); 0 without one.</summary>

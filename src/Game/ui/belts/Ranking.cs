@@ -9,7 +9,7 @@ namespace Pummox.Game;
 /// climbs it (a title per 80 / 12 points, the top title at 80), each step easing in, and past the top the last
 /// title counts its multiples (" X2"...). The frame takes the ladder's colour at the reached title.
 /// </summary>
-public class Ranking : ShuffleAreaItem
+public class Ranking : OnceShownItem
 {
     public const string DefaultRanks = "First Day/Apprentice/Getting Better/Flying Samurai/Steady Fist/Angry Monkey/Fast as Snake/Tiger Style/Skilled Fighter/Master/Grand Master/Fighting Guro/Pummox!";
     public const float ScoreRatio = 0.0125f;
