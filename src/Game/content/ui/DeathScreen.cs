@@ -54,7 +54,7 @@ public static class DeathScreen
         LocalizedText.Bind(UiKit.Label("caption", best.Transform, Localization.Get("result.best"), 24f, UiStyle.Ink.WithAlpha(0.6f), UiKit.Left, new Vector2(24f, 1f), new Vector2(70f, 40f), TextAnchor.MiddleLeft, outlined: false), "result.best");
         var bestValue = UiKit.Label("value", best.Transform, "0", 30f, UiStyle.Ink, UiKit.Right, new Vector2(-24f, 1f), new Vector2(120f, 40f), TextAnchor.MiddleRight, outlined: false);
         bestValue.SceneObject.Add(new HighscoreUIText { leaderboard = b.leaderboard, text = bestValue });
-        var resetIn = UiKit.Label("resets in", card.Transform, "", 18f, UiStyle.Ink.WithAlpha(0.5f), UiKit.Top, new Vector2(196f, -196f), new Vector2(260f, 24f), outlined: false);
+        var resetIn = UiKit.Label("resets in", card.Transform, "", 18f, UiStyle.Ink.WithAlpha(0.5f), UiKit.Top, new Vector2(196f, -192f), new Vector2(260f, 22f), outlined: false);
         resetIn.SceneObject.Add(new LeaderboardResetLabel { leaderboard = b.leaderboard, text = resetIn, prefixTerm = "leaderboard.resets" });
         if (BackendManager.IsConfigured())
         {
@@ -98,7 +98,7 @@ public static class DeathScreen
         UiKit.Image(missionCard, UiStyle.Card, UiStyle.Cream);
         MissionPanel.Build(missionCard.Transform, b.missions, new Vector2(0f, -4f), new Vector2(420f, 246f));
 
-        var again = UiKit.Label("play again", content.Transform, Localization.Get("result.play_again"), 36f, Color.White, UiKit.Bottom, new Vector2(0f, 24f), new Vector2(700f, 48f));
+        var again = UiKit.Label("play again", content.Transform, Localization.Get("result.play_again"), 36f, Color.White, UiKit.Bottom, new Vector2(-214f, 24f), new Vector2(680f, 48f));
         LocalizedText.Bind(again, "result.play_again");
         again.SceneObject.Add(new UIPulse { amplitude = 0.07f, period = 1.2f });
         var menu = UiButtons.Labelled(new ButtonLoadScene(), "menu", content.Transform, "menu.back", UiStyle.Sky, UiKit.TopLeft, new Vector2(110f, -56f), new Vector2(180f, 76f), 34f);
