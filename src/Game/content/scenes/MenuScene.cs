@@ -48,6 +48,7 @@ public static class MenuScene
         parts.Previous.onClick.AddListener(carousel.Previous);
         parts.Next.onClick.AddListener(carousel.Next);
         world.Add(new WorldProgressMainMenu { _progressData = progress, _venues = venues, _textWorldCount = parts.WorldCount });
+        Economy.EconomyMenu.Build(parts.Content);
 
         // with a hosted board the rows around the player are a tap away from the menu too, as from the result
         if (BackendManager.IsConfigured())

@@ -24,7 +24,7 @@ public static class OverlayTemplates
     }
 
     /// <summary>The root every overlay shares: a canvas, a dim that swallows taps, a card that pops in. Returns the card.</summary>
-    private static SceneObject Frame<T>(SceneObject root, T overlay, Vector2 cardSize, string titleTerm, Color ribbon) where T : Overlay
+    internal static SceneObject Frame<T>(SceneObject root, T overlay, Vector2 cardSize, string titleTerm, Color ribbon) where T : Overlay
     {
         root.Add(new RectTransform());
         root.Add(new Canvas { SortOrder = 20 });
@@ -49,7 +49,7 @@ public static class OverlayTemplates
         return card;
     }
 
-    private static Text Message(Transform card, string value, Vector2 at, Vector2 box, float size = 32f)
+    internal static Text Message(Transform card, string value, Vector2 at, Vector2 box, float size = 32f)
     {
         var text = UiKit.Label("message", card, value, size, UiStyle.Ink, UiKit.Center, at, box, TextAnchor.MiddleCenter, outlined: false);
         text.Wrap = true;
@@ -134,6 +134,8 @@ public static class OverlayTemplates
         Switch(card.Transform, "flashes", new Vector2(right + 128f, rows[1]), () => AccessibilitySettings.Flashes, v => AccessibilitySettings.Flashes = v);
         Row(card.Transform, "settings.outline", right, rows[2]);
         Switch(card.Transform, "outline", new Vector2(right + 128f, rows[2]), () => AccessibilitySettings.HighContrastOutline, v => AccessibilitySettings.HighContrastOutline = v);
+        Row(card.Transform, "settings.breaks", right, rows[3]);
+        Switch(card.Transform, "breaks", new Vector2(right + 128f, rows[3]), () => SponsoredBreakSettings.Available, v => SponsoredBreakSettings.Available = v);
 
         var close = UiButtons.Action("close", card.Transform, "common.close", UiStyle.Orange, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(280f, 88f), overlay.Dismiss, 38f);
         root.GetComponent<FocusScope>()!.defaultFocus = close;

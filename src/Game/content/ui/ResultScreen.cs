@@ -87,7 +87,8 @@ public static class ResultScreen
             _count = count, _rules = b.highscore, _celebrationEffect = celebration,
         });
         root.Add(new NewHighscoreMark { states = Shown(), _rules = b.highscore, _mark = mark });
-        root.Add(new GainedCoinsLabel { states = Shown(), _text = coinText, _tracker = tracker, _currency = b.coins, delay = 0.9f });
+        var coinLine = root.Add(new GainedCoinsLabel { states = Shown(), _text = coinText, _tracker = tracker, _currency = b.coins, delay = 0.9f });
+        Economy.DoubleCoinsButton.Build(content.Transform, UiKit.Center, new Vector2(470f, -120f), b.coinsThisGame, b.coins, coinLine);
         root.Add(new GainedXPLabel { states = Shown(), _text = xpText, _xpSystem = b.xp, delay = 1.1f });
         root.Add(new TapToRestart { states = Shown(), _restarter = b.restarter });
         root.Add(new BackKeyPress { states = Shown(), _button = menu });

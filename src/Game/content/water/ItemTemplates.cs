@@ -18,7 +18,7 @@ public static class ItemTemplates
 
     public static void Register(ContentRegistry registry)
     {
-        if (!registry.Exists(Upgrade3xCoinsPath)) registry.Register(Upgrade3xCoinsPath, static () => new Upgrade3xCoins { Name = Upgrade3xCoinsPath });
+        if (!registry.Exists(Upgrade3xCoinsPath)) registry.Register(Upgrade3xCoinsPath, static () => new Upgrade3xCoins { Name = Upgrade3xCoinsPath, _countedObject = new CountedObject("upgrade_3x_coins") });
         if (!registry.Exists(CoinPath)) registry.RegisterTemplate(Coin, CoinPath);
         foreach (var kind in PowerupTemplates.Kinds)
         {
@@ -48,6 +48,8 @@ public static class ItemTemplates
         root.Add(new CircleCollider2D { Radius = 0.32f, IsTrigger = true });
         var look = CoinArt.Build(root.Transform, "Look", Vector2.Zero, 0.5f, 20);
         look.Add(new Spin());
+        var glint = look.Transform.Find("Glint")?.SceneObject.GetComponent<SpriteRenderer>();
+        if (glint != null) look.Add(new CoinShine { _shine = glint, _color1 = Color.White.WithAlpha(0.55f), _color2 = Color.White });
         MakeCoin(root, look.Transform);
     }
 }

@@ -39,5 +39,6 @@ public sealed class IslandReport : IReportSource
         figures["powerups_taken"] = WaterRunStats.PowerupsTaken;
         figures["replays_shown"] = WaterRunStats.ReplaysShown;
         figures["online"] = OnlineRunStats.Figures();
+        figures["rewards_claimed"] = RewardRunStats.Claimed;
     }
 }
