@@ -14,11 +14,11 @@ public static class CharacterScreen
 {
     public const string Path = "ui/overlay_characters";
     private static readonly Vector2 CellSize = new(200f, 236f);
-    private const float FigureScale = 0.66f;
+    private const float FigureScale = 0.6f;
 
     public static readonly ObjectTemplate Template = new(Path, Build);
-    private static readonly ObjectTemplate PriceTag = new("ui/unlock_with_coins", root => Tag(root, t => ShopButtons.Price(t, UiKit.Bottom, new Vector2(0f, 34f), new Vector2(160f, 52f), null)));
-    private static readonly ObjectTemplate BeltTag = new("ui/unlock_with_belt", root => Tag(root, t => ShopButtons.Belt(t, UiKit.Bottom, new Vector2(0f, 34f), new Vector2(176f, 48f))));
+    private static readonly ObjectTemplate PriceTag = new("ui/unlock_with_coins", root => Tag(root, t => ShopButtons.Price(t, UiKit.Bottom, new Vector2(0f, 30f), new Vector2(164f, 48f), null)));
+    private static readonly ObjectTemplate BeltTag = new("ui/unlock_with_belt", root => Tag(root, t => ShopButtons.Belt(t, UiKit.Bottom, new Vector2(0f, 30f), new Vector2(180f, 44f))));
     private static readonly ObjectTemplate UnlockBurst = new("ui/unlock_burst", root =>
     {
         root.Add(new RectTransform { SizeDelta = CellSize });
@@ -30,7 +30,8 @@ public static class CharacterScreen
     {
         var catalog = ShopCatalog.Get(root.Engine);
         var overlay = new CharacterSelectorOverlay { _skins = catalog.Skins, _color1 = Color.FromHex("#FFF1D6"), _color2 = Color.FromHex("#FFE3B8") };
-        var card = OverlayTemplates.Frame(root, overlay, new Vector2(1220f, 660f), "characters.title", UiStyle.Pink);
+        var card = OverlayTemplates.Frame(root, overlay, new Vector2(1220f, 620f), "characters.title", UiStyle.Pink);
+        card.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -24f);
 
         var skins = catalog.Skins.GetAllSkins();
         var buttons = new List<ButtonCharacter>();
@@ -38,13 +39,13 @@ public static class CharacterScreen
         {
             if (skins[i] is not PummoxSkin skin) continue;
             int row = i / CharacterSelectorOverlay.Columns, column = i % CharacterSelectorOverlay.Columns;
-            var at = new Vector2(-190f + (column - 1.5f) * 214f, 40f - (row - 0.5f) * 252f);
+            var at = new Vector2(-176f + (column - 1.5f) * 214f, 26f - (row - 0.5f) * 248f);
             buttons.Add(Cell(card.Transform, skin, catalog, at));
         }
         overlay.buttons = buttons.ToArray();
 
         BuildSide(card.Transform, catalog);
-        var close = UiButtons.Action("close", card.Transform, "common.close", UiStyle.Orange, UiKit.Bottom, new Vector2(430f, 46f), new Vector2(240f, 76f), overlay.Dismiss, 34f);
+        var close = UiButtons.Action("close", card.Transform, "common.close", UiStyle.Orange, UiKit.Bottom, new Vector2(430f, 42f), new Vector2(240f, 72f), overlay.Dismiss, 34f);
         root.GetComponent<FocusScope>()!.defaultFocus = close;
     }
 
@@ -53,11 +54,11 @@ public static class CharacterScreen
         var o = UiKit.Element(skin.GetId(), card, UiKit.Center, at, CellSize, UiKit.Center);
         var background = UiKit.Panel(o, UiStyle.Button, Color.White, raycast: true, drop: 6f);
         var stripes = SponsoredBreakScreen.Stripes(o.Transform, Color.White.WithAlpha(0.3f), 6, unscaled: true);
-        var look = UiKit.Element("look", o.Transform, UiKit.Center, new Vector2(0f, 22f), new Vector2(FighterFigure.Size, FighterFigure.Size), UiKit.Center);
+        var look = UiKit.Element("look", o.Transform, UiKit.Center, new Vector2(0f, 36f), new Vector2(FighterFigure.Size, FighterFigure.Size), UiKit.Center);
         var figure = UiKit.Element("figure", look.Transform, UiKit.Center, Vector2.Zero, new Vector2(FighterFigure.Size, FighterFigure.Size), UiKit.Center);
         figure.Transform.LocalScale = new Vector2(FigureScale);
         figure.Add(new CharacterSelectorGfx { _skin = skin });
-        var name = UiKit.Label("name", o.Transform, SkinNames.Of(skin), 28f, Color.White, UiKit.Bottom, new Vector2(0f, 34f), new Vector2(186f, 40f));
+        var name = UiKit.Label("name", o.Transform, SkinNames.Of(skin), 28f, Color.White, UiKit.Bottom, new Vector2(0f, 72f), new Vector2(186f, 38f));
         name.BestFit = true; name.MinSize = 16f; name.MaxSize = 28f;
         var active = EconomyArt.CheckBadge(o.Transform, UiKit.TopRight, new Vector2(-16f, -16f), 46f);
         UiButtons.Dress(o, "");
@@ -84,7 +85,7 @@ public static class CharacterScreen
     /// <summary>The wallet and the upgrades for sale, in a column right of the grid.</summary>
     private static void BuildSide(Transform card, ShopCatalog catalog)
     {
-        var side = UiKit.Element("upgrades", card, UiKit.Center, new Vector2(430f, 20f), new Vector2(280f, 470f), UiKit.Center);
+        var side = UiKit.Element("upgrades", card, UiKit.Center, new Vector2(430f, 36f), new Vector2(280f, 430f), UiKit.Center);
         UiKit.Panel(side, UiStyle.Button, UiStyle.CreamShade, drop: 0f);
 
         var wallet = UiKit.Element("wallet", side.Transform, UiKit.Top, new Vector2(0f, -42f), new Vector2(220f, 62f), UiKit.Center);

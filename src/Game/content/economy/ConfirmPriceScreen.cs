@@ -17,7 +17,7 @@ public static class ConfirmPriceScreen
         var card = OverlayTemplates.Frame(root, overlay, new Vector2(640f, 520f), "shop.confirm_title", UiStyle.Leaf);
         UiKit.Shape("spot", card.Transform, UiStyle.Dot, UiStyle.CreamShade, UiKit.Center, new Vector2(0f, 40f), new Vector2(250f, 250f));
         var area = UiKit.Element("preview", card.Transform, UiKit.Center, new Vector2(0f, 40f), new Vector2(220f, 220f), UiKit.Center);
-        area.Transform.LocalScale = new Vector2(0.5f, 0.5f); // previews come doubled
+        area.Transform.LocalScale = new Vector2(0.42f, 0.42f); // previews come doubled
         overlay._previewArea = area.Transform;
 
         var chip = UiKit.Element("price", card.Transform, UiKit.Center, new Vector2(0f, -104f), new Vector2(220f, 64f), UiKit.Center);

@@ -45,6 +45,7 @@ public static class ShopButtons
         label.SizeDelta = size - new Vector2(size.Y * 0.9f, 0f);
         Clock(b.Transform, UiKit.Left, new Vector2(size.Y * 0.5f, 0f), size.Y * 0.62f);
         b.SceneObject.GetComponent<ButtonDeniedReaction>()!.term = "break.none";
+        GreyWhenOff(b);
         var marker = UiKit.Element("no break", b.Transform, UiKit.Bottom, new Vector2(0f, -16f), new Vector2(size.X + 10f, 30f), UiKit.Center);
         UiKit.Panel(marker, UiStyle.Chip, UiStyle.Ink.WithAlpha(0.85f), drop: 0f);
         var text = UiKit.Label("text", marker.Transform, Localization.Get("break.none"), 18f, Color.White, UiKit.Center, new Vector2(0f, 1f), new Vector2(size.X, 28f), outlined: false);
@@ -52,6 +53,13 @@ public static class ShopButtons
         marker.SetActive(false);
         noFill = marker;
         return b;
+    }
+
+    /// <summary>Greys the button's face while the button looks disabled.</summary>
+    public static void GreyWhenOff(ButtonBase button)
+    {
+        var face = button.Transform.Find("face")?.SceneObject;
+        face?.Add(new DisabledEffect { _colorTarget = face.GetComponent<Image>() });
     }
 
     /// <summary>A little clock face: the break's symbol.</summary>

@@ -62,12 +62,12 @@ public sealed class ShopCatalog
         // each extra life bought costs a little more than the last
         ExtraLifeProduct = new ProductUpgrade
         {
-            Name = "product_extra_life", _upgrade = ExtraLife,
+            Name = "product_extra_life", _upgrade = ExtraLife, preview = ExtraLifePreview,
             purchaseInfo = new StepPurchaseInfo { _price = new SteppingPrice("product_extra_life", Coins, 100, 50) },
         };
         TripleCoinsProduct = new ProductUpgrade
         {
-            Name = "product_3x_coins", _upgrade = TripleCoins,
+            Name = "product_3x_coins", _upgrade = TripleCoins, preview = TripleCoinsPreview,
             purchaseInfo = new RepeatPurchase { _price = new Price(Coins, 120) },
         };
         TimedRewards = new Rewards
@@ -77,6 +77,18 @@ public sealed class ShopCatalog
         };
         BreakCoins = new RewardCurrency { Name = "break_coins", amount = 50, _currency = Coins };
     }
+
+    private static readonly ObjectTemplate ExtraLifePreview = new("preview_extra_life", root =>
+    {
+        root.Add(new RectTransform { SizeDelta = new System.Numerics.Vector2(220f) });
+        EconomyArt.HeartBadge(root.Transform, UI.UiKit.Center, System.Numerics.Vector2.Zero, 200f);
+    });
+
+    private static readonly ObjectTemplate TripleCoinsPreview = new("preview_3x_coins", root =>
+    {
+        root.Add(new RectTransform { SizeDelta = new System.Numerics.Vector2(220f) });
+        EconomyArt.TripleCoinBadge(root.Transform, UI.UiKit.Center, System.Numerics.Vector2.Zero, 190f);
+    });
 
     /// <summary>The run's catalog, made on first use (after the coins, skins and upgrades are registered).</summary>
     public static ShopCatalog Get(GameEngine engine)

@@ -27,7 +27,7 @@ public static class SponsoredBreakScreen
         // the whole window: nothing of the game shows through or takes taps during the break
         UiKit.Image(UiKit.Stretch("wash", root.Transform), null, Color.FromHex("#1F2A4D").WithAlpha(0.96f), raycast: true);
 
-        var card = UiKit.Element("card", root.Transform, UiKit.Center, new Vector2(0f, -10f), new Vector2(1000f, 560f));
+        var card = UiKit.Element("card", root.Transform, UiKit.Center, new Vector2(0f, -10f), new Vector2(1000f, 580f));
         UiKit.Image(card, UiStyle.Card, UiStyle.Cream);
         card.Add(new OverlayScaleAnimation { animationType = AnimationType.OPEN, animationTime = 0.35f, ease = Ease.OutBack });
 
@@ -36,18 +36,19 @@ public static class SponsoredBreakScreen
         UiKit.Image(UiKit.Element("shine", band.Transform, UiKit.Top, new Vector2(0f, -8f), new Vector2(520f, 28f)), UiStyle.ButtonShine, Color.White.WithAlpha(0.22f));
         Term(UiKit.Label("title", band.Transform, Localization.Get("break.title"), 48f, Color.White, UiKit.Center, new Vector2(0f, 2f), new Vector2(520f, 86f)), "break.title");
         UiKit.Sparkle("glint", band.Transform, UiKit.Left, new Vector2(-6f, 28f), 38f, UiStyle.Sun, -14f);
-        var honest = Term(UiKit.Label("what it is", card.Transform, Localization.Get("break.what"), 24f, UiStyle.Ink.WithAlpha(0.6f), UiKit.Top, new Vector2(0f, -96f), new Vector2(900f, 32f), outlined: false), "break.what");
+        var honest = Term(UiKit.Label("what it is", card.Transform, Localization.Get("break.what"), 24f, UiStyle.Ink.WithAlpha(0.6f), UiKit.Top, new Vector2(0f, -84f), new Vector2(900f, 32f), outlined: false), "break.what");
         honest.BestFit = true; honest.MinSize = 16f; honest.MaxSize = 24f;
 
         BuildStage(card.Transform, overlay);
         BuildCountdown(card.Transform, overlay);
 
-        var collect = UiButtons.Action("collect", card.Transform, "break.collect", UiStyle.Leaf, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(340f, 92f), overlay.Collect, 40f);
+        var collect = UiButtons.Action("collect", card.Transform, "break.collect", UiStyle.Leaf, UiKit.Bottom, new Vector2(0f, 66f), new Vector2(340f, 88f), overlay.Collect, 40f);
+        ShopButtons.GreyWhenOff(collect);
         overlay._collectButton = collect;
         root.GetComponent<FocusScope>()!.defaultFocus = collect;
-        var waiting = Term(UiKit.Label("waiting", card.Transform, Localization.Get("break.waiting"), 26f, UiStyle.Ink.WithAlpha(0.55f), UiKit.Bottom, new Vector2(0f, 132f), new Vector2(600f, 30f), outlined: false), "break.waiting");
+        var waiting = Term(UiKit.Label("waiting", card.Transform, Localization.Get("break.waiting"), 26f, UiStyle.Ink.WithAlpha(0.55f), UiKit.Bottom, new Vector2(0f, 140f), new Vector2(700f, 30f), outlined: false), "break.waiting");
         overlay._waitingLabel = waiting.SceneObject;
-        var ready = Term(UiKit.Label("ready", card.Transform, Localization.Get("break.ready"), 26f, UiStyle.Leaf, UiKit.Bottom, new Vector2(0f, 132f), new Vector2(600f, 30f), outlined: false), "break.ready");
+        var ready = Term(UiKit.Label("ready", card.Transform, Localization.Get("break.ready"), 26f, UiStyle.Leaf, UiKit.Bottom, new Vector2(0f, 140f), new Vector2(700f, 30f), outlined: false), "break.ready");
         overlay._readyLabel = ready.SceneObject;
 
         var skins = FighterContent.GetSkins(root.Engine).GetAllSkins();
@@ -59,14 +60,14 @@ public static class SponsoredBreakScreen
     /// <summary>A striped stage in the cream card with the character of the moment standing on it and its name below.</summary>
     private static void BuildStage(Transform card, SponsoredBreakOverlay overlay)
     {
-        var stage = UiKit.Element("stage", card, UiKit.Center, new Vector2(-120f, 10f), new Vector2(560f, 300f), UiKit.Center);
+        var stage = UiKit.Element("stage", card, UiKit.Center, new Vector2(-120f, 44f), new Vector2(560f, 270f), UiKit.Center);
         UiKit.Panel(stage, UiStyle.Button, UiStyle.Sky, drop: 6f);
         Stripes(stage.Transform, Color.White.WithAlpha(0.12f), 10, unscaled: true);
-        UiKit.Shape("spot", stage.Transform, UiStyle.Dot, Color.White.WithAlpha(0.18f), UiKit.Bottom, new Vector2(0f, 56f), new Vector2(300f, 60f));
-        var figure = UiKit.Element("figure", stage.Transform, UiKit.Center, new Vector2(0f, 20f), new Vector2(FighterFigure.Size, FighterFigure.Size), UiKit.Center);
-        figure.Transform.LocalScale = new Vector2(0.95f);
+        UiKit.Shape("spot", stage.Transform, UiStyle.Dot, Color.White.WithAlpha(0.18f), UiKit.Bottom, new Vector2(0f, 50f), new Vector2(280f, 56f));
+        var figure = UiKit.Element("figure", stage.Transform, UiKit.Center, new Vector2(0f, 24f), new Vector2(FighterFigure.Size, FighterFigure.Size), UiKit.Center);
+        figure.Transform.LocalScale = new Vector2(0.85f);
         overlay._showcase = figure.Add(new CharacterSelectorGfx());
-        var plate = UiKit.Element("name plate", stage.Transform, UiKit.Bottom, new Vector2(0f, 4f), new Vector2(240f, 56f), UiKit.Center);
+        var plate = UiKit.Element("name plate", stage.Transform, UiKit.Bottom, new Vector2(0f, 0f), new Vector2(240f, 52f), UiKit.Center);
         UiKit.Panel(plate, UiStyle.Chip, UiStyle.Sun, drop: 4f);
         overlay._showcaseName = UiKit.Label("name", plate.Transform, "", 32f, Color.White, UiKit.Center, new Vector2(0f, 2f), new Vector2(230f, 50f));
         UiKit.Sparkle("glint", stage.Transform, UiKit.TopRight, new Vector2(-26f, -24f), 44f, UiStyle.Sun, 12f);
@@ -87,7 +88,7 @@ public static class SponsoredBreakScreen
     /// <summary>The seconds left, big in a ring that fills as they run out.</summary>
     private static void BuildCountdown(Transform card, SponsoredBreakOverlay overlay)
     {
-        var holder = UiKit.Element("countdown", card, UiKit.Center, new Vector2(300f, 10f), new Vector2(220f, 220f), UiKit.Center);
+        var holder = UiKit.Element("countdown", card, UiKit.Center, new Vector2(300f, 44f), new Vector2(220f, 220f), UiKit.Center);
         UiKit.Panel(holder, UiStyle.Badge, UiStyle.TrackColor, drop: 6f);
         var ring = UiKit.Shape("ring", holder.Transform, UiStyle.Dot, UiStyle.Sun, UiKit.Center, Vector2.Zero, new Vector2(190f, 190f));
         ring.FillMethod = ImageFillMethod.Radial360;

@@ -49,6 +49,7 @@ public static class TimedRewardScreen
 
         var claim = UiButtons.Action("claim", card.Transform, "rewards.claim", UiStyle.Leaf, UiKit.Bottom, new Vector2(-170f, 82f), new Vector2(260f, 92f), overlay.Claim, 40f);
         overlay.claimButtons = claim;
+        ShopButtons.GreyWhenOff(claim);
         var triple = ShopButtons.Break(new ClaimRewardWithAds { _overlayTimeReward = overlay }, card.Transform, UiKit.Bottom, new Vector2(130f, 82f), new Vector2(300f, 92f), "rewards.claim_break", out var noFill);
         triple._noFill = noFill;
         overlay.claimWithBreakButton = triple;

@@ -36,10 +36,23 @@ public static class ItemTemplates
         {
             _currency = content.Exists(CoinsPath) ? content.Load<Currency>(CoinsPath) : null,
             _upgrade3xCoins = content.Exists(Upgrade3xCoinsPath) ? content.Load<Upgrade3xCoins>(Upgrade3xCoinsPath) : null,
+            // the coins of this game: the in-game counter and the after-game bonus read them
+            _stats = CoinStats(content),
             _sound = o.Add(new RandomSound { _sounds = new[] { sound }, _pitchMin = 0.95f, _pitchMax = 1.1f }),
         });
         o.Add(new CollectPop { collectable = coin, visual = visual, keepItem = keep });
         return coin;
+    }
+
+    private static Stat[] _coinStats = Array.Empty<Stat>();
+
+    /// <summary>The statistics every coin counts into, one shared array per run's statistic.</summary>
+    private static Stat[] CoinStats(ContentRegistry content)
+    {
+        if (!content.Exists(IslandStats.CoinsTotal)) return Array.Empty<Stat>();
+        var stat = content.Load<Stat>(IslandStats.CoinsTotal)!;
+        if (_coinStats.Length == 0 || !ReferenceEquals(_coinStats[0], stat)) _coinStats = new[] { stat };
+        return _coinStats;
     }
 
     private static void BuildCoin(SceneObject root)

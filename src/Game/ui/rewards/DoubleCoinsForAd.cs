@@ -75,6 +75,11 @@ public class DoubleCoinsForAd : AdShowButton
 
     protected override void Update()
     {
+        bool clickable = CanClick();
+        if (clickable != IsVisuallyEnabled())
+        {
+            if (clickable) SetVisuallyEnabled(); else SetVisuallyDisabled();
+        }
         // the coins of the game may still be counted in when the button appears
         if (_usedBonus || _2xCoinText == null || bonusTerm.Length == 0) return;
         int bonus = Bonus;

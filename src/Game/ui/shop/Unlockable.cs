@@ -64,12 +64,12 @@ public class Unlockable : Component
             if (_templateUnlockWithXPButton == null || _xpSystem == null) return;
             int index = Math.Clamp(_skin.neededXPLevel, 0, _xpSystem.GetAllItems().Count - 1);
             _unlockButton = _templateUnlockWithXPButton.InstantiateLocal(parent);
-            _unlockButton.GetComponent<UnlockWithXPButton>()?.SetBelt(_xpSystem.GetItemAt(index));
+            _unlockButton.GetComponentInChildren<UnlockWithXPButton>()?.SetBelt(_xpSystem.GetItemAt(index));
         }
         else if (_skin.product is Product product && _templateUnlockWithWithPurchaseButton != null)
         {
             _unlockButton = _templateUnlockWithWithPurchaseButton.InstantiateLocal(parent);
-            _unlockButton.GetComponent<PurchaseButton>()?.SetProduct(product);
+            _unlockButton.GetComponentInChildren<PurchaseButton>()?.SetProduct(product);
         }
     }
 
