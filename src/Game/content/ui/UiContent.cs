@@ -14,6 +14,7 @@ public static class UiContent
         OverlayTemplates.Register(content);
         LeaderboardScreen.Register(content);
         Economy.EconomyContent.Register(content);
+        CatalogScreen.Register(content);
     }
 
     private static readonly ObjectTemplate ToastService = new(nameof(ToastManager), root =>
