@@ -60,13 +60,17 @@ public static class EconomyArt
     public static SceneObject Gift(Transform parent, Vector2 anchor, Vector2 at, float size, Color box, Color ribbon)
     {
         var o = UiKit.Element("gift", parent, anchor, at, new Vector2(size, size), UiKit.Center);
-        UiKit.Shape("bow left", o.Transform, UiStyle.Dot, ribbon, UiKit.Center, new Vector2(-size * 0.14f, size * 0.34f), new Vector2(size * 0.3f, size * 0.22f), 20f);
-        UiKit.Shape("bow right", o.Transform, UiStyle.Dot, ribbon, UiKit.Center, new Vector2(size * 0.14f, size * 0.34f), new Vector2(size * 0.3f, size * 0.22f), -20f);
-        var body = UiKit.Element("box", o.Transform, UiKit.Center, new Vector2(0f, -size * 0.1f), new Vector2(size * 0.78f, size * 0.6f), UiKit.Center);
-        UiKit.Panel(body, UiStyle.Button, box, drop: 4f);
-        var lid = UiKit.Element("lid", o.Transform, UiKit.Center, new Vector2(0f, size * 0.2f), new Vector2(size * 0.9f, size * 0.2f), UiKit.Center);
-        UiKit.Panel(lid, UiStyle.Button, GamePaletteLight(box), drop: 3f);
-        UiKit.Shape("ribbon", o.Transform, null, ribbon, UiKit.Center, new Vector2(0f, -size * 0.04f), new Vector2(size * 0.14f, size * 0.78f));
+        // outlines in proportion, so the small gift on the menu's button reads as well as the big one
+        float ink = MathF.Max(1.5f, size * 0.035f);
+        var bowSprite = new UISprite { Name = "gift bow", Shape = UIShape.Circle, OutlineColor = UiStyle.Ink, OutlineWidth = ink };
+        var boxSprite = new UISprite { Name = "gift box", Shape = UIShape.RoundedBox, CornerRadius = size * 0.06f, OutlineColor = UiStyle.Ink, OutlineWidth = ink };
+        UiKit.Shape("bow left", o.Transform, bowSprite, ribbon, UiKit.Center, new Vector2(-size * 0.15f, size * 0.32f), new Vector2(size * 0.32f, size * 0.24f), 25f);
+        UiKit.Shape("bow right", o.Transform, bowSprite, ribbon, UiKit.Center, new Vector2(size * 0.15f, size * 0.32f), new Vector2(size * 0.32f, size * 0.24f), -25f);
+        var body = UiKit.Element("box", o.Transform, UiKit.Center, new Vector2(0f, -size * 0.14f), new Vector2(size * 0.74f, size * 0.56f), UiKit.Center);
+        UiKit.Panel(body, boxSprite, box, drop: 0f);
+        var lid = UiKit.Element("lid", o.Transform, UiKit.Center, new Vector2(0f, size * 0.16f), new Vector2(size * 0.9f, size * 0.22f), UiKit.Center);
+        UiKit.Panel(lid, boxSprite, GamePaletteLight(box), drop: 0f);
+        UiKit.Shape("ribbon", o.Transform, null, ribbon, UiKit.Center, new Vector2(0f, -size * 0.06f), new Vector2(size * 0.16f, size * 0.7f));
         return o;
     }
 

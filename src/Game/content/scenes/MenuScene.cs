@@ -55,7 +55,7 @@ public static class MenuScene
         MenuRecap.Build(parts.Content, UiKit.Center, new Vector2(330f, 30f));
         CharacterThumbnail.Build(parts.Content, UiKit.Center, new Vector2(-330f, 40f), 190f, Fighters.FighterContent.GetSkins(engine));
         world.Add(new WorldProgressMainMenu { _progressData = progress, _venues = venues, _textWorldCount = parts.WorldCount });
-        Economy.EconomyMenu.Build(parts.Content);
+        Economy.EconomyMenu.Build(parts.Content, parts.Buttons);
 
         // with a hosted board the rows around the player are a tap away from the menu too, as from the result
         if (BackendManager.IsConfigured())

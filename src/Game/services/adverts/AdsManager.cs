@@ -230,7 +230,7 @@ public sealed class AdsManager : ManagerInstance<AdsManager>
             try { date = DateTime.FromBinary(binary); return true; }
             catch (ArgumentException) { }
         }
-        Pummox.Engine.Log.Warning("[AdsManager] unreadable first-launch date '" + text + "'; counting from today");
+        Pummox.Engine.Core.Log.Warning("[AdsManager] unreadable first-launch date '" + text + "'; counting from today");
         PrefsStore.DeleteKey(SaveDateKey);
         return false;
     }

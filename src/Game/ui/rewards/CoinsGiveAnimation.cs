@@ -29,7 +29,7 @@ public class CoinsGiveAnimation : Component
         if (_currency == null) return;
         int now = _currency.Amount;
         if (now == _oldValue) return;
-        Pummox.Engine.Log.Info(now + " / " + _oldValue);
+        Pummox.Engine.Core.Log.Info(now + " / " + _oldValue);
         var t = _target ?? Transform;
         Tweens.Kill(t, complete: true);
         if (now > _oldValue)

@@ -67,7 +67,7 @@ public class OverlayTimeReward : Overlay
             if (progress != null) progress.FillAmount = 1f - m / (float)_interval;
             if (s <= 0)
             {
-                Pummox.Engine.Log.Info("OverlayTimeReward.RewardAvailable();");
+                Pummox.Engine.Core.Log.Info("OverlayTimeReward.RewardAvailable();");
                 if (textCounter != null) textCounter.Value = Localization.Get("rewards.ready");
                 claimButtons?.Enable();
                 claimWithBreakButton?.Enable();
