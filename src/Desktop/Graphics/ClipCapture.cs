@@ -47,9 +47,22 @@ internal sealed unsafe class ClipCapture : IDisposable
     }
 
     public int FramesCaptured { get; private set; }
+    private double _busiestMs, _totalMs;
+    private int _timedFrames;
 
     /// <summary>After the frame is drawn, before it is shown.</summary>
     public void AfterDraw(int screenWidth, int screenHeight, double now)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Capture(screenWidth, screenHeight, now);
+        if (_ring == null) return;
+        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        _totalMs += ms;
+        _timedFrames++;
+        if (ms > _busiestMs) _busiestMs = ms;
+    }
+
+    private void Capture(int screenWidth, int screenHeight, double now)
     {
         _frame++;
         if (_failed) return;
@@ -159,6 +172,8 @@ internal sealed unsafe class ClipCapture : IDisposable
     public void Dispose()
     {
         if (_ring == null) return;
+        if (_timedFrames > 0)
+            Log.Info($"Clip: {FramesCaptured} frames captured; the capture's own time per frame {_totalMs / _timedFrames:0.000} ms on average, {_busiestMs:0.00} ms at most");
         if (!_failed) Collect(true);
         fixed (uint* p = _pbo) _deleteBuffers(Buffers, p);
         Raylib.UnloadRenderTexture(_target);

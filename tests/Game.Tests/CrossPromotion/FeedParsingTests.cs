@@ -37,7 +37,7 @@ public class FeedParsingTests : IDisposable
     {
         var a = XMLCatalog.Parse(FeedText.ThreeGames(), _settings)!.games[0];
         Localization.SystemLocaleSource = () => "de_DE.UTF-8";
-        Localization.Register("de", new Dictionary<string, string>());
+        Assert.Equal("de", Localization.CurrentLanguage); // the game's own German table
         Assert.Equal("a Titel", a.title.GetLocalizedText());
         Assert.Equal("a tagline", a.tagline.GetLocalizedText());
     }

@@ -34,6 +34,7 @@ internal static class EnglishTexts
         ["catalog.get"] = "Get it",
         ["catalog.shop"] = "Shop",
         ["catalog.loading"] = "Finding games...",
+        ["catalog.unavailable"] = "No games to show right now",
         ["catalog.open"] = "More games",
         ["share.button"] = "Share clip",
         ["share.saved"] = "Clip saved! The text and your link are copied",

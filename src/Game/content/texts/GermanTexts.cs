@@ -34,6 +34,7 @@ internal static class GermanTexts
         ["catalog.get"] = "Holen",
         ["catalog.shop"] = "Laden",
         ["catalog.loading"] = "Spiele werden gesucht...",
+        ["catalog.unavailable"] = "Gerade gibt es keine Spiele zu zeigen",
         ["catalog.open"] = "Mehr Spiele",
         ["share.button"] = "Clip teilen",
         ["share.saved"] = "Clip gespeichert! Text und Link sind kopiert",
