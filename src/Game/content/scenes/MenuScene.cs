@@ -17,7 +17,7 @@ public static class MenuScene
 
     public static void Build(Scene scene)
     {
-        var engine = GameEngine.Current!;
+        var engine = scene.Engine;
         IslandContent.EnsureRegistered(engine);
         UiContent.Register(engine.Content);
         var settings = ControlsContent.GetSettings(engine);
@@ -30,7 +30,7 @@ public static class MenuScene
 
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.Position = new Vector2(0f, 0.3f);
-        var camera = cam.Add(new Camera { OrthographicSize = 5.2f, ClearColor = Color.FromHex("#86CFF2") });
+        var camera = cam.Add(new Camera { OrthographicSize = 5.2f, ClearColor = Venues.SunnyIslandPalette.Sky });
         cam.Add(new CameraShaderTransitonShutterWithLogo());
         cam.Add(new IntroZoom { _camera = camera, _zoomOffset = -0.6f, states = { UIState.LOGO } });
         // the island stays where the interface expects it in any window shape
@@ -65,6 +65,9 @@ public static class MenuScene
             UiButtons.Action("board", parts.Content, "result.leaderboard", UiStyle.Violet, UiKit.TopRight, new Vector2(-109f, -56f),
                 new Vector2(170f, 64f), () => LeaderboardScreen.Open(engine), 28f);
         }
+
+        CatalogScreen.MenuEntry(parts.Content, BackendManager.IsConfigured());
+        ShareClipScreen.MenuRewards();
 
         var director = new SceneObject("Main menu");
         director.Add(new MainMenu { _logo = parts.Logo });
