@@ -45,6 +45,8 @@ public static class VenueScenes
         var world = new SceneObject("World");
         venue.buildSurroundings?.Invoke(world);
         world.GetComponentInChildren<MaskContainer>()?.HideEdge();
+        var style = VenuePalette.For(venue.id);
+        (bosses ? VenueLandmarks.Looming(style) : VenueLandmarks.Progressing(style)).Instantiate(engine, Vector2.Zero, 0f, world.Transform);
 
         var levels = (bosses ? venue._bosses : venue._levels)._levels;
         if (levels.Count == 0) return;

@@ -65,11 +65,13 @@ public static class VersusScene
             rules = rules,
             playerController = controller,
             _effect = VersusScreens.WinBanner(selector, rules),
+            _worldEffect = UI.StarBursts.Win,
             _endSound = rules.SceneObject.Add(new AudioSource { Clip = SoundBank.Get(engine).Coin, Volume = 0.8f }),
         });
         rules.StartGame.AddListener(() => TagFighters(controller, selector));
 
         var pause = new SceneObject("Pause control").Add(new PauseControl());
+        pause.SceneObject.Add(new PauseOnFocusLoss { pause = pause });
         VersusScreens.BuildHud(rules, controller, selector, pause);
         PauseScreen.Build(pause, new RulesRestarter(rules));
         VersusScreens.BuildReconnect(selector);
@@ -113,7 +115,7 @@ public static class VersusScene
     private static void PlayMusic(GameEngine engine)
     {
         var music = new SceneObject("Music");
-        music.Add(new AudioSource { Clip = SoundBank.Get(engine).MusicLoop, Loop = true, Volume = 0.35f, PlayOnEnable = true });
+        music.Add(new AudioSource { Clip = SoundBank.Get(engine).MusicLoop, Loop = true, Volume = 0.35f, Group = AudioGroup.Music, PlayOnEnable = true });
         music.Add(new MuteToggle());
     }
 }

@@ -5,7 +5,7 @@ namespace Pummox.Game.Content.UI;
 
 /// <summary>
 /// The pop-ups over the stand-in island game, for looking at them: "ui_overlays" shows a toast and a confirmation,
-/// "ui_overlays_toast" a toast alone, "ui_overlays_rate" the rating popup, "ui_overlays_settings" the settings, "ui_overlays_leaderboard" the board (hosted with --backend).
+/// "ui_overlays_toast" a toast alone, "ui_overlays_rate" the rating popup, "ui_overlays_settings" the settings, "ui_overlays_keys" the keys and sound screen, "ui_overlays_leaderboard" the board (hosted with --backend).
 /// </summary>
 public static class UiOverlaysPreviewScene
 {
@@ -13,6 +13,7 @@ public static class UiOverlaysPreviewScene
     public const string ToastName = "ui_overlays_toast";
     public const string RateName = "ui_overlays_rate";
     public const string SettingsName = "ui_overlays_settings";
+    public const string KeysSoundName = "ui_overlays_keys";
     public const string LeaderboardName = "ui_overlays_leaderboard";
 
     public static void RegisterAll(GameEngine engine)
@@ -21,6 +22,7 @@ public static class UiOverlaysPreviewScene
         engine.Scenes.Register(ToastName, scene => Build(scene, null, "toast.welcome"));
         engine.Scenes.Register(RateName, scene => Build(scene, OverlayTemplates.Rate, ""));
         engine.Scenes.Register(SettingsName, scene => Build(scene, OverlayTemplates.Settings, ""));
+        engine.Scenes.Register(KeysSoundName, scene => Build(scene, KeysAndSoundTemplate.Template, ""));
         engine.Scenes.Register(LeaderboardName, scene =>
         {
             IslandContent.EnsureRegistered(scene.Engine);
