@@ -10,8 +10,9 @@ namespace Pummox.Game;
 /// </summary>
 public abstract class Recordable : Component
 {
-    public readonly List<RecordableData> frames = new();
-    public readonly List<RecordableData> pool = new();
+    // lists a gone recorder left: a new recorder's window costs nothing once an earlier one has had it
+    public readonly List<RecordableData> frames = ReplayRecordPool.TakeList();
+    public readonly List<RecordableData> pool = ReplayRecordPool.TakeList();
 
     // scratch lists for freezing, kept so that a replay start allocates nothing after the first
     private readonly List<Body2D> _bodies = new();
@@ -111,5 +112,8 @@ public abstract class Recordable : Component
         ReplayRecorder.Unregister(this);
         ReplayRecordPool.GiveAll(GetType(), frames);
         ReplayRecordPool.GiveAll(GetType(), pool);
+        // the frames list last: it has the window's room, and the next recorder takes its frames list first
+        ReplayRecordPool.GiveList(pool);
+        ReplayRecordPool.GiveList(frames);
     }
 }
