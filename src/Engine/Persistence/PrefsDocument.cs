@@ -4,8 +4,9 @@ using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Pummox.Engine.Interface;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Persistence;
 
 /// <summary>
 /// The prefs file format: one JSON object

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Terrain;
 
 /// <summary>
 /// Terrain meshes already built, by points and look, shared by every terrain that draws alike: a segment built

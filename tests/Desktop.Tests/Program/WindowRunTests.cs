@@ -4,7 +4,7 @@ using Pummox.Desktop.Tests.Support;
 namespace Pummox.Desktop.Tests.Program;
 
 /// <summary>The window, under a virtual screen: what it draws and what it reports.</summary>
-[Collection("Desktop")]
+[NoSharedState]
 public class WindowRunTests
 {
     private static ProgramRun RunWindowed(string dir, params string[] args)

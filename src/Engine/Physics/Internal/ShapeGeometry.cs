@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>
 /// Closest points, distances and circle casts on rounded convex pieces. Written here rather than taken from the
