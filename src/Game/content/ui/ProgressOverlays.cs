@@ -74,7 +74,7 @@ public static class ProgressOverlays
         overlay._itemTemplate = parent => BeltRow(parent, count, done);
 
         // under the ladder: the belt left behind, the belt worn, the bar to the next one and the XP
-        var progress = UiKit.Element("progress", card.Transform, UiKit.Bottom, new Vector2(0f, 134f), new Vector2(540f, 56f), UiKit.Center);
+        var progress = UiKit.Element("progress", card.Transform, UiKit.Bottom, new Vector2(0f, 142f), new Vector2(540f, 52f), UiKit.Center);
         var old = BeltArt.Build("old belt", progress.Transform, UiKit.Left, new Vector2(24f, 0f), 44f);
         UiKit.Shape("chevron", progress.Transform, UiStyle.PlainPill, UiStyle.Ink.WithAlpha(0.4f), UiKit.Left, new Vector2(58f, 5f), new Vector2(16f, 6f), -35f);
         UiKit.Shape("chevron low", progress.Transform, UiStyle.PlainPill, UiStyle.Ink.WithAlpha(0.4f), UiKit.Left, new Vector2(58f, -4f), new Vector2(16f, 6f), 35f);
@@ -90,7 +90,7 @@ public static class ProgressOverlays
         progress.Add(new XPBelt { _XPSystem = system, _image = worn });
         progress.Add(new XPBar { _XPSystem = system, _bar = barFill.GetComponent<RectTransform>(), _gfxBar = barImage, topBeltSize = new Vector2(196f, 16f) });
         progress.Add(new XPLevelUpAnimation { _XPSystem = system, _target = worn.Transform });
-        var close = UiButtons.Action("continue", card.Transform, "belts.continue", UiStyle.Leaf, UiKit.Bottom, new Vector2(0f, 64f), new Vector2(260f, 76f), overlay.Dismiss, 36f);
+        var close = UiButtons.Action("continue", card.Transform, "belts.continue", UiStyle.Leaf, UiKit.Bottom, new Vector2(0f, 58f), new Vector2(260f, 72f), overlay.Dismiss, 36f);
         root.GetComponent<FocusScope>()!.defaultFocus = close;
     }
 
