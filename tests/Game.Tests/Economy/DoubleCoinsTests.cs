@@ -39,16 +39,19 @@ public class DoubleCoinsTests
     {
         using var f = new EconomyFixture();
         var s = GameOver(f, 12);
-        var line = s.Screens.Result.GetComponent<GainedCoinsLabel>()!;
-        Assert.Equal(12, (int)line.Value);
+        // the score screen's coin counter
+        var line = s.Screens.Result.GetComponent<DeathScreenStatsCoin>()!;
+        Assert.True(f.Host.StepUntil(() => line.HasCompleted, 600));
+        Assert.Equal(12, (int)line.Amount);
         Assert.Equal("+24 coins", s.Button._2xCoinText!.Value);
         Assert.True(s.Button.CanClick());
 
         f.Click(s.Button);
         f.WatchBreak();
-        f.Host.Step(60);
+        f.Host.Step(UiFixture.Frames(3f)); // the counter's multiplier rolls on to the new total
         Assert.Equal(36, f.Shop.Coins.Amount);
-        Assert.Equal(36, (int)line.Value);
+        Assert.Equal(36, (int)MathF.Floor(line.Amount * line.Multiplier + 1e-3f));
+        Assert.Equal("+36 (x3.0)", line._counterText!.Value);
         Assert.True(s.Button._checkMarker!.ActiveSelf);
         Assert.False(s.Button.CanClick());
 
