@@ -14,7 +14,8 @@ public static class ItemTemplates
     public const string Upgrade3xCoinsPath = "progression/upgrade_3x_coins";
     public const string CoinsPath = "progression/coins";
 
-    public static readonly ObjectTemplate Coin = new("Coin", BuildCoin);
+    /// <summary>Pooled: the segments lay coins out by the row, game after game.</summary>
+    public static readonly ObjectTemplate Coin = new("Coin", BuildCoin) { Pooled = true, PoolCapacity = 64 };
 
     public static void Register(ContentRegistry registry)
     {
