@@ -56,7 +56,8 @@ public static class CatalogScreen
 
     private static void BuildOverlay(SceneObject root)
     {
-        var overlay = new OverlayCatalog();
+        // Escape and the pad's B close it too, after the same half second as the close button
+        var overlay = new OverlayCatalog { minDismissTime = 0.5f };
         Root(root, overlay);
         var card = UiKit.Element("card", root.Transform, UiKit.Center, Vector2.Zero, CardSize);
         UiKit.Image(card, UiStyle.Card, UiStyle.Cream);
