@@ -67,6 +67,7 @@ internal sealed class GameSession
         }
         var logFile = Platform.LogFile.Open(Path.GetDirectoryName(prefs.Path)!, shared: !prefs.Saves);
         Pummox.Game.PrefsValueRanges.CheckAll(prefs.Keys);
+        Pummox.Game.VolumeSettings.Apply();
 
         Pummox.Game.ClipShareOptions.ClipDirectory = options.ClipDirectory;
         Pummox.Game.ClipShareOptions.LaunchReferral = options.Referral;
@@ -82,6 +83,7 @@ internal sealed class GameSession
             FrameLimit = options.Frames,
             Players = options.Players,
             BackendAddress = options.BackendAddress,
+            CacheFolder = CachePaths.For(options.PrefsPath),
         });
         RenderList.For(engine).Seed = unchecked((uint)seed);
         // no window, no sound card: sounds keep their timing but nothing spends time rendering them

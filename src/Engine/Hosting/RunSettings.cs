@@ -21,6 +21,8 @@ public sealed class RunSettings
     public int? Players { get; init; }
     /// <summary>The hosted back end's address; null keeps every board on this device.</summary>
     public string? BackendAddress { get; init; }
+    /// <summary>Where things the game can make again are kept (see <see cref="CachePaths"/>); empty: nowhere.</summary>
+    public string CacheFolder { get; init; } = "";
 
     /// <summary>Set once the game has nothing more to do in this run (a bot match that has been decided).</summary>
     public bool QuitRequested { get; private set; }

@@ -35,6 +35,8 @@ public sealed class InputState : IEngineSystem
     public int ScreenHeight { get; set; } = 720;
     /// <summary>Dots per inch of the screen; 96 when the platform does not say.</summary>
     public float Dpi { get; set; } = 96f;
+    /// <summary>Whether the game's window has the keyboard focus (a host without windows leaves it on).</summary>
+    public bool HasFocus { get; set; } = true;
 
     public Vector2 MousePosition { get; set; }
     public Vector2 MouseDelta { get; private set; }
