@@ -68,7 +68,7 @@ internal sealed unsafe class ClipCapture : IDisposable
     private void Capture(int screenWidth, int screenHeight, double now)
     {
         _frame++;
-        if (_failed) return;
+        if (_failed || screenWidth <= 0 || screenHeight <= 0) return; // a minimised window has nothing to read
         Collect(false);
         if (_ring == null && !_package.IsCapturing) return;
         if (_ring == null && !Create(screenWidth, screenHeight)) return;
