@@ -47,9 +47,22 @@ internal sealed unsafe class ClipCapture : IDisposable
     }
 
     public int FramesCaptured { get; private set; }
+    private double _busiestMs, _totalMs;
+    private int _timedFrames;
 
     /// <summary>After the frame is drawn, before it is shown.</summary>
     public void AfterDraw(int screenWidth, int screenHeight, double now)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Capture(screenWidth, screenHeight, now);
+        if (_ring == null) return;
+        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        _totalMs += ms;
+        _timedFrames++;
+        if (ms > _busiestMs) _busiestMs = ms;
+    }
+
+    private void Capture(int screenWidth, int screenHeight, double now)
     {
         _frame++;
         if (_failed) return;
@@ -104,7 +117,8 @@ internal sealed unsafe class ClipCapture : IDisposable
             Log.Warning("Clip: this GL has no way to read frames back without waiting; clips are not captured");
             return false;
         }
-        var (w, h, capacity) = ClipFrameRing.Fit(screenWidth, screenHeight, ClipPackage.MaxFrameRate, ClipPackage.RingSeconds, _budget);
+        // made when a game first captures, after it set how many frames its clips take
+        var (w, h, capacity) = ClipFrameRing.Fit(screenWidth, screenHeight, ClipPackage.MaxFrameRate, ClipPackage.RingSeconds, _budget, maxFrames: _package.MaxFrames);
         _ring = new ClipFrameRing(w, h, capacity);
         _target = Raylib.LoadRenderTexture(w, h);
         fixed (uint* p = _pbo) _genBuffers(Buffers, p);
@@ -159,6 +173,8 @@ internal sealed unsafe class ClipCapture : IDisposable
     public void Dispose()
     {
         if (_ring == null) return;
+        if (_timedFrames > 0)
+            Log.Info($"Clip: {FramesCaptured} frames captured; the capture's own time per frame {_totalMs / _timedFrames:0.000} ms on average, {_busiestMs:0.00} ms at most");
         if (!_failed) Collect(true);
         fixed (uint* p = _pbo) _deleteBuffers(Buffers, p);
         Raylib.UnloadRenderTexture(_target);

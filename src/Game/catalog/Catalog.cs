@@ -71,10 +71,13 @@ public sealed class Catalog : ManagerInstance<Catalog>
     public bool WasLoaded() => _wasLoaded;
     public CatalogSettings GetSettings() => _settings;
     public bool IsCaching => _isCaching;
+    /// <summary>The feed could not be had this run; it is not asked for again until the next.</summary>
+    public bool HasFailed { get; private set; }
 
     public void Cache()
     {
         if (_isCaching || _wasLoaded) return;
+        if (HasFailed) { onXMLFailed.Invoke(); return; }
         _isCaching = true;
         StartRoutine(Download(_settings.url + _settings.GetAssetsStamp()));
     }
@@ -104,6 +107,7 @@ public sealed class Catalog : ManagerInstance<Catalog>
         _isCaching = false;
         if (feed == null)
         {
+            HasFailed = true;
             LastError = error;
             Log("Catalog: no catalog from " + url + ": " + error);
             onXMLFailed.Invoke();
@@ -119,6 +123,7 @@ public sealed class Catalog : ManagerInstance<Catalog>
     {
         Log("Catalog.OpenCatalog();");
         if (_wasLoaded) { OpenOverlayNow(); return; }
+        if (HasFailed) { Log("Catalog: no catalog this run (" + LastError + ")"); return; }
         if (_preloader == null && ResolveTemplate(ref _templatePreloader, PreloaderPath) is { } template)
         {
             _preloader = template.Instantiate(Engine, default).GetComponent<Overlay>();

@@ -180,4 +180,17 @@ public class CatalogOverlayTests : IDisposable
         Assert.Equal(0, Log.ErrorCount);
         if (path == FeedServer.EndlessPath) Assert.True(_server.EndlessSent < 64L * 1024 * 1024, "the download stopped at the cap, long before the end");
     }
+
+    [Fact]
+    public void A_feed_that_failed_is_not_asked_for_again_in_the_same_run()
+    {
+        _host = MenuWithFeed.Start(new MemoryPrefsBackend(), _server.Url("/nothing-here.xml"), DateTime.UtcNow, CatalogPreviewScene.Name);
+        Assert.True(MenuWithFeed.StepUntil(_host, () => Catalog.script!.HasFailed, 2000));
+        _server.With("/nothing-here.xml", FeedText.ThreeGames());
+        Catalog.script!.OpenCatalog();
+        MenuWithFeed.StepUntil(_host, () => Catalog.script.IsCaching, 20);
+        Assert.False(Catalog.script.IsCaching);
+        Assert.Null(Catalog.script.OpenOverlay);
+        Assert.Equal(0, OverlayManager.script!.GetNumberOfVisibleOverlays());
+    }
 }

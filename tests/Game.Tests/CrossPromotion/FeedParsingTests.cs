@@ -37,14 +37,9 @@ public class FeedParsingTests : IDisposable
     {
         var a = XMLCatalog.Parse(FeedText.ThreeGames(), _settings)!.games[0];
         Localization.SystemLocaleSource = () => "de_DE.UTF-8";
-        Localization.Register("de", new Dictionary<string, string>());
-        try
-        {
-            Assert.Equal("a Titel", a.title.GetLocalizedText());
-            Assert.Equal("a tagline", a.tagline.GetLocalizedText());
-        }
-        // the game's own tables come back for whatever runs next (the reset between tests leaves tables alone)
-        finally { Pummox.Game.Content.Texts.GameTexts.RegisterAll(); }
+        Assert.Equal("de", Localization.CurrentLanguage); // the game's own German table
+        Assert.Equal("a Titel", a.title.GetLocalizedText());
+        Assert.Equal("a tagline", a.tagline.GetLocalizedText());
     }
 
     [Theory]

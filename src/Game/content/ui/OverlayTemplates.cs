@@ -50,7 +50,7 @@ public static class OverlayTemplates
         return card;
     }
 
-    private static Text Message(Transform card, string value, Vector2 at, Vector2 box, float size = 32f)
+    internal static Text Message(Transform card, string value, Vector2 at, Vector2 box, float size = 32f)
     {
         var text = UiKit.Label("message", card, value, size, UiStyle.Ink, UiKit.Center, at, box, TextAnchor.MiddleCenter, outlined: false);
         text.Wrap = true;
@@ -135,6 +135,8 @@ public static class OverlayTemplates
         Switch(card.Transform, "flashes", new Vector2(right + 128f, rows[1]), () => AccessibilitySettings.Flashes, v => AccessibilitySettings.Flashes = v);
         Row(card.Transform, "settings.outline", right, rows[2]);
         Switch(card.Transform, "outline", new Vector2(right + 128f, rows[2]), () => AccessibilitySettings.HighContrastOutline, v => AccessibilitySettings.HighContrastOutline = v);
+        Row(card.Transform, "settings.breaks", right, rows[3]);
+        Switch(card.Transform, "breaks", new Vector2(right + 128f, rows[3]), () => SponsoredBreakSettings.Available, v => SponsoredBreakSettings.Available = v);
 
         KeysAndSoundTemplate.OpenButton(card.Transform, new Vector2(right + 10f, rows[3]));
 
