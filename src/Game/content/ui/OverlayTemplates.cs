@@ -136,7 +136,7 @@ public static class OverlayTemplates
         Row(card.Transform, "settings.outline", right, rows[2]);
         Switch(card.Transform, "outline", new Vector2(right + 128f, rows[2]), () => AccessibilitySettings.HighContrastOutline, v => AccessibilitySettings.HighContrastOutline = v);
 
-        KeysAndSoundTemplate.OpenButton(card.Transform, new Vector2(right + 10f, rows[3]));
+        KeysAndSoundTemplate.OpenButton(card.Transform, new Vector2(right - 5f, rows[3]));
 
         var close = UiButtons.Action("close", card.Transform, "common.close", UiStyle.Orange, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(280f, 88f), overlay.Dismiss, 38f);
         root.GetComponent<FocusScope>()!.defaultFocus = close;
