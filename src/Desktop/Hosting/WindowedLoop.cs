@@ -180,7 +180,8 @@ internal static class WindowedLoop
         {
             if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowState(ConfigFlags.FullscreenMode)) return;
             var at = Raylib.GetWindowPosition();
-            WindowMemory.Save(new ScreenRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            float k = HighDpi.ScreenUnitsPerWindowUnit(); // kept in the desktop's units, the monitors' own
+            WindowMemory.Save(new ScreenRect((int)at.X, (int)at.Y, (int)MathF.Round(Raylib.GetScreenWidth() * k), (int)MathF.Round(Raylib.GetScreenHeight() * k)));
         }
         catch (Exception e) { Log.Exception(e, "window memory"); }
     }

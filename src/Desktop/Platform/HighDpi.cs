@@ -19,4 +19,10 @@ internal static class HighDpi
 
     public static float ScaleFor(HostSystem system, float reported) =>
         system == HostSystem.Linux || !float.IsFinite(reported) ? 1f : Math.Clamp(reported, 1f, 4f);
+
+    /// <summary>
+    /// Desktop units per window unit: Windows places and sizes windows in the display's pixels while raylib reports
+    /// the window in scaled units; macOS uses points for both; Linux has no scale.
+    /// </summary>
+    public static float ScreenUnitsPerWindowUnit() => HostSystems.Current == HostSystem.Windows ? Scale() : 1f;
 }
