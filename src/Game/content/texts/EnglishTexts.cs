@@ -9,7 +9,7 @@ internal static class EnglishTexts
 
         ["hud.best"] = "BEST",
         ["hud.new_best"] = "NEW BEST!",
-        ["hud.sound_off"] = "Sound off (M)",
+        ["hud.sound_off"] = "Sound off ({0})",
         ["hud.sound_on"] = "Sound on",
 
         ["pause.title"] = "Paused",

@@ -9,7 +9,7 @@ internal static class GermanTexts
 
         ["hud.best"] = "BESTE",
         ["hud.new_best"] = "REKORD!",
-        ["hud.sound_off"] = "Ton aus (M)",
+        ["hud.sound_off"] = "Ton aus ({0})",
         ["hud.sound_on"] = "Ton an",
 
         ["pause.title"] = "Pause",
