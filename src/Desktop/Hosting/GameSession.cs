@@ -69,6 +69,10 @@ internal sealed class GameSession
         Pummox.Game.PrefsValueRanges.CheckAll(prefs.Keys);
         Pummox.Game.VolumeSettings.Apply();
 
+        Pummox.Game.ClipShareOptions.ClipDirectory = options.ClipDirectory;
+        Pummox.Game.ClipShareOptions.LaunchReferral = options.Referral;
+        Pummox.Game.ClipShareOptions.ShareAfterFirstGame = options.ShareClip;
+        Pummox.Game.Catalog.FeedAddress = options.CatalogAddress;
         int seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & 0x7FFFFFFF);
         engine.SetService(new RunSettings
         {
@@ -119,6 +123,9 @@ internal sealed class GameSession
         var game = RunReport.NewGameFigures();
         try { Engine.GetService<IReportSource>()?.FillReport(game); }
         catch (Exception e) { Log.Exception(e, "report source"); }
+        // a clip still being written is finished first, so it is kept and counted
+        Pummox.Game.ClipPackage.For(Engine).WaitForWriting(TimeSpan.FromSeconds(20));
+        game["clips_written"] = Pummox.Game.ClipRunStats.ClipsWritten;
 
         double simulated = Engine.Time.TimeSinceStart;
         Engine.Shutdown();

@@ -76,6 +76,7 @@ internal static class WindowedLoop
         var engine = session.Engine;
         var metrics = session.Metrics;
         WorldRenderer? renderer = null;
+        ClipCapture? clips = null;
         FontSet? fonts = null;
         IAudioOutput audio = new SilentAudioOutput();
         int exit;
@@ -102,6 +103,8 @@ internal static class WindowedLoop
             engine.Scenes.SceneLoaded.AddListener((_, _) => prebake.Prebake(engine, Raylib.GetScreenHeight()));
             audio = RaylibAudioOutput.Open(MixerSampleSource.For(engine));
 
+            Pummox.Game.Clipboard.Current = new RaylibClipboard();
+            clips = new ClipCapture(Pummox.Game.ClipPackage.For(engine));
             bool syncGpu = options.ReportPath != null; // measured draw times include the GPU's work
             var clock = new StopwatchFrameClock();
             metrics.Drawn = true;
@@ -135,6 +138,7 @@ internal static class WindowedLoop
                 renderer.DrawFrame(engine, width, height);
                 bool last = !session.ShouldContinue(metrics.Frames + 1);
                 if (last && options.ScreenshotPath != null && !ScreenCapture.SavePng(options.ScreenshotPath)) session.ScreenshotFailed = true;
+                clips.AfterDraw(width, height, engine.Time.RealTimeSinceStart);
                 Rlgl.DrawRenderBatchActive();
                 if (syncGpu) GpuSync.Finish();
                 metrics.AddDraw(RunMetrics.MillisecondsSince(t1));
@@ -149,6 +153,7 @@ internal static class WindowedLoop
             RememberWindow();
             audio.Dispose(); // the sound card stops asking the mixer before the engine goes away
             exit = session.Finish();
+            clips?.Dispose();
             renderer?.Dispose();
             fonts?.Dispose();
             RaylibInput.Close();

@@ -4,7 +4,7 @@ using Pummox.Desktop.Tests.Support;
 namespace Pummox.Desktop.Tests.Program;
 
 /// <summary>Headless runs of the demo and the report they write.</summary>
-[Collection("Desktop")]
+[NoSharedState]
 public class HeadlessReportTests
 {
     private static readonly string[] TopKeys =

@@ -3,7 +3,10 @@ namespace Pummox.Engine.Core;
 /// <summary>A loaded scene: a name and the root objects built into it.</summary>
 public sealed class Scene
 {
-    internal Scene(string name, int handle) { Name = name; Handle = handle; }
+    internal Scene(GameEngine engine, string name, int handle) { Engine = engine; Name = name; Handle = handle; }
+
+    /// <summary>The engine the scene is loaded in: what its builder and its objects are made with.</summary>
+    public GameEngine Engine { get; }
 
     public string Name { get; }
     public int Handle { get; }
@@ -15,9 +18,7 @@ public sealed class Scene
     public List<SceneObject> GetRootObjects()
     {
         var result = new List<SceneObject>();
-        var engine = GameEngine.Current;
-        if (engine == null) return result;
-        foreach (var o in engine.AllObjects)
+        foreach (var o in Engine.AllObjects)
             if (o.Transform.Parent == null && o.Scene == this) result.Add(o);
         return result;
     }

@@ -18,7 +18,7 @@ public sealed class SceneManager
     internal SceneManager(GameEngine engine)
     {
         _engine = engine;
-        Persistent = new Scene("DontDestroyOnLoad", 0) { IsLoaded = true };
+        Persistent = new Scene(engine, "DontDestroyOnLoad", 0) { IsLoaded = true };
     }
 
     /// <summary>Where objects marked to survive loads live.</summary>
@@ -153,7 +153,7 @@ public sealed class SceneManager
             foreach (var s in _loaded.ToArray()) { s.IsLoaded = false; SceneUnloaded.Invoke(s); }
             _loaded.Clear();
         }
-        var scene = new Scene(def.Name, _nextHandle++) { IsLoaded = true, LoadedAt = _engine.Time.TimeSinceStart };
+        var scene = new Scene(_engine, def.Name, _nextHandle++) { IsLoaded = true, LoadedAt = _engine.Time.TimeSinceStart };
         _loaded.Add(scene);
         var old = ActiveScene;
         if (mode == LoadSceneMode.Single || ActiveScene == null || !ActiveScene.IsLoaded)

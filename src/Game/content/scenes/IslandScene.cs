@@ -20,7 +20,7 @@ public static class IslandScene
 
     public static void Build(Scene scene)
     {
-        var engine = GameEngine.Current!;
+        var engine = scene.Engine;
         if (!_seeded)
         {
             // one seed per run: every game of it continues the same sequence
@@ -68,8 +68,12 @@ public static class IslandScene
             _slowestLevel = content.Load<StatHighNumber>(IslandStats.SlowestLevel),
         });
         surroundings.Add(new VenueSurroundings { rules = rules, hidePlayAreaEdge = true });
+        surroundings.Add(new VenueAssets { _rules = rules, _venues = VenueBackdropAssets.Get(content, rules._venues) });
         rules.SceneObject.Add(new IslandRunTracker { rules = rules });
+        rules.SceneObject.Add(new LastGameRecorder { rules = rules });
+        rules.SceneObject.Add(new StartStar { rules = rules, _star = StarBursts.Start, _players = controller });
         rules.SceneObject.Add(new AnonymousBackendSignIn());
+        if (!AttractMode.Active) rules.SceneObject.Add(new ClipRecord { rules = rules, playerController = controller });
         if (rules._leaderboard != null) rules.SceneObject.Add(new Tallowby.HighscoreV2.HighscoreRefresher { _leaderboards = new[] { rules._leaderboard } });
         rules.SceneObject.Add(new ReachWatch { levelRandomizer = randomizer, launches = FighterContent.GetLaunches(engine) });
 

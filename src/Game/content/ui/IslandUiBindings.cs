@@ -26,6 +26,8 @@ public sealed class IslandUiBindings
     public XPSystem? xp;
     /// <summary>The rules whose current segment the pause screen can restart.</summary>
     public VenueRules? segmentRules;
+    /// <summary>Which world the player is in (the HUD's world badge).</summary>
+    public VenueProgressData? worlds;
 
     /// <summary>
     /// The island mode's bindings: its player, best score, venue, board and experience from the rules; the coin
@@ -45,6 +47,7 @@ public sealed class IslandUiBindings
             coinsThisGame = coinsThisGame ?? rules._statCoinsTotal,
             xp = rules._XPSystem,
             segmentRules = rules,
+            worlds = rules._progressData,
         };
     }
 }

@@ -27,9 +27,9 @@ public static class KeysAndSoundTemplate
         if (!content.Exists(Template.Name)) content.RegisterTemplate(Template);
     }
 
-    /// <summary>The settings' wide button that opens this screen.</summary>
-    public static ButtonOpenOverlay OpenButton(Transform card, Vector2 at) =>
-        UiButtons.Labelled(new ButtonOpenOverlay { _target = Template }, "keys and sound", card, "settings.keys_sound", UiStyle.Violet, UiKit.Center, at, new Vector2(466f, 78f), 32f);
+    /// <summary>The settings' button that opens this screen, beside their Close.</summary>
+    public static ButtonOpenOverlay OpenButton(Transform card, Vector2 anchor, Vector2 at) =>
+        UiButtons.Labelled(new ButtonOpenOverlay { _target = Template }, "keys and sound", card, "settings.keys_sound", UiStyle.Violet, anchor, at, new Vector2(300f, 88f), 36f);
 
     private static void Build(SceneObject root)
     {

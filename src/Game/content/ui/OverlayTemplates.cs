@@ -50,7 +50,7 @@ public static class OverlayTemplates
         return card;
     }
 
-    private static Text Message(Transform card, string value, Vector2 at, Vector2 box, float size = 32f)
+    internal static Text Message(Transform card, string value, Vector2 at, Vector2 box, float size = 32f)
     {
         var text = UiKit.Label("message", card, value, size, UiStyle.Ink, UiKit.Center, at, box, TextAnchor.MiddleCenter, outlined: false);
         text.Wrap = true;
@@ -113,7 +113,7 @@ public static class OverlayTemplates
         float[] rows = { 150f, 58f, -34f, -126f };
 
         Row(card.Transform, "settings.controls", left, rows[0]);
-        var settings = ControlsContent.GetSettings(GameEngine.Current!);
+        var settings = ControlsContent.GetSettings(root.Engine);
         var controls = UiButtons.Labelled(new ButtonControlsSwitch { _settings = settings }, "controls", card.Transform, "controls.swipe", UiStyle.Sky, UiKit.Center, new Vector2(left + 128f, rows[0]), new Vector2(220f, 78f), 30f);
         controls._states = SwitchStates(controls, "controls.swipe", "controls.single_touch");
 
@@ -135,10 +135,12 @@ public static class OverlayTemplates
         Switch(card.Transform, "flashes", new Vector2(right + 128f, rows[1]), () => AccessibilitySettings.Flashes, v => AccessibilitySettings.Flashes = v);
         Row(card.Transform, "settings.outline", right, rows[2]);
         Switch(card.Transform, "outline", new Vector2(right + 128f, rows[2]), () => AccessibilitySettings.HighContrastOutline, v => AccessibilitySettings.HighContrastOutline = v);
+        Row(card.Transform, "settings.breaks", right, rows[3]);
+        Switch(card.Transform, "breaks", new Vector2(right + 128f, rows[3]), () => SponsoredBreakSettings.Available, v => SponsoredBreakSettings.Available = v);
 
-        KeysAndSoundTemplate.OpenButton(card.Transform, new Vector2(right - 5f, rows[3]));
+        KeysAndSoundTemplate.OpenButton(card.Transform, UiKit.Bottom, new Vector2(-160f, 70f));
 
-        var close = UiButtons.Action("close", card.Transform, "common.close", UiStyle.Orange, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(280f, 88f), overlay.Dismiss, 38f);
+        var close = UiButtons.Action("close", card.Transform, "common.close", UiStyle.Orange, UiKit.Bottom, new Vector2(160f, 70f), new Vector2(280f, 88f), overlay.Dismiss, 38f);
         root.GetComponent<FocusScope>()!.defaultFocus = close;
     }
 

@@ -71,6 +71,7 @@ public static class ResultScreen
 
         var menu = UiButtons.Labelled(new ButtonLoadScene(), "menu", content.Transform, "menu.back", UiStyle.Sky, UiKit.TopLeft, new Vector2(110f, -60f), new Vector2(190f, 80f), 36f);
         menu._loader = menu.SceneObject.Add(new SceneLoader { _level = new LevelInfo { name = Scenes.MenuScene.Name } });
+        ShareClipScreen.ShareButton(content.Transform, b.leaderboard);
 
         // the logic sits on the root, which stays active while the screen is hidden, so the trackers see the
         // whole game from the start
