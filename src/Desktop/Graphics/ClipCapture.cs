@@ -117,7 +117,8 @@ internal sealed unsafe class ClipCapture : IDisposable
             Log.Warning("Clip: this GL has no way to read frames back without waiting; clips are not captured");
             return false;
         }
-        var (w, h, capacity) = ClipFrameRing.Fit(screenWidth, screenHeight, ClipPackage.MaxFrameRate, ClipPackage.RingSeconds, _budget);
+        // made when a game first captures, after it set how many frames its clips take
+        var (w, h, capacity) = ClipFrameRing.Fit(screenWidth, screenHeight, ClipPackage.MaxFrameRate, ClipPackage.RingSeconds, _budget, maxFrames: _package.MaxFrames);
         _ring = new ClipFrameRing(w, h, capacity);
         _target = Raylib.LoadRenderTexture(w, h);
         fixed (uint* p = _pbo) _genBuffers(Buffers, p);

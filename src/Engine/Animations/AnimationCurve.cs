@@ -143,6 +143,10 @@ public sealed class AnimationCurve
     {
         if (keys == null || keys.Length == 0) return Array.Empty<Keyframe>();
         var copy = (Keyframe[])keys.Clone();
+        // keys mostly come in time order: then the copy is the answer (a curve is made for every animal built)
+        bool inOrder = true;
+        for (int i = 1; i < copy.Length && inOrder; i++) inOrder = copy[i - 1].Time <= copy[i].Time;
+        if (inOrder) return copy;
         // stable, so keys given at the same time keep their order (the later one wins at that time)
         var order = new int[copy.Length];
         for (int i = 0; i < order.Length; i++) order[i] = i;

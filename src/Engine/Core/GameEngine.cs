@@ -332,6 +332,8 @@ public sealed class GameEngine
     public void DestroyImmediate(SceneObject o)
     {
         if (o.IsDestroyed || (o.InPool && !IsQuitting)) return;
+        // a piece taken home into an idle pooled instance after a list of roots was made (a scene load) stays
+        if (!IsQuitting && _pools.Count > 0 && InsideIdlePooled(o)) return;
         if (o.Pool != null && !IsQuitting && Despawn(o)) return;
         // pooled instances parented below go back to their pools rather than down with the parent
         if (!IsQuitting && _pools.Count > 0)
@@ -384,6 +386,12 @@ public sealed class GameEngine
         RemoveFromLists(c);
         Routines.StopAll(c);
         if (created) Call(c, Step.Destroy);
+    }
+
+    private static bool InsideIdlePooled(SceneObject o)
+    {
+        for (var t = o.Transform.Parent; t != null; t = t.Parent) if (t.SceneObject.InPool) return true;
+        return false;
     }
 
     private static void CollectPooledBelow(SceneObject o, List<SceneObject> into)

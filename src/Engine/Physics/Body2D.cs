@@ -332,6 +332,9 @@ public sealed class Body2D : Component
 
     protected internal override void OnEnable()
     {
+        // a body switched off keeps its solver pose; moved meanwhile (a pooled instance put in its new place),
+        // it joins the world where its object now is, not where it was last
+        if (Solver != null && !Solver.Enabled) ApplyTeleport();
         EnsureSolverBody();
         _onPoseWritten ??= OnPoseWritten;
         Transform.AddPoseListener(_onPoseWritten);

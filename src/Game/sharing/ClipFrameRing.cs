@@ -30,8 +30,10 @@ public sealed class ClipFrameRing
     /// <summary>
     /// The frame size that keeps <paramref name="seconds"/> at <paramref name="fps"/> inside <paramref name="budgetBytes"/> for a
     /// screen of the given shape: as wide as allowed up to <paramref name="maxWidth"/>, even sides (video encoders want them).
+    /// With <paramref name="maxFrames"/> the ring holds no more frames than a clip takes (the frame size stays as
+    /// for the whole <paramref name="seconds"/>): room for frames no clip uses would only be memory.
     /// </summary>
-    public static (int width, int height, int capacity) Fit(int screenWidth, int screenHeight, int fps, double seconds, long budgetBytes, int maxWidth = 480)
+    public static (int width, int height, int capacity) Fit(int screenWidth, int screenHeight, int fps, double seconds, long budgetBytes, int maxWidth = 480, int maxFrames = int.MaxValue)
     {
         int capacity = Math.Max(1, (int)Math.Ceiling(fps * seconds));
         double aspect = screenHeight > 0 && screenWidth > 0 ? (double)screenHeight / screenWidth : 9.0 / 16.0;
@@ -44,7 +46,7 @@ public sealed class ClipFrameRing
             width -= 2;
             height = Math.Max(2, (int)(width * aspect) & ~1);
         }
-        return (width, height, capacity);
+        return (width, height, Math.Min(capacity, Math.Max(1, maxFrames)));
     }
 
     /// <summary>The slot the next frame goes into; fill it, then <see cref="Commit"/>.</summary>

@@ -2,6 +2,7 @@ using System.Reflection;
 
 namespace Pummox.Engine.Tests.Layers;
 
+[NoSharedState]
 public class LayerOrderTests
 {
     private static readonly Assembly EngineAssembly = typeof(GameEngine).Assembly;

@@ -143,6 +143,18 @@ public class ClipSharingTests : IDisposable
         Assert.Equal("Just the text", Clipboard.LastText);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void A_ring_holds_only_the_frames_a_clip_takes_at_the_same_frame_size(int screenWidth, int screenHeight)
+    {
+        var full = ClipFrameRing.Fit(screenWidth, screenHeight, 30, 10, ClipFrameRing.DefaultBudgetBytes);
+        var sized = ClipFrameRing.Fit(screenWidth, screenHeight, 30, 10, ClipFrameRing.DefaultBudgetBytes, maxFrames: ClipRecord.MaxFrames);
+        Assert.Equal((full.width, full.height), (sized.width, sized.height));
+        Assert.Equal(ClipRecord.MaxFrames, sized.capacity);
+        Assert.True((long)sized.width * sized.height * 4 * sized.capacity <= ClipFrameRing.DefaultBudgetBytes / 2, "under half the budget");
+    }
+
     [Fact]
     public void The_ring_keeps_the_newest_frames_in_a_fixed_budget_and_allocates_nothing_per_frame()
     {

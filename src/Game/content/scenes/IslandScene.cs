@@ -40,7 +40,7 @@ public static class IslandScene
         new SceneObject("Pause").Add(new PauseManager());
         new SceneObject("Level stats").Add(new LevelStats
         {
-            _statsToResetUponStart = IslandStats.Paths.Select(p => content.Load<Stat>(p.path)!).ToList(),
+            _statsToResetUponStart = IslandStats.Paths.Select(p => content.Load<Stat>(p.path)!).Concat(IslandProgress.PerGameStats(engine)).ToList(),
         });
         new SceneObject("Controls").Add(new SpawnControls { _settings = ControlsContent.GetSettings(engine) });
         BuildCamera();
@@ -80,7 +80,10 @@ public static class IslandScene
         BuildSegmentTransition(randomizer);
 
         var coins = IslandContent.Get<Currency>(engine, IslandContent.CoinsPath);
-        IslandScreens.Build(IslandUiBindings.For(rules, coins));
+        var bindings = IslandUiBindings.For(rules, coins);
+        var hold = new ResultHold();
+        IslandProgress.Bind(bindings, engine, hold);
+        var screens = IslandScreens.Build(bindings);
         BossBanners.Build(rules, rules._progressData);
         PlayMusic(engine);
 
@@ -90,9 +93,12 @@ public static class IslandScene
         ReplayBanner.Build();
         var toMenu = new SceneObject("Menu loader").Add(new SceneLoader { _level = new LevelInfo { name = MenuScene.Name } });
         if (AttractMode.Active) AttractScreen.Build(toMenu);
-        if (AutoplayBot.AttachIfRequested(controller, AttractMode.Active) != null)
+        bool bot = AutoplayBot.AttachIfRequested(controller, AttractMode.Active) != null;
+        IslandProgress.Build(rules, controller, replay, bot, hold);
+        if (bot)
         {
-            rules.SceneObject.Add(new AutoplayRestart { rules = rules, replay = replay });
+            var scoreScreen = screens.Result.GetComponent<EndOfGameSequence>();
+            rules.SceneObject.Add(new AutoplayRestart { rules = rules, replay = replay, waitFor = () => scoreScreen == null || scoreScreen.IsFinished });
             rules.SceneObject.Add(new BotRecovery { rules = rules });
         }
     }

@@ -33,6 +33,8 @@ public static class MenuScene
         var camera = cam.Add(new Camera { OrthographicSize = 5.2f, ClearColor = Venues.SunnyIslandPalette.Sky });
         cam.Add(new CameraShaderTransitonShutterWithLogo());
         cam.Add(new IntroZoom { _camera = camera, _zoomOffset = -0.6f, states = { UIState.LOGO } });
+        // the island stays where the interface expects it in any window shape
+        cam.Add(new CameraFitDesign { _camera = camera });
 
         var world = new SceneObject("World");
         var islandAt = new SceneObject("Island position", world.Transform);
@@ -55,6 +57,7 @@ public static class MenuScene
         MenuRecap.Build(parts.Content, UiKit.Center, new Vector2(330f, 30f));
         CharacterThumbnail.Build(parts.Content, UiKit.Center, new Vector2(-330f, 40f), 190f, Fighters.FighterContent.GetSkins(engine));
         world.Add(new WorldProgressMainMenu { _progressData = progress, _venues = venues, _textWorldCount = parts.WorldCount });
+        Economy.EconomyMenu.Build(parts.Content, parts.Buttons);
 
         // with a hosted board the rows around the player are a tap away from the menu too, as from the result
         if (BackendManager.IsConfigured())
@@ -87,7 +90,8 @@ public static class MenuScene
         var s = VenuePalette.For(venue.id);
         bool water = s.WaterKind != VenueWaterKind.Chasm;
         Band(root, "Sea back", -0.35f, 0.5f, water ? s.WaterBack : s.Far.Shade(0.7f), 40);
-        Band(root, "Sea", -3.1f, 5.2f, water ? s.WaterDeep : s.Far.Shade(0.45f), 41);
+        // deep enough for the tallest window: the camera shows more below in narrow ones
+        Band(root, "Sea", -20.5f, 40f, water ? s.WaterDeep : s.Far.Shade(0.45f), 41);
         if (water) Band(root, "Foam", -0.12f, 0.09f, s.Foam.WithAlpha(0.9f), 42);
     }
 

@@ -25,6 +25,7 @@ public static class HudScreen
         BuildVenue(content.Transform, bindings);
         BuildCoins(content.Transform, bindings);
         BuildPauseButton(content.Transform, pause);
+        Economy.UpgradeHud.Build(content.Transform);
         BuildMuteIndicator(root, content.Transform);
 
         root.Add(new UIStatePanel

@@ -158,7 +158,9 @@ public static class MenuScreen
 
     private static SceneObject LockIcon(Transform world)
     {
-        var o = UiKit.Element("lock", world, UiKit.Top, new Vector2(0f, 58f), new Vector2(56f, 56f), UiKit.Center);
+        // inside the ribbon, before the name, so it never covers the island above
+        var o = UiKit.Element("lock", world, UiKit.Left, new Vector2(50f, 0f), new Vector2(56f, 56f), UiKit.Center);
+        o.Transform.LocalScale = new Vector2(0.8f);
         UiKit.Shape("shackle", o.Transform, UiStyle.Dot, UiStyle.Ink, UiKit.Center, new Vector2(0f, 10f), new Vector2(34f, 34f));
         UiKit.Shape("hole", o.Transform, UiStyle.Dot, UiStyle.Sky, UiKit.Center, new Vector2(0f, 10f), new Vector2(20f, 20f));
         UiKit.Shape("body", o.Transform, UiStyle.Chip, UiStyle.Gold, UiKit.Center, new Vector2(0f, -8f), new Vector2(46f, 34f));

@@ -39,15 +39,18 @@ public static class UiPreviewScene
         var board = new PreviewLeaderboard(24f);
         var leaderboard = new NativeLeaderboard { _pairs = { new LeaderboardPair(TargetSystems.Default, board) } };
         var coinsThisGame = new Stat();
+        Stat scoreStat = new(), knockouts = new(), segments = new(), experience = new();
 
         var game = new SceneObject("Stand-in game").Add(new PreviewIslandGame
         {
             startState = show, coins = coins, coinsThisGame = coinsThisGame, xp = xp, board = board,
+            scoreStat = scoreStat, knockouts = knockouts, segments = segments, experience = experience,
         });
         IslandScreens.Build(new IslandUiBindings
         {
             players = game, highscore = game, venue = game, restarter = game,
             leaderboard = leaderboard, coins = coins, coinsThisGame = coinsThisGame, xp = xp,
+            scoreStat = scoreStat, knockouts = knockouts, segments = segments, experienceStat = experience,
         });
     }
 
