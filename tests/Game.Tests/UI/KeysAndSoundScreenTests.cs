@@ -79,6 +79,22 @@ public class KeysAndSoundScreenTests
         Assert.Equal(expected, AudioGroups.GetVolume(AudioGroup.Music), 3);
     }
 
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void A_press_on_the_bar_sets_the_level_where_it_lands(float along)
+    {
+        using var host = FrameworkFixture.Host();
+        var screen = Open(host);
+        var slider = screen.GetComponentsInChildren<VolumeSlider>().First(v => v.group == AudioGroup.Effects);
+        var r = slider.track!.GetScreenRect();
+        UiFixture.Click(host, new System.Numerics.Vector2(r.XMin + r.Width * along - (along >= 1f ? 0.5f : 0f), r.Y + r.Height / 2f));
+        Assert.Equal(along, VolumeSettings.Effects, 1);
+        Assert.Equal(VolumeSettings.Effects, AudioGroups.GetVolume(AudioGroup.Effects), 3);
+        Assert.Equal(VolumeSettings.Effects, PrefsStore.GetFloat(VolumeSettings.EffectsKey, -1f), 3);
+    }
+
     [Fact]
     public void Stored_levels_reach_the_mixers_groups_when_applied()
     {
