@@ -64,6 +64,7 @@ internal static class WindowedLoop
             return 2;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        Packaging.WindowIcon.Apply();
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(320, 180);
         RlglFast.Bind();
