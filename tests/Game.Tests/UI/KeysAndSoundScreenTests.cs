@@ -42,6 +42,19 @@ public class KeysAndSoundScreenTests
     }
 
     [Fact]
+    public void A_seats_key_refused_for_the_other_seat_names_that_seat()
+    {
+        using var host = FrameworkFixture.Host();
+        var screen = Open(host);
+        var rebinder = screen.GetComponent<KeyRebinder>()!;
+        UiFixture.Click(host, Cap(screen, RebindTarget.Keyboard(KeyAction.SeatOneLaunch, 0)));
+        Assert.Contains("P1 Launch", rebinder.status!.Value);
+        UiFixture.Tap(host, Key.Enter);
+        Assert.Equal(Key.Space, KeyBindings.Get(KeyAction.SeatOneLaunch, 0));
+        Assert.Contains("P2 Launch", rebinder.status!.Value);
+    }
+
+    [Fact]
     public void Escape_cancels_the_listening_and_leaves_the_key_as_it_was()
     {
         using var host = FrameworkFixture.Host();
