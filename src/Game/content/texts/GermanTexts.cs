@@ -151,7 +151,7 @@ internal static class GermanTexts
         ["keys_sound.sound"] = "Ton",
         ["keys_sound.music"] = "Musik",
         ["keys_sound.effects"] = "Effekte",
-        ["keys_sound.pause_away"] = "Pause im Hintergrund",
+        ["keys_sound.pause_away"] = "Auto-Pause",
         ["keys.solo"] = "Spielen",
         ["keys.versus"] = "Versus",
         ["keys.pad"] = "Gamepad",

@@ -121,13 +121,13 @@ public static class KeysAndSoundTemplate
 
         float muteY = TopRow - 212f;
         RowLabel(card, "settings.sound", new Vector2(x, muteY), 200f);
-        var mute = UiButtons.Labelled(new ButtonMute(), "mute", card, "common.on", UiStyle.Sky, UiKit.Center, new Vector2(x + 310f, muteY), new Vector2(170f, 64f), 30f);
+        var mute = UiButtons.Labelled(new ButtonMute(), "mute", card, "common.on", UiStyle.Sky, UiKit.Center, new Vector2(x + 322f, muteY), new Vector2(150f, 64f), 30f);
         mute._states = OverlayTemplates.SwitchStates(mute, "common.off", "common.on");
 
         float awayY = muteY - 78f;
-        RowLabel(card, "keys_sound.pause_away", new Vector2(x, awayY), 205f);
+        RowLabel(card, "keys_sound.pause_away", new Vector2(x, awayY), 232f);
         var away = UiButtons.Labelled(new ButtonSettingSwitch { read = () => FocusSettings.PauseWhenUnfocused, write = v => FocusSettings.PauseWhenUnfocused = v },
-            "pause away", card, "common.on", UiStyle.Leaf, UiKit.Center, new Vector2(x + 310f, awayY), new Vector2(170f, 64f), 30f);
+            "pause away", card, "common.on", UiStyle.Leaf, UiKit.Center, new Vector2(x + 322f, awayY), new Vector2(150f, 64f), 30f);
         away._states = OverlayTemplates.SwitchStates(away, "common.off", "common.on");
     }
 
