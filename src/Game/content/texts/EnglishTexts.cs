@@ -10,7 +10,7 @@ internal static class EnglishTexts
         ["hud.best"] = "BEST",
         ["hud.new_best"] = "NEW BEST!",
         ["hud.world"] = "WORLD",
-        ["hud.sound_off"] = "Sound off (M)",
+        ["hud.sound_off"] = "Sound off ({0})",
         ["hud.sound_on"] = "Sound on",
 
         ["pause.title"] = "Paused",

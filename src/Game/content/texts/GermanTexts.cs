@@ -10,7 +10,7 @@ internal static class GermanTexts
         ["hud.best"] = "BESTE",
         ["hud.new_best"] = "REKORD!",
         ["hud.world"] = "WELT",
-        ["hud.sound_off"] = "Ton aus (M)",
+        ["hud.sound_off"] = "Ton aus ({0})",
         ["hud.sound_on"] = "Ton an",
 
         ["pause.title"] = "Pause",
@@ -151,7 +151,7 @@ internal static class GermanTexts
         ["keys_sound.sound"] = "Ton",
         ["keys_sound.music"] = "Musik",
         ["keys_sound.effects"] = "Effekte",
-        ["keys_sound.pause_away"] = "Pause im Hintergrund",
+        ["keys_sound.pause_away"] = "Auto-Pause",
         ["keys.solo"] = "Spielen",
         ["keys.versus"] = "Versus",
         ["keys.pad"] = "Gamepad",
