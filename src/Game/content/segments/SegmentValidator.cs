@@ -72,7 +72,9 @@ public static class SegmentValidator
             foreach (var spawn in spawns)
                 if (!spawn.flies && Vector2.Distance(p, spawn.at) < 2.5f) { Fail($"start {p} is right next to an enemy at {spawn.at}"); break; }
         }
-        if (GuaranteedEnemies(file) < 1) Fail("no enemy is sure to spawn");
+        if (!file.Training && GuaranteedEnemies(file) < 1) Fail("no enemy is sure to spawn");
+        if (file.Puzzle != null) PuzzleValidator.Check(file, Fail);
+        if (file.Training) PuzzleValidator.CheckTraining(file, Fail);
 
         foreach (var d in file.Decor)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pummox.Engine;
 
 namespace Pummox.Game;
@@ -23,17 +24,16 @@ public class CreatureInstantiatorWithRope : Component
             Log.Error($"CreatureInstantiatorWithRope '{Name}' is missing a spot or a template");
             return;
         }
-        var one = _templateCreature1.Instantiate(Engine, _pos1.Position);
-        one.Transform.Position = _pos1.Position;
-        var two = _templateCreature2.Instantiate(Engine, _pos2.Position);
-        two.Transform.Position = _pos2.Position;
-        var ropeObject = _templateRope.Instantiate(Engine, Transform.Position);
+        // made under this object, at their spots in its own space: a placeholder moves it into place after it is
+        // made, and the pair and their rope go along
+        var one = Make(_templateCreature1, _pos1);
+        var two = Make(_templateCreature2, _pos2);
+        var ropeObject = _templateRope.InstantiateLocal(Transform);
         First = one.GetComponent<Creature>();
         Second = two.GetComponent<Creature>();
         var rope = ropeObject.GetComponent<Rope>();
-        var body1 = one.GetComponent<Body2D>();
         var body2 = two.GetComponent<Body2D>();
-        if (First == null || Second == null || rope == null || body1 == null || body2 == null)
+        if (First == null || Second == null || rope == null || one.GetComponent<Body2D>() == null || body2 == null)
         {
             Log.Error($"CreatureInstantiatorWithRope '{Name}': its templates made no creatures with bodies or no rope");
             return;
@@ -41,25 +41,33 @@ public class CreatureInstantiatorWithRope : Component
         var joint = one.Add(new DistanceJoint2D
         {
             ConnectedBody = body2, MaxDistanceOnly = true, EnableCollision = true,
-            Distance = System.Numerics.Vector2.Distance(_pos1.Position, _pos2.Position),
+            Distance = Vector2.Distance(_pos1.LocalPosition, _pos2.LocalPosition),
         });
         rope.joint = joint;
         rope.start = one.Transform;
         rope.end = two.Transform;
         MadeRope = rope;
-        var parent = Transform.Parent;
-        one.Transform.SetParent(parent, worldPositionStays: true);
-        two.Transform.SetParent(parent, worldPositionStays: true);
-        ropeObject.Transform.SetParent(parent, worldPositionStays: true);
         var group = one.GetComponent<SortingGroup>();
-        var lines = ropeObject.GetComponentsInChildren<LineRenderer>(includeInactive: true);
-        foreach (var line in lines)
+        foreach (var line in ropeObject.GetComponentsInChildren<LineRenderer>(includeInactive: true))
         {
-            if (group != null)
-            {
-                line.SortingLayerName = group.SortingLayerName;
-                line.SortingOrder = group.SortingOrder - 10 + line.SortingOrder;
-            }
+            if (group == null) continue;
+            line.SortingLayerName = group.SortingLayerName;
+            line.SortingOrder = group.SortingOrder - 10 + line.SortingOrder;
         }
+    }
+
+    private SceneObject Make(ObjectTemplate template, Transform spot)
+    {
+        var made = template.InstantiateLocal(Transform);
+        made.Transform.LocalPosition = spot.LocalPosition;
+        return made;
+    }
+
+    protected override void Start()
+    {
+        // placed for good now: the pair and the rope stand on their own under this object's parent
+        var parent = Transform.Parent;
+        foreach (var t in new[] { First?.Transform, Second?.Transform, MadeRope?.Transform })
+            if (t != null && !t.SceneObject.IsDestroyed && t.Parent == Transform) t.SetParent(parent, worldPositionStays: true);
     }
 }

@@ -15,6 +15,8 @@ public class Rope : Component
     /// <summary>The ink strand drawn under the rope (follows the same points).</summary>
     public LineRenderer? _outline;
     public bool linear;
+    /// <summary>How far the middle hangs below the straight line between the ends.</summary>
+    public float sag = 1f;
     /// <summary>How many times the rope's twist repeats along it (its length over its width).</summary>
     public int _tiling;
 
@@ -49,8 +51,8 @@ public class Rope : Component
         for (int i = 0; i < n; i++)
         {
             float c = i / (float)(n - 1);
-            float sag = linear ? 0f : Easing.Evaluate(Ease.OutSine, 1f - MathF.Abs((0.5f - c) * 2f));
-            _points[i] = Vector2.Lerp(a, b, c) - new Vector2(0f, sag);
+            float drop = linear ? 0f : sag * Easing.Evaluate(Ease.OutSine, 1f - MathF.Abs((0.5f - c) * 2f));
+            _points[i] = Vector2.Lerp(a, b, c) - new Vector2(0f, drop);
         }
         _line?.SetPositions(_points);
         _outline?.SetPositions(_points);

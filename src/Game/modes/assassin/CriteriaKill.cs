@@ -41,6 +41,6 @@ public class CriteriaKill : Criteria
     public override string GetDescription()
     {
         string name = _targets.Count > 0 && _targets[0] != null ? _targets[0].Name : "";
-        return _descrition.Replace("[GO_NAME]", name);
+        return _descrition.Replace("[GO_NAME]", CreatureNames.Display(name));
     }
 }

@@ -10,17 +10,31 @@ public class DontTouchCriteria : Criteria, IHaveRules
 {
     public PlayerController? _playerController;
     public List<SceneObject> _dontTouchList = new();
+    /// <summary>The name the description shows for "[GO_NAME]" (the first object's).</summary>
+    public string targetName = "";
 
     private readonly Action<SceneObject> _onTouched;
     private PlayerTouchWatch? _watch;
 
     public DontTouchCriteria() => _onTouched = OnTouched;
 
-    public void SetRules(GameRules rules) => _playerController = rules.playerController;
+    private bool _started;
+
+    public void SetRules(GameRules rules)
+    {
+        _playerController = rules.playerController;
+        if (_started) Listen();
+    }
 
     protected override void Start()
     {
+        _started = true;
         WasFulfilled();
+        Listen();
+    }
+
+    private void Listen()
+    {
         var player = _playerController?.GetPlayer();
         if (player == null || _watch != null) return;
         _watch = player.GetComponent<PlayerTouchWatch>() ?? player.SceneObject.Add(new PlayerTouchWatch());
@@ -39,4 +53,6 @@ public class DontTouchCriteria : Criteria, IHaveRules
         if (_watch != null && !_watch.IsDestroyed) _watch.Touched.RemoveListener(_onTouched);
         _watch = null;
     }
+
+    public override string GetDescription() => _descrition.Replace("[GO_NAME]", CreatureNames.Display(targetName));
 }

@@ -16,12 +16,25 @@ public class TapCriteria : Criteria, IHaveRules
 
     public int Taps => _taps;
 
-    public void SetRules(GameRules rules) => _arrowMovement = rules.playerController?.GetPlayer()?.movement;
+    private bool _started;
+
+    public void SetRules(GameRules rules)
+    {
+        _arrowMovement = rules.playerController?.GetPlayer()?.movement;
+        if (_started) Listen();
+    }
 
     protected override void Start()
     {
+        _started = true;
         WasFulfilled();
-        if (_arrowMovement == null || _listeningTo != null) return;
+        Listen();
+    }
+
+    private void Listen()
+    {
+        if (_arrowMovement == null || _listeningTo == _arrowMovement) return;
+        _listeningTo?.Move.RemoveListener(_onMove);
         _listeningTo = _arrowMovement;
         _arrowMovement.Move.AddListener(_onMove);
     }
