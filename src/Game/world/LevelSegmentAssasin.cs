@@ -8,11 +8,21 @@ public class LevelSegmentAssasin : LevelSegment
     /// <summary>Runs before the segment gathers its enemies: the puzzle's criteria find the creatures they are about.</summary>
     public Action? beforeStart;
 
+    private bool _prepared;
+
     public Criterias? GetCriterias() => _criterias;
+
+    /// <summary>Lets the criteria find their creatures, once, whichever asks first: the segment or a criterion starting.</summary>
+    public void PrepareCriteria()
+    {
+        if (_prepared) return;
+        _prepared = true;
+        beforeStart?.Invoke();
+    }
 
     protected override void Start()
     {
-        beforeStart?.Invoke();
+        PrepareCriteria();
         base.Start();
     }
 }

@@ -21,7 +21,9 @@ public static class PuzzleBuilder
         foreach (var c in puzzle.Criteria)
         {
             var made = Make(holder, c, file, segment, finds);
-            if (made != null) list.Add(made);
+            if (made == null) continue;
+            made._segment = segment;
+            list.Add(made);
         }
         var criterias = holder.Add(new Criterias { _list = list.ToArray() });
         segment._criterias = criterias;

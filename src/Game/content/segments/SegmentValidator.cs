@@ -96,6 +96,7 @@ public static class SegmentValidator
     private static int GuaranteedEnemies(SegmentFile file, PlaceholderData p)
     {
         if (p.Group is { Count: > 0 }) return p.Group.Min(option => GuaranteedEnemies(file, option));
+        if (PuzzleValidator.IsRopedPair(p)) return 2;
         var items = ItemsOf(file, p, out string pick);
         if (items == null || items.Count == 0) return 0;
         bool always = string.Equals(pick, "sequence", StringComparison.OrdinalIgnoreCase)

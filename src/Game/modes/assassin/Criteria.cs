@@ -13,6 +13,8 @@ public class Criteria : Component
 
     protected bool _fulfilled;
     public string _descrition = "Insert descrition";
+    /// <summary>The puzzle segment the criterion belongs to (its creatures are found through it).</summary>
+    public LevelSegmentAssasin? _segment;
 
     /// <summary>Broken once: a criterion that failed stays failed whatever happens after.</summary>
     protected bool _broken;

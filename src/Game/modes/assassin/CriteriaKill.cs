@@ -17,6 +17,7 @@ public class CriteriaKill : Criteria
     {
         if (_listening) return;
         _listening = true;
+        _segment?.PrepareCriteria();
         _targetsClone.Clear();
         _targetsClone.AddRange(_targets);
         foreach (var t in _targetsClone) t.OnDead.AddListener(_onTargetDead);

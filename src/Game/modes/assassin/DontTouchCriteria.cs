@@ -29,6 +29,7 @@ public class DontTouchCriteria : Criteria, IHaveRules
     protected override void Start()
     {
         _started = true;
+        _segment?.PrepareCriteria();
         WasFulfilled();
         Listen();
     }
