@@ -56,6 +56,7 @@ public static class AssassinScene
         var controller = new SceneObject("Players").Add(new PlayerController { _skins = FighterContent.GetSkins(engine) });
         var segmentRoot = puzzle.Data.target!.Instantiate(engine, Vector2.Zero);
         var segment = segmentRoot.GetComponent<LevelSegmentAssasin>();
+        if (segment != null) segment.data = puzzle.Data;
         segmentRoot.SetActive(true);
         var rules = new SceneObject("Rules").Add(new RulesAssasin
         {

@@ -33,6 +33,7 @@ public sealed class PuzzlePlaythrough : IDisposable
     public Attempt Play(int index, List<float[]>? launches = null, int maxFrames = 900)
     {
         AssassinRun.NextForBot = index;
+        for (int i = 0; i < 10 && !PhysicsClock.InStep(_host.Engine); i++) _host.Step();
         _host.Engine.Scenes.LoadNow(AssassinScene.Name);
         var bot = SceneObject.FindObjectOfType<PuzzleAutoplay>(includeInactive: true);
         if (bot != null && launches != null) bot.launches = launches;

@@ -11,10 +11,14 @@ namespace Pummox.Game.Content.Segments;
 public static class PuzzleBuilder
 {
     public const string KillAll = "all";
+    public const float CalmStart = 8f;
 
     public static void Build(LevelSegmentAssasin segment, SegmentFile file)
     {
         var puzzle = file.Puzzle!;
+        // a puzzle's animals keep their places for a good while after the first touch: it is the player's
+        // plan that moves them, not their moods
+        segment.calmStart = CalmStart;
         var holder = new SceneObject(segment.Engine, "Criteria", segment.Transform);
         var list = new List<Criteria>(puzzle.Criteria.Count);
         var finds = new List<Action>();

@@ -6,8 +6,8 @@ namespace Pummox.Game.Content.UI;
 
 /// <summary>
 /// The main menu's interface: the name of the game popping in letter by letter, then the title, the world
-/// carousel (arrows either side of the world's name), the worlds cleared, and the Play, Versus, How to play and
-/// Settings buttons. Keys and pads move the focus between the buttons; Play has it first.
+/// carousel (arrows either side of the world's name), the worlds cleared, and the Play, Versus, How to play,
+/// Puzzles, Training and Settings buttons. Keys and pads move the focus between the buttons; Play has it first.
 /// </summary>
 public static class MenuScreen
 {
@@ -19,6 +19,7 @@ public static class MenuScreen
         public LogoBanner Logo = null!;
         public ButtonStartGame Play = null!;
         public ButtonLoadScene Versus = null!;
+        public ButtonLoadScene Assassin = null!, Training = null!;
         public ButtonHowToPlay HowToPlay = null!;
         public ButtonOpenOverlay Settings = null!;
         public ButtonMethodCaller Previous = null!, Next = null!;
@@ -75,6 +76,10 @@ public static class MenuScreen
         how._loader = how.SceneObject.Add(new SceneLoader());
         p.HowToPlay = how;
 
+        // the other modes, either side of How to play
+        p.Assassin = ModeButton(content.Transform, "assassin", "menu.assassin", UiStyle.Pink, new Vector2(-310f, 40f), Assassin.AssassinScene.Name);
+        p.Training = ModeButton(content.Transform, "training", "menu.training", UiStyle.Orange, new Vector2(310f, 40f), Training.TrainingScene.Name);
+
         var settingsButton = UiButtons.Labelled(new ButtonOpenOverlay { _target = OverlayTemplates.Settings }, "settings", content.Transform, "menu.settings", UiStyle.Teal, UiKit.Bottom, new Vector2(330f, 124f), new Vector2(250f, 92f), 36f);
         p.Settings = settingsButton;
 
@@ -84,6 +89,13 @@ public static class MenuScreen
         scope.defaultFocus = play;
         root.Add(new UIStatePanel { states = new() { UIState.MAIN_MENU }, _content = content, _group = group, _popTarget = world.Transform });
         return p;
+    }
+
+    private static ButtonLoadScene ModeButton(Transform parent, string name, string term, Color face, Vector2 position, string scene)
+    {
+        var button = UiButtons.Labelled(new ButtonLoadScene(), name, parent, term, face, UiKit.Bottom, position, new Vector2(230f, 64f), 30f);
+        button._loader = button.SceneObject.Add(new SceneLoader { _level = new LevelInfo { name = scene } });
+        return button;
     }
 
     private static LogoBanner BuildLogo(Transform parent)

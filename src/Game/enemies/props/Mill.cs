@@ -11,17 +11,8 @@ public class Mill : Pauseable
 
     protected override void OnCreate() => _rigidbody ??= GetComponent<Body2D>();
 
-    public override void HandlePause()
-    {
-        base.HandlePause();
-        if (_rigidbody != null) _rigidbody.AngularVelocity = 0f;
-    }
-
     protected override void FixedUpdateWithPause()
     {
-        if (_rigidbody == null) return;
-        _rigidbody.Rotation = totalTimeFixed * _speed;
-        // the sails also carry the turn as a speed, so what they bat away is thrown as by a moving arm
-        _rigidbody.AngularVelocity = _speed;
+        if (_rigidbody != null) _rigidbody.Rotation = totalTimeFixed * _speed;
     }
 }

@@ -14,6 +14,15 @@ public sealed class PuzzleAutoAdvance : EndGameHandler
     {
         AssassinRun.NextForBot = puzzle + 1;
         if (puzzle + 1 >= puzzles) { Log.Info("PuzzleAutoAdvance: every puzzle played"); return; }
-        Invoke(() => Engine.Scenes.Load(scene, LoadSceneMode.Single), delay);
+        StartRoutine(LoadNext());
+    }
+
+    private IEnumerator<Wait> LoadNext()
+    {
+        yield return Wait.ForSeconds(delay);
+        // the next puzzle starts where the run's first one did, in step with the physics clock: its launches
+        // then play out exactly as when it was solved
+        while (!PhysicsClock.InStep(Engine)) yield return Wait.NextFrame;
+        Engine.Scenes.Load(scene, LoadSceneMode.Single);
     }
 }
