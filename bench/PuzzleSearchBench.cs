@@ -74,7 +74,7 @@ public sealed class PuzzleSearchBench : IBenchmark
         return true;
     }
 
-    private const int Repeats = 4;
+    private const int Repeats = 6;
 
     private static List<float[]>? Search(PuzzlePlaythrough play, int index, int depth, float step, float wait, out int tries)
     {

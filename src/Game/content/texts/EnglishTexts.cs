@@ -69,7 +69,7 @@ internal static class EnglishTexts
         ["puzzle.one_shot"] = "One shot",
         ["puzzle.summit"] = "Over the top",
         ["puzzle.odd_couple"] = "Odd couple",
-        ["puzzle.windmill_guard"] = "Windmill guard",
+        ["puzzle.leapfrog"] = "Leapfrog",
         ["puzzle.clean_sweep"] = "Clean sweep",
 
         ["common.yes"] = "Yes",

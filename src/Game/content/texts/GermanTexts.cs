@@ -69,7 +69,7 @@ internal static class GermanTexts
         ["puzzle.one_shot"] = "Ein Schuss",
         ["puzzle.summit"] = "Über den Gipfel",
         ["puzzle.odd_couple"] = "Ungleiches Paar",
-        ["puzzle.windmill_guard"] = "Mühlenwache",
+        ["puzzle.leapfrog"] = "Bockspringen",
         ["puzzle.clean_sweep"] = "Reiner Tisch",
 
         ["common.yes"] = "Ja",

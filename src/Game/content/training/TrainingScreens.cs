@@ -49,7 +49,7 @@ public static class TrainingScreens
         var counter = UiKit.Label("count", block.Transform, "", 32f, Color.White, UiKit.Center, new Vector2(0f, 1f), new Vector2(280f, 60f));
         LocalizedText.Bind(UiKit.Label("title", content.Transform, Localization.Get("training.title"), 30f, Color.White, UiKit.TopLeft, new Vector2(30f, -96f), new Vector2(300f, 40f), TextAnchor.MiddleLeft), "training.title");
 
-        var points = UiKit.Label("points", content.Transform, "", 64f, UiStyle.Sun, UiKit.Center, new Vector2(0f, 150f), new Vector2(520f, 90f));
+        var points = UiKit.Label("points", content.Transform, "", 60f, UiStyle.Sun, UiKit.Center, new Vector2(0f, 40f), new Vector2(520f, 90f));
         points.SceneObject.GetComponent<RectTransform>()!.Pivot = UiKit.Center;
         var pop = points.SceneObject.Add(new Animation { PlayAutomatically = false });
         pop.AddClip(UiClips.ScoreIncrease);

@@ -12,6 +12,9 @@ public class TargetRange : Pauseable
     /// <summary>How far from the range the hint and the target stand.</summary>
     public const float MarkerDistance = 2f, TargetDistance = 3f;
 
+    /// <summary>The most one frame counts towards a target's time.</summary>
+    public const float MaxStep = 0.05f;
+
     public Event TooSlow { get; } = new();
 
     public List<ObjectTemplate> _targets = new();
@@ -58,7 +61,8 @@ public class TargetRange : Pauseable
         _timePassedSinceNew = 0f;
         while (_timePassedSinceNew < _interval)
         {
-            _timePassedSinceNew += IsPaused() ? 0f : Engine.Time.DeltaTime;
+            // a hitch (a window being dragged, a slow first frame) must not eat the player's time
+            _timePassedSinceNew += IsPaused() ? 0f : MathF.Min(Engine.Time.DeltaTime, MaxStep);
             yield return Wait.NextFrame;
         }
         _counting = false;

@@ -12,6 +12,8 @@ public sealed class PuzzleAutoplay : Pauseable
 {
     /// <summary>Seconds after the scene starts before the first touch.</summary>
     public const float StartDelay = 0.6f;
+    /// <summary>Seconds after the last launch before a puzzle still open is given up (it counts as failed).</summary>
+    public const float Patience = 6f;
 
     public PlayerController? playerController;
     public RulesAssasin? rules;
@@ -21,6 +23,9 @@ public sealed class PuzzleAutoplay : Pauseable
     private float _clock;
     private int _next = -1;
     private bool _holding;
+
+    /// <summary>Whether the bot gave the puzzle up.</summary>
+    public bool GaveUp { get; private set; }
 
     /// <summary>Launches made so far (the starting tap not counted).</summary>
     public int Launched => Math.Max(0, _next);
@@ -45,7 +50,15 @@ public sealed class PuzzleAutoplay : Pauseable
             _clock = 0f;
             return;
         }
-        if (_next >= launches.Count) return;
+        if (_next >= launches.Count)
+        {
+            // the script has nothing more to try: a puzzle that neither ends nor can be won is lost
+            if (_clock < Patience) return;
+            Log.Info("PuzzleAutoplay: the solving launches did not solve it; giving up");
+            GaveUp = true;
+            rules.DispatchGameOver();
+            return;
+        }
         var launch = launches[_next];
         if (launch.Length < 2 || _clock < launch[0]) return;
         controls.AimFromDevice(Mathf.FromAngle(launch[1]));

@@ -15,6 +15,8 @@ public class RulesTraining : RulesSinglePlayerWithHighscore
     public Event<int> TargetScored { get; } = new();
 
     public int _targetsCleared;
+    /// <summary>Seconds before the first target appears.</summary>
+    public float firstTargetDelay = 1f;
     public TargetRange? _targetRange;
 
     private readonly Action<LevelSegment> _onFirstSegment;
@@ -83,7 +85,15 @@ public class RulesTraining : RulesSinglePlayerWithHighscore
             return;
         }
         _targetRange.TooSlow.AddListener(_onTooSlow);
-        _targetRange.CreateANewTarget();
+        // the first target waits for the scene's opening to clear, so its time is the player's
+        if (firstTargetDelay <= 0f) _targetRange.CreateANewTarget();
+        else StartRoutine(FirstTarget());
+    }
+
+    private IEnumerator<Wait> FirstTarget()
+    {
+        yield return Wait.ForSeconds(firstTargetDelay);
+        if (_targetRange != null && !_targetRange.IsDestroyed && !IsGameOver() && _targetsCleared == 0 && !_targetRange.HasTarget) _targetRange.CreateANewTarget();
     }
 
     private void OnMove()

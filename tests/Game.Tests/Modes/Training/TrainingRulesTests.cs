@@ -30,6 +30,8 @@ public class TrainingRulesTests
             var prefs = new MemoryPrefsBackend();
             prefs.SetString("controls_main", "swipe");
             Host = SceneHost.Start(TrainingScene.Name, prefs);
+            // the first target comes a moment after the start
+            Host.StepUntil(() => Rules._targetRange?.HasTarget == true, 120);
         }
 
         public RulesTraining Rules => SceneObject.FindObjectOfType<RulesTraining>(includeInactive: true)!;
@@ -76,7 +78,7 @@ public class TrainingRulesTests
         float first = range.Target.GetAngle();
         host.Step(60); // a second: still time
         Assert.Equal(0, range.Rules.TargetsCleared);
-        host.Step(20);
+        host.Step(16);
         Assert.Equal(1, range.Rules.TargetsCleared);
         Assert.Equal(0, range.Rules.Score);
         Assert.Equal(0, range.Rules.TargetsHit);
