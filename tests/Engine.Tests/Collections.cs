@@ -1,4 +1,5 @@
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// classes share one collection (static state) unless marked [NoSharedState]: see SharedStateCollections
+[assembly: CollectionBehavior("Pummox.Tests.Shared.SharedStateCollections", "Pummox.Engine.Tests")]
 
 namespace Pummox.Engine.Tests;
 

@@ -20,3 +20,6 @@ internal sealed record BoardEntryAnswer(string AccountId, long Value, int Positi
 internal sealed record BoardAnswer(string Board, IReadOnlyList<BoardEntryAnswer> Entries, DateTimeOffset? NextReset);
 internal sealed record HealthAnswer(string Status, string Version, string Storage, string TitleId);
 internal sealed record ErrorAnswer(string Message);
+internal sealed record ReferralClaimRequest(string? Code, string? DeviceId);
+internal sealed record ReferralAnswer(string Code, int Credited);
+internal sealed record ReferralClaimAnswer(bool Credited);

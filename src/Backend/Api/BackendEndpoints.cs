@@ -10,7 +10,7 @@ namespace Pummox.Backend.Api;
 
 /// <summary>The service's operations. Every route but health and pictures needs a session ticket
 /// (Authorization: Bearer ...); scores are written only by the score function, for the ticket's account.</summary>
-internal sealed class BackendEndpoints
+internal sealed partial class BackendEndpoints
 {
     public static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
 
@@ -47,6 +47,8 @@ internal sealed class BackendEndpoints
         app.MapPost("/functions/{name}", RunFunction);
         app.MapGet("/boards/{board}/around", Around);
         app.MapGet("/pictures/{file}", Picture);
+        MapReferrals(app);
+        MapCatalog(app);
     }
 
     private long Now => _clock.UtcNow.ToUnixTimeMilliseconds();

@@ -24,4 +24,13 @@ public interface IBackendStore : IAsyncDisposable
     Task<ScoreOutcome> RecordScoreAsync(string board, string period, string accountId, long value, long now);
     /// <summary>Rows around the account (centred on it), or the top rows when it has no score this period.</summary>
     Task<IReadOnlyList<BoardRow>> AroundAsync(string board, string period, string titleId, string accountId, int count);
+
+    /// <summary>The account's referral code, made with <paramref name="newCode"/> on first use (tried again on a clash).</summary>
+    Task<string> GetOrCreateReferralCodeAsync(string accountId, Func<string> newCode);
+    Task<string?> FindReferralOwnerAsync(string code);
+    /// <summary>Whether the device signs in to that account.</summary>
+    Task<bool> IsDeviceOfAsync(string deviceId, string accountId);
+    /// <summary>Credits the sharer with the device; false when the device was credited before (to anyone).</summary>
+    Task<bool> AddReferralClaimAsync(string deviceId, string sharerId, string claimerId, long now);
+    Task<int> CountReferralsAsync(string sharerId);
 }

@@ -20,5 +20,13 @@ public static class SchemaMigrations
                 "updated_at BIGINT NOT NULL, PRIMARY KEY (board, period, account_id))",
             "CREATE INDEX scores_rank ON scores (board, period, value DESC, updated_at, account_id)",
         },
+        new[]
+        {
+            // referrals: each player's code, and each device that came in through one (a device is counted once)
+            "CREATE TABLE referral_codes (account_id TEXT PRIMARY KEY, code TEXT NOT NULL)",
+            "CREATE UNIQUE INDEX referral_codes_code ON referral_codes (code)",
+            "CREATE TABLE referral_claims (device_id TEXT PRIMARY KEY, sharer_id TEXT NOT NULL, claimer_id TEXT NOT NULL, claimed_at BIGINT NOT NULL)",
+            "CREATE INDEX referral_claims_sharer ON referral_claims (sharer_id)",
+        },
     };
 }

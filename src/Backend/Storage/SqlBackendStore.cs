@@ -183,6 +183,50 @@ public abstract class SqlBackendStore : IBackendStore
         return rows;
     }
 
+    public async Task<string> GetOrCreateReferralCodeAsync(string accountId, Func<string> newCode)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            await using (var rc = await OpenAsync())
+            {
+                if (await Scalar(rc, null, "SELECT code FROM referral_codes WHERE account_id = @a", ("a", accountId)) is string found) return found;
+            }
+            using var w = await EnterWriteAsync();
+            await using var c = await OpenAsync();
+            string code = newCode();
+            if (await Scalar(c, null, "SELECT account_id FROM referral_codes WHERE code = @c", ("c", code)) is string && attempt < 8) continue;
+            await Exec(c, null, "INSERT INTO referral_codes (account_id, code) VALUES (@a, @c) ON CONFLICT (account_id) DO NOTHING",
+                ("a", accountId), ("c", code));
+        }
+    }
+
+    public async Task<string?> FindReferralOwnerAsync(string code)
+    {
+        await using var c = await OpenAsync();
+        return await Scalar(c, null, "SELECT account_id FROM referral_codes WHERE code = @c", ("c", code)) as string;
+    }
+
+    public async Task<bool> IsDeviceOfAsync(string deviceId, string accountId)
+    {
+        await using var c = await OpenAsync();
+        return await Scalar(c, null, "SELECT account_id FROM devices WHERE device_id = @d", ("d", deviceId)) as string == accountId;
+    }
+
+    public async Task<bool> AddReferralClaimAsync(string deviceId, string sharerId, string claimerId, long now)
+    {
+        using var w = await EnterWriteAsync();
+        await using var c = await OpenAsync();
+        return await Exec(c, null,
+            "INSERT INTO referral_claims (device_id, sharer_id, claimer_id, claimed_at) VALUES (@d, @s, @c, @now) ON CONFLICT (device_id) DO NOTHING",
+            ("d", deviceId), ("s", sharerId), ("c", claimerId), ("now", now)) == 1;
+    }
+
+    public async Task<int> CountReferralsAsync(string sharerId)
+    {
+        await using var c = await OpenAsync();
+        return Convert.ToInt32(await Scalar(c, null, "SELECT COUNT(*) FROM referral_claims WHERE sharer_id = @s", ("s", sharerId)));
+    }
+
     private static string? Str(DbDataReader r, int i) => r.IsDBNull(i) ? null : r.GetString(i);
 
     protected static DbCommand Command(DbConnection c, DbTransaction? tx, string sql, params (string Name, object? Value)[] ps)

@@ -22,6 +22,11 @@ internal static class CommandLineParser
           --report PATH       on exit write a JSON report of the run
           --players N         versus: seats on the shared screen, 2 to 4 (with --autoplay, N bots)
           --backend URL       the hosted leaderboard's server (http:// or https://); without it boards stay local
+          --catalog URL       the catalog feed (http:// or https://; default: the back end's own feed)
+          --clip-dir DIR      where shared clips are written (default: the Videos folder, else Pictures)
+          --share-clip        share the clip of the first game as soon as it ends (as its Share clip button would)
+          --referral CODE     this installation came from a friend's link (counted on the first run only);
+                              a pummox://referral/CODE link may be given as the argument instead
         """;
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -106,6 +111,45 @@ internal static class CommandLineParser
                         return false;
                     }
                     o = o with { BackendAddress = backend };
+                    break;
+                case "--catalog":
+                    if (!TakeValue(args, ref i, name, inline, out var feed, out error)) return false;
+                    if (!Uri.TryCreate(feed, UriKind.Absolute, out var feedUri) || (feedUri.Scheme != "http" && feedUri.Scheme != "https"))
+                    {
+                        error = $"--catalog expects an http:// or https:// address, not '{feed}'";
+                        return false;
+                    }
+                    o = o with { CatalogAddress = feed };
+                    break;
+                case "--clip-dir":
+                    if (!TakeValue(args, ref i, name, inline, out var clipDir, out error)) return false;
+                    if (!Directory.Exists(clipDir))
+                    {
+                        error = $"--clip-dir expects an existing folder, not '{clipDir}'";
+                        return false;
+                    }
+                    o = o with { ClipDirectory = Path.GetFullPath(clipDir) };
+                    break;
+                case "--share-clip":
+                    if (!NoValue(name, inline, out error)) return false;
+                    o = o with { ShareClip = true };
+                    break;
+                case "--referral":
+                    if (!TakeValue(args, ref i, name, inline, out var code, out error)) return false;
+                    if (!Pummox.Game.ReferralLink.TryNormalise(code, out var referral))
+                    {
+                        error = $"--referral expects a code of 6 to 16 letters and digits, not '{code}'";
+                        return false;
+                    }
+                    o = o with { Referral = referral };
+                    break;
+                case var link when link.StartsWith(Pummox.Game.ReferralLink.Scheme + "://", StringComparison.OrdinalIgnoreCase):
+                    if (!Pummox.Game.ReferralLink.TryParse(arg, out var linked))
+                    {
+                        error = $"'{arg}' is not a Pummox referral link ({Pummox.Game.ReferralLink.Prefix}CODE)";
+                        return false;
+                    }
+                    o = o with { Referral = linked };
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option '{name}' (see --help)" : $"unexpected argument '{arg}' (see --help)";

@@ -14,4 +14,8 @@ internal sealed record LaunchOptions
     public string? ReportPath { get; init; }
     public int? Players { get; init; }
     public string? BackendAddress { get; init; }
+    public string? ClipDirectory { get; init; }
+    public string? Referral { get; init; }
+    public string? CatalogAddress { get; init; }
+    public bool ShareClip { get; init; }
 }

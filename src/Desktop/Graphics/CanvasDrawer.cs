@@ -67,7 +67,7 @@ internal sealed class CanvasDrawer
     }
 
     /// <summary>A colour of the item as its graphic's material draws it.</summary>
-    private static RColor Shade(in CanvasDrawItem item, Pummox.Engine.Color c) =>
+    private static RColor Shade(in CanvasDrawItem item, Pummox.Engine.Core.Color c) =>
         ColorConvert.ToRaylib(item.Graphic.Material is { } material ? material.Apply(c) : c);
 
     private void DrawRect(Rect r, in Matrix3x2 m, RColor c)
@@ -206,7 +206,7 @@ internal sealed class CanvasDrawer
 
     private void DrawText(in CanvasDrawItem item, in Matrix3x2 m)
     {
-        if (item.Graphic is not Pummox.Engine.Text text) return;
+        if (item.Graphic is not Pummox.Engine.Interface.Text text) return;
         float fontPx = item.FontSize * item.PixelScale;
         if (fontPx < 1f) return;
         _quads.Flush();

@@ -1,5 +1,5 @@
 using RColor = Raylib_cs.Color;
-using EColor = Pummox.Engine.Color;
+using EColor = Pummox.Engine.Core.Color;
 
 namespace Pummox.Desktop.Graphics;
 

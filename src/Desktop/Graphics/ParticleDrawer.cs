@@ -56,7 +56,7 @@ internal sealed class ParticleDrawer
         }
     }
 
-    private void DrawShaped(IQuadSink sink, ParticleSystem system, SpriteShape shape, Pummox.Engine.Color tint,
+    private void DrawShaped(IQuadSink sink, ParticleSystem system, SpriteShape shape, Pummox.Engine.Core.Color tint,
                             in Matrix3x2 toPixels, float unitPixels, in ViewTransform view)
     {
         var half = shape.HalfExtents;

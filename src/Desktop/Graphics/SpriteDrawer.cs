@@ -26,7 +26,7 @@ internal sealed class SpriteDrawer
     }
 
     /// <summary>Draws <paramref name="baked"/> through <paramref name="localToPixels"/> with the shape's colours, tinted.</summary>
-    public static void DrawShape(IQuadSink sink, BakedShape baked, SpriteShape shape, Pummox.Engine.Color tint,
+    public static void DrawShape(IQuadSink sink, BakedShape baked, SpriteShape shape, Pummox.Engine.Core.Color tint,
                                  in Matrix3x2 localToPixels, in ViewTransform view, bool drawShadow)
     {
         var shadow = shape.Shadow;

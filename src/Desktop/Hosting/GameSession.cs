@@ -67,7 +67,12 @@ internal sealed class GameSession
         }
         var logFile = Platform.LogFile.Open(Path.GetDirectoryName(prefs.Path)!, shared: !prefs.Saves);
         Pummox.Game.PrefsValueRanges.CheckAll(prefs.Keys);
+        Pummox.Game.VolumeSettings.Apply();
 
+        Pummox.Game.ClipShareOptions.ClipDirectory = options.ClipDirectory;
+        Pummox.Game.ClipShareOptions.LaunchReferral = options.Referral;
+        Pummox.Game.ClipShareOptions.ShareAfterFirstGame = options.ShareClip;
+        Pummox.Game.Catalog.FeedAddress = options.CatalogAddress;
         int seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & 0x7FFFFFFF);
         engine.SetService(new RunSettings
         {
@@ -78,6 +83,7 @@ internal sealed class GameSession
             FrameLimit = options.Frames,
             Players = options.Players,
             BackendAddress = options.BackendAddress,
+            CacheFolder = CachePaths.For(options.PrefsPath),
         });
         RenderList.For(engine).Seed = unchecked((uint)seed);
         // no window, no sound card: sounds keep their timing but nothing spends time rendering them
@@ -117,6 +123,9 @@ internal sealed class GameSession
         var game = RunReport.NewGameFigures();
         try { Engine.GetService<IReportSource>()?.FillReport(game); }
         catch (Exception e) { Log.Exception(e, "report source"); }
+        // a clip still being written is finished first, so it is kept and counted
+        Pummox.Game.ClipPackage.For(Engine).WaitForWriting(TimeSpan.FromSeconds(20));
+        game["clips_written"] = Pummox.Game.ClipRunStats.ClipsWritten;
 
         double simulated = Engine.Time.TimeSinceStart;
         Engine.Shutdown();

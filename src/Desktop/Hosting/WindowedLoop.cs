@@ -6,6 +6,7 @@ using Pummox.Desktop.Input;
 using Pummox.Desktop.Platform;
 using Pummox.Desktop.Reporting;
 using Pummox.Engine;
+using Pummox.Game;
 using Raylib_cs;
 
 namespace Pummox.Desktop.Hosting;
@@ -52,7 +53,7 @@ internal static class WindowedLoop
         var early = Task.Run(() => LoadWithoutWindow(session));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | HighDpi.WindowFlag);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -69,11 +70,13 @@ internal static class WindowedLoop
         int maxTexture = WindowSizeLimit.MaxTextureSize();
         var (maxW, maxH) = DisplayLimit(maxTexture);
         Raylib.SetWindowMaxSize(maxW, maxH);
+        RestoreWindow(maxW, maxH);
         using var signals = new StopSignals(session);
 
         var engine = session.Engine;
         var metrics = session.Metrics;
         WorldRenderer? renderer = null;
+        ClipCapture? clips = null;
         FontSet? fonts = null;
         IAudioOutput audio = new SilentAudioOutput();
         int exit;
@@ -94,21 +97,23 @@ internal static class WindowedLoop
                 engine.SetService<ITextMeasurer>(new FontTextMeasurer(fonts));
             }
             renderer = new WorldRenderer(fonts);
-            renderer.Prebake(engine, Raylib.GetScreenHeight());
+            renderer.Prebake(engine, HighDpi.BakeHeight());
             var prebake = renderer;
-            engine.Scenes.SceneLoaded.AddListener((_, _) => prebake.Prebake(engine, Raylib.GetScreenHeight()));
+            engine.Scenes.SceneLoaded.AddListener((_, _) => prebake.Prebake(engine, HighDpi.BakeHeight()));
             audio = RaylibAudioOutput.Open(MixerSampleSource.For(engine));
 
+            Pummox.Game.Clipboard.Current = new RaylibClipboard();
+            clips = new ClipCapture(Pummox.Game.ClipPackage.For(engine));
             bool syncGpu = options.ReportPath != null; // measured draw times include the GPU's work
             var clock = new StopwatchFrameClock();
             metrics.Drawn = true;
             metrics.BeginLoop();
             while (!Raylib.WindowShouldClose() && session.ShouldContinue(metrics.Frames))
             {
-                // the settings' full-screen switch is stored; F11 flips it, and the window follows the stored value
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Pummox.Game.DisplaySettings.Fullscreen = !Pummox.Game.DisplaySettings.Fullscreen;
+                // the window follows the stored full-screen value
                 if (Pummox.Game.DisplaySettings.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
                 RaylibInput.Feed(engine.Input);
+                FocusDucking.Step(engine.Input.HasFocus, Raylib.GetFrameTime());
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 if (Raylib.IsWindowResized())
                 {
@@ -121,6 +126,8 @@ internal static class WindowedLoop
 
                 long t0 = Stopwatch.GetTimestamp();
                 engine.Tick(clock.NextFrameSeconds());
+                // the settings' full-screen switch is stored; the full-screen key (F11 unless rebound) flips it
+                if (Pummox.Game.KeyBindings.WasPressed(engine.Input, Pummox.Game.KeyAction.Fullscreen)) Pummox.Game.DisplaySettings.Fullscreen = !Pummox.Game.DisplaySettings.Fullscreen;
                 metrics.AddUpdate(RunMetrics.MillisecondsSince(t0));
                 audio.Pump();
 
@@ -129,6 +136,7 @@ internal static class WindowedLoop
                 renderer.DrawFrame(engine, width, height);
                 bool last = !session.ShouldContinue(metrics.Frames + 1);
                 if (last && options.ScreenshotPath != null && !ScreenCapture.SavePng(options.ScreenshotPath)) session.ScreenshotFailed = true;
+                clips.AfterDraw(width, height, engine.Time.RealTimeSinceStart);
                 Rlgl.DrawRenderBatchActive();
                 if (syncGpu) GpuSync.Finish();
                 metrics.AddDraw(RunMetrics.MillisecondsSince(t1));
@@ -140,14 +148,44 @@ internal static class WindowedLoop
         finally
         {
             LostDisplayGuard.Remove();
+            RememberWindow();
             audio.Dispose(); // the sound card stops asking the mixer before the engine goes away
             exit = session.Finish();
+            clips?.Dispose();
             renderer?.Dispose();
             fonts?.Dispose();
             RaylibInput.Close();
             Raylib.CloseWindow();
         }
         return exit;
+    }
+
+    /// <summary>Puts the window where it was last time, within the screens there are now.</summary>
+    private static void RestoreWindow(int maxW, int maxH)
+    {
+        if (WindowMemory.Load() is not { } saved) return;
+        var monitors = new List<ScreenRect>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new ScreenRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        var fit = WindowPlacement.Fit(saved with { Width = Math.Min(saved.Width, maxW), Height = Math.Min(saved.Height, maxH) }, monitors, 320, 180);
+        if (fit != saved) Log.Info($"Window: the saved place {saved.X},{saved.Y} {saved.Width}x{saved.Height} is moved to {fit.X},{fit.Y} {fit.Width}x{fit.Height} to show on a screen");
+        Raylib.SetWindowSize(fit.Width, fit.Height);
+        Raylib.SetWindowPosition(fit.X, fit.Y);
+    }
+
+    /// <summary>Keeps the window's place for the next start; a full-screen window keeps the one from before.</summary>
+    private static void RememberWindow()
+    {
+        try
+        {
+            if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowState(ConfigFlags.FullscreenMode)) return;
+            var at = Raylib.GetWindowPosition();
+            WindowMemory.Save(new ScreenRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        }
+        catch (Exception e) { Log.Exception(e, "window memory"); }
     }
 
     /// <summary>The largest window for the display the window opened on, within the GPU's texture limit.</summary>

@@ -1,5 +1,5 @@
 using RButton = Raylib_cs.GamepadButton;
-using EButton = Pummox.Engine.GamepadButton;
+using EButton = Pummox.Engine.Inputs.GamepadButton;
 
 namespace Pummox.Desktop.Input;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pummox.Engine;
 using Raylib_cs;
-using EAxis = Pummox.Engine.GamepadAxis;
+using EAxis = Pummox.Engine.Inputs.GamepadAxis;
 using RAxis = Raylib_cs.GamepadAxis;
 
 namespace Pummox.Desktop.Input;
@@ -17,6 +17,7 @@ internal static class RaylibInput
 
     private static X11RawButtons? _raw;
     private static bool _rawTried;
+    private static bool _everFocused;
     private static readonly MouseButtonArbiter Arbiter = new();
     private static readonly bool[] Polled = new bool[MouseButtonArbiter.ButtonCount];
     // this frame's raw events, kept until the arbiter says whether they drive the buttons
@@ -58,6 +59,10 @@ internal static class RaylibInput
         input.ScreenWidth = w;
         input.ScreenHeight = h;
         input.Dpi = 96f * MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
+        // a window that never had the focus (no window manager to give it) is not one that lost it
+        bool focused = Raylib.IsWindowFocused();
+        _everFocused |= focused;
+        input.HasFocus = focused || !_everFocused;
 
         var mouse = Raylib.GetMousePosition();
         var mouseUp = new Vector2(mouse.X, h - mouse.Y);

@@ -11,7 +11,7 @@ internal static partial class CanonicalPath
     public static string Of(string path)
     {
         // a link to a file not written yet resolves to that file too
-        string full = Engine.PrefsPaths.FollowLinks(Path.GetFullPath(path));
+        string full = Engine.Persistence.PrefsPaths.FollowLinks(Path.GetFullPath(path));
         if (OperatingSystem.IsWindows()) return full;
         // the part that exists is resolved by the system; the rest (a file still to be written) is appended
         string existing = full;
@@ -32,7 +32,7 @@ internal static partial class CanonicalPath
         string.Equals(Of(a), Of(b), OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
             ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
 
-    private static bool Exists(string path) => Engine.FileKinds.OfEntry(path) != Engine.FileKind.Missing;
+    private static bool Exists(string path) => Engine.Persistence.FileKinds.OfEntry(path) != Engine.Persistence.FileKind.Missing;
 
     private static string? RealPath(string path)
     {

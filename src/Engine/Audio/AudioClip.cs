@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Audio;
 
 /// <summary>
 /// A piece of sound in memory: float PCM samples (interleaved when stereo) at a sample rate.

@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Audio;
 
 /// <summary>One transport request from the main thread to the mixer, tagged with the source's request number.</summary>
 internal readonly struct AudioCommand

@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Audio;
 
 /// <summary>What a source asks of the mixer.</summary>
 internal enum AudioCommandKind : byte

@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Audio;
 
 /// <summary>
 /// The hand-off from the main thread to the mixing thread: a small array under a lock that is held only to

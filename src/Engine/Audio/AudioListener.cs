@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Audio;
 
 /// <summary>
 /// The ears of the game: one global volume and a global pause for everything the mixer plays.

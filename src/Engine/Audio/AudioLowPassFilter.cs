@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Audio;
 
 /// <summary>
 /// Takes the highs off every audio source on its scene object: a two-pole low-pass (12 dB per octave above

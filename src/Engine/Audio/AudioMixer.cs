@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Audio;
 
 /// <summary>
 /// Sums every playing source into interleaved stereo float frames at <see cref="SampleRate"/>.
@@ -212,7 +214,7 @@ public sealed class AudioMixer : IEngineSystem
         bool loop = !v.IsOneShot && source.Loop;
         double step = source.Pitch * (double)clip.Frequency / SampleRate;
 
-        float gain = source.Mute ? 0f : source.Volume * v.VolumeScale * listenerVolume;
+        float gain = source.Mute ? 0f : source.Volume * v.VolumeScale * listenerVolume * AudioGroups.Gain(source.Group);
         float pan = source.PanStereo;
         float targetLeft = gain * (pan > 0f ? 1f - pan : 1f);
         float targetRight = gain * (pan < 0f ? 1f + pan : 1f);

@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Audio;
 
 /// <summary>
 /// Plays a clip (and one-shots) through the engine's <see cref="AudioMixer"/>. Transport calls are made on the
@@ -53,6 +55,8 @@ public sealed class AudioSource : Component
     public float PanStereo { get => _pan; set => _pan = float.IsNaN(value) ? 0f : Mathf.Clamp(value, -1f, 1f); }
 
     public bool Loop { get; set; }
+    /// <summary>The mixer's volume group this source plays through (the music or the effects slider).</summary>
+    public AudioGroup Group { get; set; }
     /// <summary>Silent, but the clip still moves on.</summary>
     public bool Mute { get; set; }
     /// <summary>Starts the clip whenever the source becomes enabled.</summary>

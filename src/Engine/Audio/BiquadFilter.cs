@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Audio;
 
 /// <summary>
 /// A second-order IIR section (the usual cookbook low-, high- and band-pass shapes) in transposed direct

@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Audio;
 
 /// <summary>
 /// In-place iterative radix-2 fast Fourier transform over split real/imaginary spans.

@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Audio;
 
 /// <summary>
 /// One clip being played for a source (its own clip, or one of its one-shots). Owned by the mixing thread.

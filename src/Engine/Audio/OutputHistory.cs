@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Audio;
 
 /// <summary>The most recent mixed output, per channel, for spectrum and waveform queries.</summary>
 internal sealed class OutputHistory

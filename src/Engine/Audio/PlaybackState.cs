@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Audio;
 
 /// <summary>Where a source stands: its own clip stopped, playing or held.</summary>
 internal enum PlaybackState

@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Interface;
+
+namespace Pummox.Engine.Audio;
 
 /// <summary>Writes clips as 16-bit PCM WAV files, for listening to synthesized sounds outside the game.</summary>
 public static class WavFile

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Core;
 
 /// <summary>An RGBA colour with float channels in 0..1.</summary>
 public readonly struct Color : IEquatable<Color>

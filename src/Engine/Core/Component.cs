@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pummox.Engine.Physics;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a scene object. The engine calls the lifecycle steps in this order:

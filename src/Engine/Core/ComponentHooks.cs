@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Pummox.Engine.Physics;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Core;
 
 /// <summary>Which per-step methods a component type overrides, so the loop only calls those.</summary>
 [Flags]
@@ -27,16 +28,24 @@ internal static class ComponentHookCache
         if (Overrides(t, nameof(Component.FixedUpdate))) hooks |= ComponentHooks.FixedUpdate;
         if (Overrides(t, nameof(Component.Update))) hooks |= ComponentHooks.Update;
         if (Overrides(t, nameof(Component.LateUpdate))) hooks |= ComponentHooks.LateUpdate;
-        if (Overrides(t, nameof(Component.OnTriggerEnter2D), typeof(Collider2D)) || Overrides(t, nameof(Component.OnTriggerStay2D), typeof(Collider2D))
-            || Overrides(t, nameof(Component.OnTriggerExit2D), typeof(Collider2D))) hooks |= ComponentHooks.Triggers;
-        if (Overrides(t, nameof(Component.OnCollisionEnter2D), typeof(Collision2D)) || Overrides(t, nameof(Component.OnCollisionStay2D), typeof(Collision2D))
-            || Overrides(t, nameof(Component.OnCollisionExit2D), typeof(Collision2D))) hooks |= ComponentHooks.Collisions;
+        if (Overrides(t, nameof(Component.OnTriggerEnter2D)) || Overrides(t, nameof(Component.OnTriggerStay2D))
+            || Overrides(t, nameof(Component.OnTriggerExit2D))) hooks |= ComponentHooks.Triggers;
+        if (Overrides(t, nameof(Component.OnCollisionEnter2D)) || Overrides(t, nameof(Component.OnCollisionStay2D))
+            || Overrides(t, nameof(Component.OnCollisionExit2D))) hooks |= ComponentHooks.Collisions;
         return hooks;
     });
 
-    private static bool Overrides(Type t, string name, params Type[] parameters)
+    private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    // the parameters are read off the component's own declaration, so this part of Core names no physics type
+    private static bool Overrides(Type t, string name)
     {
-        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
+        var declared = typeof(Component).GetMethod(name, Instance, Type.EmptyTypes) ?? FirstNamed(name);
+        var parameters = Array.ConvertAll(declared.GetParameters(), p => p.ParameterType);
+        var m = t.GetMethod(name, Instance, parameters);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
     }
+
+    private static MethodInfo FirstNamed(string name) =>
+        Array.Find(typeof(Component).GetMethods(Instance), m => m.Name == name && m.DeclaringType == typeof(Component))!;
 }

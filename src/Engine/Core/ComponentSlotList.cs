@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Core;
 
 /// <summary>
 /// The components that receive one kind of step. Removal blanks a slot; holes are squeezed out

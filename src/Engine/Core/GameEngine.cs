@@ -1,8 +1,9 @@
-namespace Pummox.Engine;
+
+namespace Pummox.Engine.Core;
 
 /// <summary>
 /// One running game: the scene graph, the clocks and the frame loop. The frame runs in this order:
-/// input; fixed steps (components, systems such as physics, fixed-step routines); before-first-frame steps,
+/// frame start (input takes the presses and releases since the last frame); fixed steps (components, systems such as physics, fixed-step routines); before-first-frame steps,
 /// per-frame updates, routines, frame systems (tweens); late updates; end of frame (destructions, scene loads).
 /// </summary>
 public sealed class GameEngine
@@ -30,7 +31,6 @@ public sealed class GameEngine
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
         Content = new ContentRegistry(this);
-        Input = new InputState();
     }
 
     /// <summary>The engine the game code talks to; set by the host (or a test) that runs it.</summary>
@@ -40,7 +40,6 @@ public sealed class GameEngine
     public RoutineRunner Routines { get; }
     public SceneManager Scenes { get; }
     public ContentRegistry Content { get; }
-    public InputState Input { get; }
     public int ObjectCount => _objects.Count;
     public bool IsQuitting { get; private set; }
 
@@ -81,7 +80,7 @@ public sealed class GameEngine
         t.RealTimeSinceStart += unscaledDt;
         t.FrameCount++;
 
-        Input.CommitFrame();
+        for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], -1, 0, 0);
         FlushStarts();
 
         _fixedAccumulator += t.FrameDeltaTime;
@@ -178,7 +177,8 @@ public sealed class GameEngine
     {
         try
         {
-            if (phase == 0) s.FixedStep(dt);
+            if (phase < 0) s.FrameStart();
+            else if (phase == 0) s.FixedStep(dt);
             else if (phase == 1) s.FrameStep(dt, udt);
             else s.LateStep();
         }
@@ -332,6 +332,8 @@ public sealed class GameEngine
     public void DestroyImmediate(SceneObject o)
     {
         if (o.IsDestroyed || (o.InPool && !IsQuitting)) return;
+        // a piece taken home into an idle pooled instance after a list of roots was made (a scene load) stays
+        if (!IsQuitting && _pools.Count > 0 && InsideIdlePooled(o)) return;
         if (o.Pool != null && !IsQuitting && Despawn(o)) return;
         // pooled instances parented below go back to their pools rather than down with the parent
         if (!IsQuitting && _pools.Count > 0)
@@ -384,6 +386,12 @@ public sealed class GameEngine
         RemoveFromLists(c);
         Routines.StopAll(c);
         if (created) Call(c, Step.Destroy);
+    }
+
+    private static bool InsideIdlePooled(SceneObject o)
+    {
+        for (var t = o.Transform.Parent; t != null; t = t.Parent) if (t.SceneObject.InPool) return true;
+        return false;
     }
 
     private static void CollectPooledBelow(SceneObject o, List<SceneObject> into)

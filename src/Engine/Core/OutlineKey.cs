@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Core;
 
 /// <summary>
 /// A run of points compared by value, for caches of what is built from an outline. A lookup key may wrap a

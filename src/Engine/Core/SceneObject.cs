@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Core;
 
 /// <summary>An object of the scene graph: a transform, an active flag, a layer, a tag, a name and components.</summary>
 public sealed class SceneObject

@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Core;
 
 /// <summary>
 /// One place that resets every piece of static state (singletons, registries, lists of living things)

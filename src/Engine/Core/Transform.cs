@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Core;
 
 /// <summary>
 /// Position, rotation (degrees, counter-clockwise) and scale of a scene object, relative to its parent.

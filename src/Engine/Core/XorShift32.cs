@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Core;
 
 /// <summary>
 /// A tiny seeded random source (xorshift): repeatable on every run and runtime, and allocation free, for

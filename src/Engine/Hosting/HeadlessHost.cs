@@ -1,4 +1,7 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+using Pummox.Engine.Inputs;
+
+namespace Pummox.Engine.Hosting;
 
 /// <summary>
 /// Runs an engine without any window: builds a scene, steps frames of exactly 1/60 s (or the clock given),

@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Hosting;
 
 /// <summary>
 /// The game's own figures for the run report (score, segments cleared, venue...). Register one as an engine

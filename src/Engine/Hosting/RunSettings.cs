@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Hosting;
 
 /// <summary>
 /// How the host started this run (seed, autoplay, headless, first scene). The host registers it as an
@@ -19,6 +21,8 @@ public sealed class RunSettings
     public int? Players { get; init; }
     /// <summary>The hosted back end's address; null keeps every board on this device.</summary>
     public string? BackendAddress { get; init; }
+    /// <summary>Where things the game can make again are kept (see <see cref="CachePaths"/>); empty: nowhere.</summary>
+    public string CacheFolder { get; init; } = "";
 
     /// <summary>Set once the game has nothing more to do in this run (a bot match that has been decided).</summary>
     public bool QuitRequested { get; private set; }

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Persistence;
 
 /// <summary>
 /// Moves a damaged prefs file out of the way, to "&lt;name&gt;.damaged-&lt;UTC time&gt;" beside it, so the game can

@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Persistence;
 
 /// <summary>What a path names on disk, as far as the prefs store cares.</summary>
 public enum FileKind

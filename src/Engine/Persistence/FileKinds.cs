@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Persistence;
 
 /// <summary>
 /// Tells what a path is without opening it: opening a FIFO blocks until a writer comes, and a device or a

@@ -1,4 +1,8 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Interface;
+using Pummox.Engine.Core;
+using Pummox.Engine.Inputs;
+
+namespace Pummox.Engine.Persistence;
 
 /// <summary>
 /// Prefs kept in one JSON file per player (see <see cref="PrefsDocument"/> for the format and

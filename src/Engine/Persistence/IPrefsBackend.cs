@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Persistence;
 
 /// <summary>Where <see cref="PrefsStore"/> keeps its values.</summary>
 public interface IPrefsBackend

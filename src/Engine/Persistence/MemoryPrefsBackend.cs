@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Interface;
+
+namespace Pummox.Engine.Persistence;
 
 /// <summary>
 /// Prefs kept in memory only (tests, and the default before a file is opened). Same rules as the file store:

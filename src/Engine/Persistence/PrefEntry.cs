@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Interface;
+
+namespace Pummox.Engine.Persistence;
 
 /// <summary>One stored value with its type; a struct so reads and writes never box.</summary>
 internal readonly struct PrefEntry

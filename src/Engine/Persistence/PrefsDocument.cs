@@ -4,13 +4,17 @@ using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Pummox.Engine.Interface;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Persistence;
 
 /// <summary>
 /// The prefs file format: one JSON object
-/// <c>{"format":"pummox-prefs","version":1,"payload":{"ints":{},"floats":{},"strings":{}},"checksum":"sha256:..."}</c>.
-/// The checksum covers the payload's exact bytes, so any cut, garbled or hand-changed byte is noticed.
+/// <c>{"format":"pummox-prefs","version":1,"payload":{"ints":{},"floats":{},"strings":{}},"checksum":"fnv1a64:..."}</c>.
+/// The checksum covers the payload's exact bytes, so any cut, garbled or hand-changed byte is noticed. It guards
+/// against damage, not against a player editing the file on purpose (no unkeyed checksum could), so a small one of
+/// our own does it: files written by earlier builds carry "sha256:..." and are still read and checked as such, which
+/// is the only time the crypto libraries are loaded.
 /// Floats are written in their shortest exact form (-0 stays -0); NaN and the infinities, which JSON numbers
 /// cannot hold, are written as the strings "NaN", "Infinity" and "-Infinity".
 /// </summary>
@@ -18,7 +22,8 @@ internal static class PrefsDocument
 {
     public const string FormatName = "pummox-prefs";
     public const int FormatVersion = 1;
-    private const string ChecksumPrefix = "sha256:";
+    private const string ChecksumPrefix = "fnv1a64:";
+    private const string OldChecksumPrefix = "sha256:";
     /// <summary>Far beyond any real prefs file; refusing bigger ones keeps a garbage file from eating memory.</summary>
     public const int MaxBytes = 64 * 1024 * 1024;
 
@@ -84,8 +89,32 @@ internal static class PrefsDocument
     private static string NonFiniteName(float f) =>
         float.IsNaN(f) ? "NaN" : f > 0 ? "Infinity" : "-Infinity";
 
-    private static string Checksum(ReadOnlySpan<byte> payload) =>
-        ChecksumPrefix + Convert.ToHexStringLower(SHA256.HashData(payload));
+    private static string Checksum(ReadOnlySpan<byte> payload) => ChecksumPrefix + Fnv1a64(payload).ToString("x16", CultureInfo.InvariantCulture);
+
+    /// <summary>64-bit FNV-1a: every single changed byte changes it, and longer damage slips by with odds of 2^-64.</summary>
+    private static ulong Fnv1a64(ReadOnlySpan<byte> bytes)
+    {
+        ulong h = 14695981039346656037UL;
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            h ^= bytes[i];
+            h *= 1099511628211UL;
+        }
+        return h;
+    }
+
+    /// <summary>Whether <paramref name="stored"/> is the payload's checksum, in this build's form or an earlier build's.</summary>
+    private static bool ChecksumMatches(string? stored, ReadOnlySpan<byte> payload)
+    {
+        if (stored == null) return false;
+        if (stored.StartsWith(OldChecksumPrefix, StringComparison.Ordinal)) return string.Equals(stored, OldChecksum(payload), StringComparison.Ordinal);
+        return string.Equals(stored, Checksum(payload), StringComparison.Ordinal);
+    }
+
+    // apart, so the crypto assembly is loaded only when a file of an earlier build is read
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static string OldChecksum(ReadOnlySpan<byte> payload) =>
+        OldChecksumPrefix + Convert.ToHexStringLower(SHA256.HashData(payload));
 
     public static PrefsReadResult Read(byte[] bytes)
     {
@@ -136,7 +165,7 @@ internal static class PrefsDocument
             return PrefsReadResult.Damaged("no payload");
         if (!root.TryGetProperty("checksum", out var checksum) || checksum.ValueKind != JsonValueKind.String)
             return PrefsReadResult.Damaged("no checksum");
-        if (!string.Equals(checksum.GetString(), Checksum(JsonMarshal.GetRawUtf8Value(payload)), StringComparison.Ordinal))
+        if (!ChecksumMatches(checksum.GetString(), JsonMarshal.GetRawUtf8Value(payload)))
             return PrefsReadResult.Damaged("checksum does not match the contents");
 
         var entries = new Dictionary<string, PrefEntry>(StringComparer.Ordinal);

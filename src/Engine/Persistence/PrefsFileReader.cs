@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Persistence;
 
 /// <summary>Reads one prefs file from disk and judges it; never throws.</summary>
 internal static class PrefsFileReader

@@ -1,3 +1,3 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Persistence;
 
 internal enum PrefsFileState { Missing, Valid, Damaged }

@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Persistence;
 
 /// <summary>
 /// Writes a prefs file so that a kill or crash at any instant leaves a complete file behind:

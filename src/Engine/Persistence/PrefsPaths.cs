@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Persistence;
 
 /// <summary>Where the player's prefs file lives: one file per player under the user's data directory.</summary>
 public static class PrefsPaths

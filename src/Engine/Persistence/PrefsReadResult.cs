@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Persistence;
 
 /// <summary>What reading one prefs file gave: its values, or why it could not be used.</summary>
 internal readonly struct PrefsReadResult

@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Persistence;
 
 /// <summary>
 /// The persistent key-value store of ints, floats and strings (the player's progress).

@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Inputs;
+
+namespace Pummox.Engine.Persistence;
 
 /// <summary>
 /// The values of a prefs store in memory, with a change counter so a save happens only when something

@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Persistence;
 
 /// <summary>
 /// Keys and strings are kept as the file will hold them: a lone surrogate half cannot be written as UTF-8,

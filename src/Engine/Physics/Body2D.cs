@@ -1,8 +1,9 @@
 using System.Numerics;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>
 /// The rigid body of a scene object. Its transform follows the body after every physics step, and writing the
@@ -37,9 +38,6 @@ public sealed class Body2D : Component
     private Vector2 _drawFromPosition, _drawToPosition;   // the solver's poses before and after the last step
     private float _drawFromAngle, _drawToAngle;           // radians
     private bool _hasDrawPoses;
-    private int _correctionFrame = -1;
-    private float _correctionAlpha;
-    private PoseCorrection _correction;
 
     internal ABody? Solver;
     internal PhysicsWorld2D? World;
@@ -237,35 +235,21 @@ public sealed class Body2D : Component
         set { if (_interpolate == value) return; _interpolate = value; SnapDrawPose(); }
     }
 
-    /// <summary>Where the body is drawn this frame (its transform's position when it is not interpolated).</summary>
-    public Vector2 InterpolatedPosition => DrawCorrection.Apply(Transform.Position);
-
-    /// <summary>The rotation it is drawn at this frame, degrees.</summary>
-    public float InterpolatedRotation => Transform.Rotation + DrawCorrection.Degrees;
-
     /// <summary>
-    /// The move from the transform's pose to the drawn pose, for this body and everything under it; none while
-    /// the body is static, not simulated, not interpolated or just teleported. Worked out once a frame.
+    /// The solver's poses before and after the last step, for drawing the body between them; false while the body
+    /// is static, not simulated, not interpolated, just teleported, or still over the last step (nothing to draw
+    /// between). Physics only keeps the poses: how they are drawn is the renderers' business.
     /// </summary>
-    public PoseCorrection DrawCorrection
+    public bool TryGetStepPoses(out BodyStepPoses poses)
     {
-        get
+        if (!_interpolate || !_hasDrawPoses || PoseDirty || Solver == null || _bodyType == BodyType2D.Static || !IsEffectivelySimulated
+            || (_drawFromPosition == _drawToPosition && _drawFromAngle == _drawToAngle))
         {
-            if (!_interpolate || !_hasDrawPoses || PoseDirty || Solver == null || _bodyType == BodyType2D.Static || !IsEffectivelySimulated)
-                return default;
-            // still over the last step (asleep, resting): drawn where it is
-            if (_drawFromPosition == _drawToPosition && _drawFromAngle == _drawToAngle) return default;
-            var time = Engine.Time;
-            float alpha = time.FixedStepAlpha;
-            // asked for again in the same frame (by each renderer of the body): the same answer
-            if (_correctionFrame == time.FrameCount && _correctionAlpha == alpha) return _correction;
-            var drawn = Vector2.Lerp(_drawFromPosition, _drawToPosition, alpha);
-            float drawnDegrees = (_drawFromAngle + (_drawToAngle - _drawFromAngle) * alpha) * Mathf.Rad2Deg;
-            _correction = new PoseCorrection(Transform.Position, Transform.Rotation, drawn, drawnDegrees);
-            _correctionFrame = time.FrameCount;
-            _correctionAlpha = alpha;
-            return _correction;
+            poses = default;
+            return false;
         }
+        poses = new BodyStepPoses(_drawFromPosition, _drawFromAngle, _drawToPosition, _drawToAngle);
+        return true;
     }
 
     /// <summary>The body that carries whatever sits at <paramref name="transform"/>: the nearest on it or above it.</summary>
@@ -348,6 +332,9 @@ public sealed class Body2D : Component
 
     protected internal override void OnEnable()
     {
+        // a body switched off keeps its solver pose; moved meanwhile (a pooled instance put in its new place),
+        // it joins the world where its object now is, not where it was last
+        if (Solver != null && !Solver.Enabled) ApplyTeleport();
         EnsureSolverBody();
         _onPoseWritten ??= OnPoseWritten;
         Transform.AddPoseListener(_onPoseWritten);
@@ -501,7 +488,6 @@ public sealed class Body2D : Component
         _drawToPosition = pos;
         _drawToAngle = rot;
         _hasDrawPoses = true;
-        _correctionFrame = -1;
         if (!b.Awake && !AwakeBeforeStep) return;
         if (pos == SyncedPosition && rot == SyncedRotation) return;
         SyncedPosition = pos;
@@ -523,7 +509,6 @@ public sealed class Body2D : Component
     /// <summary>Drawing starts again from where the body is now, with no motion to draw between.</summary>
     private void SnapDrawPose()
     {
-        _correctionFrame = -1;
         var b = Solver;
         if (b == null) { _hasDrawPoses = false; return; }
         _drawFromPosition = _drawToPosition = b.Position.ToNumerics();

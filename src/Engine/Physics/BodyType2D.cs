@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>How a <see cref="Body2D"/> takes part in the simulation.</summary>
 public enum BodyType2D

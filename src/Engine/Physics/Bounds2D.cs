@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>An axis-aligned box in world units.</summary>
 public readonly struct Bounds2D

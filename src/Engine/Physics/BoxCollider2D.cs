@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>A rectangle centred on the collider (plus <see cref="Collider2D.Offset"/>).</summary>
 public sealed class BoxCollider2D : Collider2D

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>
 /// A rectangle with round ends along <see cref="Direction"/>; <see cref="Size"/> is the whole extent. Built from a

@@ -1,7 +1,8 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>A disc; under a non-uniform scale its radius follows the larger axis.</summary>
 public sealed class CircleCollider2D : Collider2D

@@ -5,8 +5,9 @@ using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using ACategory = nkast.Aether.Physics2D.Dynamics.Category;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>
 /// Base of every collider component. A collider belongs to the nearest <see cref="Body2D"/> on its own object

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>The gap between two colliders: the nearest points and the signed distance (negative when overlapping).</summary>
 public readonly struct ColliderDistance2D

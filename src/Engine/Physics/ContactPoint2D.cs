@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>One point where two colliders touch, seen from the collider receiving the callback.</summary>
 public readonly struct ContactPoint2D

@@ -2,8 +2,9 @@ using System.Numerics;
 using AJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
 using ADistanceJoint = nkast.Aether.Physics2D.Dynamics.Joints.DistanceJoint;
 using ARopeJoint = nkast.Aether.Physics2D.Dynamics.Joints.RopeJoint;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>
 /// Keeps an anchor on this object's <see cref="Body2D"/> at a fixed distance from an anchor on

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>A chain of line segments in local space, open or closed (<see cref="Loop"/>). Hollow and massless.</summary>
 public sealed class EdgeCollider2D : Collider2D

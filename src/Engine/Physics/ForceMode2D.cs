@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>How <see cref="Body2D.AddForce"/> applies its vector.</summary>
 public enum ForceMode2D

@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Physics;
 
 /// <summary>
 /// Which layers touch which: one symmetric 32 x 32 table applied to every pair of colliders (triggers included).

@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Physics;
 
 /// <summary>A set of the 32 layers, one bit each; used by queries and the collision matrix.</summary>
 public readonly struct LayerMask : IEquatable<LayerMask>

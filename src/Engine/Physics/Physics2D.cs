@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>
 /// The running engine's 2D physics in one place: gravity, the triggers setting, ignored pairs and queries
@@ -9,24 +10,14 @@ namespace Pummox.Engine;
 /// </summary>
 public static class Physics2D
 {
-    private static GameEngine? s_engine;
-    private static PhysicsWorld2D? s_world;
-
-    static Physics2D() { StaticState.Register(static () => { s_engine = null; s_world = null; }); }
-
     /// <summary>The running engine's physics world (created on first use), or null when no engine runs.</summary>
     public static PhysicsWorld2D? World
     {
         get
         {
+            // asked of the engine each time: a world kept here would outlive its engine or serve another one
             var engine = GameEngine.Current;
-            if (engine == null) return null;
-            if (engine != s_engine || s_world == null)
-            {
-                s_engine = engine;
-                s_world = engine.GetOrCreateService(static e => new PhysicsWorld2D(e));
-            }
-            return s_world;
+            return engine?.GetOrCreateService(static e => new PhysicsWorld2D(e));
         }
     }
 

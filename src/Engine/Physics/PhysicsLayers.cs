@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Physics;
 
 /// <summary>
 /// The names of the 32 layers. The game fills them from its layer table at start-up and then calls

@@ -3,8 +3,9 @@ using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>
 /// The 2D physics of one engine, stepped in the fixed step: brings pending changes to the solver (teleports,
@@ -201,10 +202,8 @@ public sealed class PhysicsWorld2D : IEngineSystem
         {
             int i = body.ActiveIndex;
             if (i < 0) return;
-            int last = _activeBodies.Count - 1;
-            _activeBodies[i] = _activeBodies[last];
-            _activeBodies[i].ActiveIndex = i;
-            _activeBodies.RemoveAt(last);
+            var moved = SwapRemove.At(_activeBodies, i);
+            if (moved != null) moved.ActiveIndex = i;
             body.ActiveIndex = -1;
         }
     }
@@ -231,10 +230,8 @@ public sealed class PhysicsWorld2D : IEngineSystem
     {
         int i = collider.EnabledIndex;
         if (i < 0) return;
-        int last = _enabledColliders.Count - 1;
-        _enabledColliders[i] = _enabledColliders[last];
-        _enabledColliders[i].EnabledIndex = i;
-        _enabledColliders.RemoveAt(last);
+        var moved = SwapRemove.At(_enabledColliders, i);
+        if (moved != null) moved.EnabledIndex = i;
         collider.EnabledIndex = -1;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>What a ray or circle cast hit. A miss has no <see cref="Collider"/> and converts to false.</summary>
 public readonly struct RaycastHit2D

@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Rendering;
 
 /// <summary>
 /// The engine's own full-screen effects, in GLSL 3.30 as the desktop host compiles them. Inputs follow the

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Pummox.Engine.Core;
+using Pummox.Engine.Inputs;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Rendering;
 
 /// <summary>
 /// An orthographic 2D camera. It looks at its transform's position, turned by its rotation, and shows

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Rendering;
 
 /// <summary>Where a camera looks from: world position, rotation (degrees) and orthographic size.</summary>
 public readonly struct CameraPose : IEquatable<CameraPose>

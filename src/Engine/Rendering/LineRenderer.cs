@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Rendering;
 
 /// <summary>
 /// A polyline through <see cref="PositionCount"/> points, in world space or the object's local space, with a

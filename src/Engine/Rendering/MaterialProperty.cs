@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Rendering;
 
 /// <summary>One named shader parameter; floats and ints use <see cref="Value"/>.X, colours RGBA, vectors XY.</summary>
 public readonly struct MaterialProperty

@@ -1,3 +1,5 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Rendering;
 
 public enum MaterialPropertyKind { Float, Int, Color, Vector2 }

@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Rendering;
 
 /// <summary>
 /// Particle buffers by size, lent to particle systems when they first emit and given back when they go: a

@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Rendering;
 
 /// <summary>Emits <see cref="Count"/> particles at <see cref="Time"/> seconds into each playback cycle, <see cref="Cycles"/> times, <see cref="Interval"/> apart.</summary>
 public readonly struct ParticleBurst

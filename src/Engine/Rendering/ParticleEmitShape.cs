@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Rendering;
 
 /// <summary>Where new particles start and which way they go.</summary>
 public enum ParticleEmitShape

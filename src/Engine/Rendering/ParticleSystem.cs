@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Rendering;
 
 /// <summary>
 /// Emits, moves and retires particles each frame in the engine (the host only draws them). Particles live in

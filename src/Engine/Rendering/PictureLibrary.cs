@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Rendering;
 
 /// <summary>
 /// The pictures the game holds by name (downloaded avatars, scaled copies), for raw images to show: a raw image

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Rendering;
 
 /// <summary>A pixel: red, green, blue and alpha bytes.</summary>
 public readonly record struct Pixel32(byte R, byte G, byte B, byte A)

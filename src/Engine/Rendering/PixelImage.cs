@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Rendering;
 
 /// <summary>
 /// A picture held by the game (a downloaded avatar, a scaled copy): RGBA pixels, bottom row first. The host uploads

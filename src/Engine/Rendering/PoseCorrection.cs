@@ -1,6 +1,8 @@
 using System.Numerics;
+using Pummox.Engine.Core;
+using Pummox.Engine.Physics;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Rendering;
 
 /// <summary>
 /// A rigid move, in world space, that drawing applies to everything under an interpolated <see cref="Body2D"/>:

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Rendering;
 
 /// <summary>
 /// A full-screen pass over a camera's finished image: a shader from the <see cref="ShaderLibrary"/>, by name,

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Rendering;
 
 /// <summary>An axis-aligned box in world units, used to skip what a camera cannot see.</summary>
 public readonly struct RenderBounds

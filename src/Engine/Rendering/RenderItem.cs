@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Physics;
+
+namespace Pummox.Engine.Rendering;
 
 /// <summary>
 /// A renderer with its sort keys for one frame. Keys compare outermost first: the outermost sorting group
@@ -9,6 +11,8 @@ internal struct RenderItem : IComparable<RenderItem>
     public Renderer Renderer;
     /// <summary>The nearest body above the renderer (or on its object), whose drawn pose carries it.</summary>
     public Body2D? PoseBody;
+    /// <summary>That body's draw-time move this frame, worked out once when the queue is built.</summary>
+    public PoseCorrection Correction;
     public int Layer0, Order0, Group0;
     public int Layer1, Order1, Group1;
     public int Layer2, Order2;

@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Rendering;
 
 /// <summary>
 /// Every enabled renderer and camera of one engine: what the host walks each frame to draw. Lists are

@@ -1,4 +1,7 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+using Pummox.Engine.Physics;
+
+namespace Pummox.Engine.Rendering;
 
 /// <summary>
 /// What one camera draws this frame, back to front: the enabled renderers on layers it sees, inside its
@@ -18,17 +21,16 @@ public sealed class RenderQueue
     public Renderer this[int index] => _items[index].Renderer;
 
     /// <summary>The draw-time move of the entry's nearest body (none when it has no interpolated body above it).</summary>
-    public PoseCorrection CorrectionAt(int index)
-    {
-        var body = _items[index].PoseBody;
-        return body != null ? body.DrawCorrection : default;
-    }
+    public PoseCorrection CorrectionAt(int index) => _items[index].Correction;
 
     /// <summary>Fills the queue for <paramref name="camera"/>; null takes every renderer, unculled.</summary>
     public void Build(RenderList list, Camera? camera)
     {
         _count = 0;
         RenderBounds view = camera != null ? camera.GetDrawnWorldBounds() : default;
+        // renderers of one body mostly come one after another: its move is worked out once for them
+        Body2D? lastBody = null;
+        PoseCorrection lastCorrection = default;
         int n = list.RendererCount;
         for (int i = 0; i < n; i++)
         {
@@ -36,14 +38,20 @@ public sealed class RenderQueue
             if (camera != null && !camera.SeesLayer(r.SceneObject.Layer)) continue;
             int depth = CollectAbove(r, out var body);
             if (!r.DrawnWithBody) body = null;
+            if (body != lastBody)
+            {
+                lastBody = body;
+                lastCorrection = body != null ? body.DrawCorrection : default;
+            }
+            var correction = body != null ? lastCorrection : default;
             if (camera != null)
             {
-                bool visible = r.TryGetWorldBounds(out var b)
-                               && (body != null ? body.DrawCorrection.Apply(b) : b).Overlaps(view);
+                bool visible = r.TryGetWorldBounds(out var b) && correction.Apply(b).Overlaps(view);
                 if (!visible) { ForgetGroups(depth); continue; }
             }
             if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
             Fill(ref _items[_count++], r, depth, body);
+            _items[_count - 1].Correction = correction;
         }
         Array.Sort(_items, 0, _count);
     }

@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Rendering;
 
 /// <summary>
 /// An off-screen image a camera can draw into and a raw image can show. Only its size lives here;

@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Rendering;
 
 /// <summary>
 /// Post-processing shaders by name. Materials name a shader; the host compiles the source on first use and

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Rendering;
 
 /// <summary>A blurred silhouette drawn under a sprite: offset in world units, blur radius in world units, opacity.</summary>
 public readonly struct SoftShadow : IEquatable<SoftShadow>

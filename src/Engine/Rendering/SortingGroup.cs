@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Rendering;
 
 /// <summary>
 /// Makes every renderer on this object and below sort as one unit at this group's layer and order;

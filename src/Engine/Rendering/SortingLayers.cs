@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Rendering;
 
 /// <summary>
 /// The named sorting layers, back to front. A renderer names its layer; the host draws lower layers first,

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Rendering;
 
 /// <summary>Draws a procedural <see cref="SpriteShape"/> at the object's transform, tinted by <see cref="Color"/>.</summary>
 public sealed class SpriteRenderer : Renderer, IHasColor

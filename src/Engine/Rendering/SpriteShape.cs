@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Rendering;
 
 /// <summary>
 /// A procedural sprite: an outline (circle, ellipse, rounded box, capsule or polygon) with a fill colour,

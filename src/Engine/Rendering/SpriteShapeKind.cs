@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Rendering;
 
 /// <summary>The outline a procedural sprite is drawn from.</summary>
 public enum SpriteShapeKind

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Pummox.Engine.Interface;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Rendering;
 
 /// <summary>
 /// Text placed in the world: its lines stack downwards around the object's position (the block is centred

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Pummox.Engine.Core;
+using Pummox.Engine.Physics;
+using Pummox.Engine.Rendering;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Terrain;
 
 /// <summary>
 /// A piece of ground drawn along a path: a closed outline (convex or concave) or an open chain, in the

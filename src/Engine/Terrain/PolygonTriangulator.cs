@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Terrain;
 
 /// <summary>
 /// Cuts a simple outline (convex or concave, either winding) into triangles by ear clipping. The triangles

@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Terrain;
 
 /// <summary>How a terrain's colours are chosen.</summary>
 public enum TerrainColorMode

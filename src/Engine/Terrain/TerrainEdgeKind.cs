@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Terrain;
 
 /// <summary>What grows or lies on top of the ground: it decides the shape of the edge strip's borders.</summary>
 public enum TerrainEdgeKind

@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Terrain;
 
 /// <summary>
 /// The borders of an edge strip as heights along the surface: how far the top stands out above the strip's

@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Terrain;
 
 /// <summary>
 /// A stretch of the drawn outline that faces up and carries the edge strip: <see cref="SegmentCount"/>

@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Terrain;
 
 /// <summary>
 /// The strip drawn along the faces of a terrain that look up: grass, rock or ice, its colours and sizes in

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Terrain;
 
 /// <summary>Plain geometry of ground outlines: area, winding, facing and the ground height under a point.</summary>
 public static class TerrainGeometry

@@ -1,4 +1,7 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+using Pummox.Engine.Rendering;
+
+namespace Pummox.Engine.Terrain;
 
 /// <summary>Every value besides the points that shapes a terrain's mesh; two terrains with equal looks and points draw alike.</summary>
 internal readonly record struct TerrainLook(

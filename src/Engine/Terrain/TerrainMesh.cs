@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Terrain;
 
 /// <summary>
 /// What a <see cref="PathTerrain"/> looks like, as coloured triangles in its local space. Drawing every

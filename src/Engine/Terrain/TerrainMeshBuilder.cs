@@ -1,6 +1,8 @@
 using System.Numerics;
+using Pummox.Engine.Core;
+using Pummox.Engine.Rendering;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Terrain;
 
 /// <summary>
 /// Turns a terrain's outline and looks into its <see cref="TerrainMesh"/>: shadow, fill, outline band and

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Terrain;
 
 /// <summary>
 /// Terrain meshes already built, by points and look, shared by every terrain that draws alike: a segment built
@@ -17,12 +18,14 @@ internal static class TerrainMeshCache
         lock (Entries) return Entries.TryGetValue((points, look), out entry!);
     }
 
-    /// <summary>Keeps a finished build; false when the cache is full (the caller keeps its buffers as its own).</summary>
+    /// <summary>Keeps a finished build; false when an equal one is already kept (the caller keeps its buffers as its own).</summary>
     public static bool TryAdd(in OutlineKey points, in TerrainLook look, TerrainMeshCacheEntry entry)
     {
         lock (Entries)
         {
-            if (Entries.Count >= MaxEntries) return false;
+            // full (a game plays far fewer; a long test run builds many more): start over with the newest, so what
+            // is built now is shared again; terrains keep the entries they hold
+            if (Entries.Count >= MaxEntries) Entries.Clear();
             return Entries.TryAdd((points.Frozen(), look), entry);
         }
     }

@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Terrain;
 
 /// <summary>A run of triangles inside a <see cref="TerrainMesh"/>: its first index and how many indices (three per triangle).</summary>
 public readonly struct TerrainMeshSection

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Terrain;
 
 /// <summary>One corner of a terrain triangle: a position in the terrain's local space and its colour.</summary>
 public readonly struct TerrainVertex

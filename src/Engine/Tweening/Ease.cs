@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Tweening;
 
 /// <summary>The standard easing curves: how a tween's progress (0..1) maps to its value's progress.</summary>
 public enum Ease

@@ -1,4 +1,7 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Animations;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Tweening;
 
 /// <summary>
 /// A handle to one running tween. Settings chain (<c>Tweens.Move(t, to, 1).SetEase(Ease.OutBack).OnComplete(Done)</c>).

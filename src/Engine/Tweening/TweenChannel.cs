@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Tweening;
 
 /// <summary>Which value a tween reads at its start and writes every step.</summary>
 internal enum TweenChannel

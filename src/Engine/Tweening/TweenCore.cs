@@ -1,6 +1,8 @@
 using System.Numerics;
+using Pummox.Engine.Animations;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Tweening;
 
 /// <summary>
 /// The pooled state of one tween. Game code never holds it: it holds a <see cref="Tween"/> handle, which

@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Tweening;
 
 /// <summary>How a tween's value moves over its duration.</summary>
 internal enum TweenMotion

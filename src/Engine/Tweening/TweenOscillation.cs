@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Tweening;
 
 /// <summary>
 /// The offset shapes of punch and shake tweens as pure functions of progress, so a running tween needs

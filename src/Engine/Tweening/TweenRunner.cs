@@ -1,4 +1,6 @@
-namespace Pummox.Engine;
+using Pummox.Engine.Core;
+
+namespace Pummox.Engine.Tweening;
 
 /// <summary>
 /// Steps every tween of one engine once per frame, after the per-frame updates and routines. Tween

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Tweening;
 
 /// <summary>
 /// Starts tweens on the running engine. Start values are taken when a tween begins (after its delay), so

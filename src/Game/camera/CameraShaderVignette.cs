@@ -5,9 +5,9 @@ public class CameraShaderVignette : CameraShader
 {
     public float vignettePower = 5f;
     public float intensity = 0.6f;
-    public Pummox.Engine.Color color = Pummox.Engine.Color.FromHex("#2B2D42");
+    public Pummox.Engine.Core.Color color = Pummox.Engine.Core.Color.FromHex("#2B2D42");
 
-    public CameraShaderVignette() { shader = Pummox.Engine.ShaderLibrary.Vignette; }
+    public CameraShaderVignette() { shader = Pummox.Engine.Rendering.ShaderLibrary.Vignette; }
 
     public override void UpdateShaderParams()
     {

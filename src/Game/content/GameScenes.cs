@@ -16,6 +16,7 @@ public static class GameScenes
         engine.Scenes.Register(AnimalsScene.Name, AnimalsScene.Build);
         UiPreviewScene.RegisterAll(engine);
         UI.UiOverlaysPreviewScene.RegisterAll(engine);
+        UI.CatalogPreviewScene.Register(engine);
         engine.Scenes.Register(ArenaScene.Name, ArenaScene.Build);
         VenueScenes.Register(engine);
         engine.Scenes.Register(IslandScene.Name, IslandScene.Build);

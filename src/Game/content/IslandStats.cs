@@ -10,6 +10,7 @@ public static class IslandStats
     public const string Score = "stats/island_score";
     public const string FastestLevel = "stats/island_fastest_level";
     public const string SlowestLevel = "stats/island_slowest_level";
+    public const string LongestFlight = "stats/island_longest_flight";
 
     public static readonly (string path, Func<object> make)[] Paths =
     {
@@ -20,5 +21,6 @@ public static class IslandStats
         (Score, () => new Stat { Name = Score }),
         (FastestLevel, () => new StatLowNumber { Name = FastestLevel }),
         (SlowestLevel, () => new StatHighNumber { Name = SlowestLevel }),
+        (LongestFlight, () => new StatHighNumber { Name = LongestFlight }),
     };
 }

@@ -38,7 +38,9 @@ public static class SceneCatalog
         list.Add((UiOverlaysPreviewScene.ToastName, "a toast on its own"));
         list.Add((UiOverlaysPreviewScene.RateName, "the rating overlay"));
         list.Add((UiOverlaysPreviewScene.SettingsName, "the settings overlay"));
+        list.Add((UiOverlaysPreviewScene.KeysSoundName, "the keys and sound overlay (remapping, volumes)"));
         list.Add((UiOverlaysPreviewScene.LeaderboardName, "the leaderboard pop-up (hosted with --backend)"));
+        list.Add((CatalogPreviewScene.Name, "the menu with the catalog of more games open (the feed from --catalog or --backend)"));
         list.Add((WaterLife.WaterPreviewScene.Name, "piranhas at an animal in the water, a grey dead one, a powerup running"));
         list.Add((WaterLife.WaterPreviewScene.ReplayName, "the instant replay after the knock-out that ends a game"));
         return list;

@@ -12,16 +12,11 @@ public class AICrocodile : AITemplate
     {
         base.UpdateWhileAlive();
         if (!IsWithinReachAndTerritory()) return;
-        _timeSinceLastBurst += deltaTime;
-        if (_timeSinceLastBurst > 1.5f) ReadyToAttack();
-        if (_timeSinceLastBurst >= 2f)
-        {
-            // an odd count snaps right: starting at 1 makes the first snap go left
-            if (_bursts == 0 && IsTargetToTheLeft()) _bursts = 1;
-            _bursts++;
-            DoneAttacking();
-            if (IsGrounded(Vector2.Zero, -1f)) AddBurst(new Vector2(_bursts % 2 == 1 ? 1400f : -1400f, 100f));
-            _timeSinceLastBurst -= 2f;
-        }
+        if (!AttackDue(ref _timeSinceLastBurst, windUp: 1.5f, period: 2f)) return;
+        // an odd count snaps right: starting at 1 makes the first snap go left
+        if (_bursts == 0 && IsTargetToTheLeft()) _bursts = 1;
+        _bursts++;
+        DoneAttacking();
+        if (IsGrounded(Vector2.Zero, -1f)) AddBurst(new Vector2(_bursts % 2 == 1 ? 1400f : -1400f, 100f));
     }
 }

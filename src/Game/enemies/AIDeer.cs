@@ -11,13 +11,8 @@ public class AIDeer : AITemplate
     {
         base.UpdateWhileAlive();
         if (!IsWithinReachAndTerritory()) return;
-        _timeSinceLastBurst += deltaTime;
-        if (_timeSinceLastBurst > 1f) ReadyToAttack();
-        if (_timeSinceLastBurst >= 1.5f)
-        {
-            if (IsGrounded(Vector2.Zero, -1f)) AddBurst(new Vector2(GetXDirectionToTarget() * 600f, 700f));
-            DoneAttacking();
-            _timeSinceLastBurst -= 1.5f;
-        }
+        if (!AttackDue(ref _timeSinceLastBurst, windUp: 1f, period: 1.5f)) return;
+        if (IsGrounded(Vector2.Zero, -1f)) AddBurst(new Vector2(GetXDirectionToTarget() * 600f, 700f));
+        DoneAttacking();
     }
 }

@@ -17,14 +17,9 @@ public class AIElephant : AITemplate
     {
         base.UpdateWhileAlive();
         if (!isWithinTerritory || !wasEverWithinReach) return;
-        _timeSinceLastBurst += deltaTime;
-        if (_timeSinceLastBurst > 0.2f) ReadyToAttack();
-        if (_timeSinceLastBurst >= _interval)
-        {
-            if (_bursts == 0 && IsTargetToTheLeft()) _speedX = -_speedX;
-            _bursts++;
-            if (IsGrounded(Vector2.Zero, -1f)) AddBurst(new Vector2(_speedX, 500f));
-            _timeSinceLastBurst -= _interval;
-        }
+        if (!AttackDue(ref _timeSinceLastBurst, windUp: 0.2f, period: _interval)) return;
+        if (_bursts == 0 && IsTargetToTheLeft()) _speedX = -_speedX;
+        _bursts++;
+        if (IsGrounded(Vector2.Zero, -1f)) AddBurst(new Vector2(_speedX, 500f));
     }
 }

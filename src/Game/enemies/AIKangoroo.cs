@@ -11,13 +11,8 @@ public class AIKangoroo : AITemplate
     {
         base.UpdateWhileAlive();
         if (!IsWithinReachAndTerritory()) return;
-        _timeSinceLastBurst += deltaTime;
-        if (_timeSinceLastBurst > 1f) ReadyToAttack();
-        if (_timeSinceLastBurst >= 1.5f)
-        {
-            DoneAttacking();
-            if (IsGrounded(Vector2.Zero, -1f)) AddBurst(new Vector2(GetDeltaXToOrigin() * 100f, 1150f));
-            _timeSinceLastBurst -= 1.5f;
-        }
+        if (!AttackDue(ref _timeSinceLastBurst, windUp: 1f, period: 1.5f)) return;
+        DoneAttacking();
+        if (IsGrounded(Vector2.Zero, -1f)) AddBurst(new Vector2(GetDeltaXToOrigin() * 100f, 1150f));
     }
 }

@@ -174,6 +174,20 @@ public class AITemplate : Creature
         AboutToAttack.Invoke();
     }
 
+    /// <summary>
+    /// The attack rhythm the leaping animals share: <paramref name="timer"/> counts up, past <paramref name="windUp"/>
+    /// seconds the attack is announced, and on reaching <paramref name="period"/> it is due (true) and the timer
+    /// starts on its next period.
+    /// </summary>
+    protected bool AttackDue(ref float timer, float windUp, float period)
+    {
+        timer += deltaTime;
+        if (timer > windUp) ReadyToAttack();
+        if (timer < period) return false;
+        timer -= period;
+        return true;
+    }
+
     /// <summary>Ends an announced wind-up; without one it does nothing.</summary>
     public void DoneAttacking()
     {

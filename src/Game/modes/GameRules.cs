@@ -23,8 +23,12 @@ public class GameRules : Component
         if (_gameData != null) _gameData.SessionId += 1;
     }
 
+    /// <summary>Whether <see cref="StartGame"/> has been raised: late listeners can still catch the start.</summary>
+    public bool HasStarted { get; private set; }
+
     public void DispatchStartGame()
     {
+        HasStarted = true;
         InputReadiness.MarkReady();
         StateController.script?.ChangeState(UIState.IN_GAME, true, true);
         StartGame.Invoke();

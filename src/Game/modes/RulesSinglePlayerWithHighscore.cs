@@ -10,7 +10,7 @@ public class RulesSinglePlayerWithHighscore : RulesSinglePlayer
 {
     public NativeLeaderboard? _leaderboard;
     public NativeLeaderboard? _dailyLeaderboard;
-    public Pummox.Engine.Event ScoreWasBeat { get; } = new();
+    public Pummox.Engine.Core.Event ScoreWasBeat { get; } = new();
     protected Player? _player;
     private bool _isNewHighscore;
     protected int _oldHighscore;

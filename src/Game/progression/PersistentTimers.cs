@@ -36,6 +36,9 @@ public static class PersistentTimers
         return seconds >= int.MaxValue ? int.MaxValue : (int)seconds;
     }
 
+    /// <summary>The stored start of a timer, without starting one.</summary>
+    public static bool TryGetStart(string id, out DateTime utc) => TryRead(id, out utc);
+
     public static void ClearTimer(string id) => PrefsStore.SetString(id, "");
 
     public static bool TimerExists(string id) => !string.IsNullOrEmpty(PrefsStore.GetString(id, ""));

@@ -19,12 +19,16 @@ public abstract class PurchaseInfo : DataAsset
     public virtual bool CanBuy() => true;
     public abstract Price GetPrice();
 
-    public void Buy()
+    public void Buy() => TryBuy();
+
+    /// <summary>Buys when affordable and buyable; says whether it did.</summary>
+    public bool TryBuy()
     {
-        if (!CanAfford() || !CanBuy()) return;
+        if (!CanAfford() || !CanBuy()) return false;
         SpendCurrency();
         BoughtPurchase();
         if (OnBuy.ListenerCount > 0) OnBuy.Invoke();
+        return true;
     }
 
     public int GetCurrentPriceCurrencyAmount() => GetPrice().GetCurrency()?.Amount ?? 0;

@@ -12,8 +12,8 @@ public abstract class Skin : DataAsset, IHaveUniqueId, ICollectable
 
     public string GetId() => _id;
 
-    /// <summary>Every character is playable from the start; ownership only records what was bought.</summary>
-    public bool IsCollected() => true;
+    /// <summary>A character is playable once owned: always-available ones from the start, others once bought or earned.</summary>
+    public bool IsCollected() => IsOwned;
 
     public bool IsOwned => alwaysAvailable || PrefsStore.GetInt(_id, 0) == 1;
 

@@ -29,7 +29,12 @@ public class SkinCollection : InGameCollection
 
     public override string GetName() => "Skins";
     public override int GetCollectionSize() => _skins.Length;
-    public override int GetCollectedAmount() => _skins.Length;
+    public override int GetCollectedAmount()
+    {
+        int owned = 0;
+        foreach (var s in _skins) if (s.IsCollected()) owned++;
+        return owned;
+    }
     public Skin[] GetAllSkins() => _skins;
 
     public Skin? GetNewPart()

@@ -6,7 +6,8 @@ namespace Pummox.Game;
 public class XPSystem : DataAsset
 {
     public static readonly string SAVE_PREFIX = "xpsystem_";
-    private static string Key => SAVE_PREFIX + "amount";
+    // made once: the XP is read whenever a belt display or the score screen looks at it
+    private static readonly string Key = SAVE_PREFIX + "amount";
 
     public Event Update { get; } = new();
     public Event ChangeLevel { get; } = new();

@@ -6,11 +6,11 @@ namespace Pummox.Game;
 /// </summary>
 public class RecordSceneObject : Recordable
 {
-    public Pummox.Engine.SceneObject? target;
+    public Pummox.Engine.Core.SceneObject? target;
 
     public override RecordableData? GetRecordableData() => new RecordSceneObjectData();
 
-    private Pummox.Engine.SceneObject Watched => target ?? SceneObject;
+    private Pummox.Engine.Core.SceneObject Watched => target ?? SceneObject;
 
     protected override void Fill(RecordableData data) => ((RecordSceneObjectData)data).active = Watched.ActiveSelf;
 

@@ -10,8 +10,9 @@ namespace Pummox.Game;
 /// </summary>
 public abstract class Recordable : Component
 {
-    public readonly List<RecordableData> frames = new();
-    public readonly List<RecordableData> pool = new();
+    // lists a gone recorder left: a new recorder's window costs nothing once an earlier one has had it
+    public readonly List<RecordableData> frames = ReplayRecordPool.TakeList();
+    public readonly List<RecordableData> pool = ReplayRecordPool.TakeList();
 
     // scratch lists for freezing, kept so that a replay start allocates nothing after the first
     private readonly List<Body2D> _bodies = new();
@@ -78,19 +79,41 @@ public abstract class Recordable : Component
     /// <summary>Freezes the object for a replay: its bodies stop simulating, its colliders and animation players switch off.</summary>
     public virtual void StartReplay()
     {
+        // the lists keep what the freeze switched off, so a pooled object can be put back as it was
         _bodies.Clear();
         SceneObject.GetComponents(_bodies);
+        _bodies.RemoveAll(static b => !b.Simulated);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].Simulated = false;
         _colliders.Clear();
         SceneObject.GetComponents(_colliders);
+        _colliders.RemoveAll(static c => !c.Enabled);
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].Enabled = false;
         _animations.Clear();
         SceneObject.GetComponents(_animations);
-        for (int i = 0; i < _animations.Count; i++)
-        {
-            _animations[i].Stop();
-            _animations[i].Enabled = false;
-        }
+        for (int i = 0; i < _animations.Count; i++) _animations[i].Stop();
+        _animations.RemoveAll(static a => !a.Enabled);
+        for (int i = 0; i < _animations.Count; i++) _animations[i].Enabled = false;
+        _frozen = true;
+    }
+
+    private bool _frozen;
+
+    /// <summary>
+    /// Back in its template's pool: out of the recording, its frames dropped (their records kept for its next
+    /// use), and whatever a replay froze switched back on unless something else has already done so.
+    /// </summary>
+    protected override void OnDespawn()
+    {
+        ReplayRecorder.Unregister(this);
+        DiscardAll();
+        if (!_frozen) return;
+        _frozen = false;
+        for (int i = 0; i < _bodies.Count; i++) if (!_bodies[i].IsDestroyed) _bodies[i].Simulated = true;
+        for (int i = 0; i < _colliders.Count; i++) if (!_colliders[i].IsDestroyed) _colliders[i].Enabled = true;
+        for (int i = 0; i < _animations.Count; i++) if (!_animations[i].IsDestroyed) _animations[i].Enabled = true;
+        _bodies.Clear();
+        _colliders.Clear();
+        _animations.Clear();
     }
 
     /// <summary>Called when a replay is over; a replay is shown only at the end of a game, so nothing is thawed.</summary>
@@ -111,5 +134,8 @@ public abstract class Recordable : Component
         ReplayRecorder.Unregister(this);
         ReplayRecordPool.GiveAll(GetType(), frames);
         ReplayRecordPool.GiveAll(GetType(), pool);
+        // the frames list last: it has the window's room, and the next recorder takes its frames list first
+        ReplayRecordPool.GiveList(pool);
+        ReplayRecordPool.GiveList(frames);
     }
 }

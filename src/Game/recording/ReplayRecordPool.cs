@@ -11,8 +11,28 @@ public static class ReplayRecordPool
 {
     private const int FirstCapacity = 256;
     private static readonly Dictionary<Type, Stack<RecordableData>> _spare = new();
+    // the frame lists of recorders that went, their room for a whole window kept (the first game's load may
+    // build recorders on a worker while the window opens, hence the lock)
+    private static readonly Stack<List<RecordableData>> _spareLists = new();
 
-    static ReplayRecordPool() => StaticState.Register(() => _spare.Clear());
+    static ReplayRecordPool() => StaticState.Register(() => { _spare.Clear(); lock (_spareLists) _spareLists.Clear(); });
+
+    /// <summary>Spare frame lists kept for new recorders.</summary>
+    public static int SpareListCount { get { lock (_spareLists) return _spareLists.Count; } }
+
+    /// <summary>An empty list for a new recorder's frames: one a gone recorder left (with its room) or a new one.</summary>
+    public static List<RecordableData> TakeList()
+    {
+        lock (_spareLists) if (_spareLists.Count > 0) return _spareLists.Pop();
+        return new List<RecordableData>();
+    }
+
+    /// <summary>Keeps an emptied list of a gone recorder for the next new one.</summary>
+    public static void GiveList(List<RecordableData> list)
+    {
+        list.Clear();
+        lock (_spareLists) _spareLists.Push(list);
+    }
 
     /// <summary>Spare records kept for recorders of this kind.</summary>
     public static int SpareCount(Type recorderKind) => _spare.TryGetValue(recorderKind, out var s) ? s.Count : 0;

@@ -2,6 +2,7 @@ using Pummox.Desktop.Graphics;
 
 namespace Pummox.Desktop.Tests.Graphics;
 
+[NoSharedState]
 public class AtlasPackerTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using RColor = Raylib_cs.Color;
 
 namespace Pummox.Desktop.Tests.Graphics;
 
+[NoSharedState]
 public class SlicedQuadsTests
 {
     // an image of a 1 x 1 shape with 0.1 of padding, at uv 0..1

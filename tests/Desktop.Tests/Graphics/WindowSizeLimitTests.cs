@@ -2,6 +2,7 @@ using Pummox.Desktop.Platform;
 
 namespace Pummox.Desktop.Tests.Graphics;
 
+[NoSharedState]
 public class WindowSizeLimitTests
 {
     [Theory]

@@ -3,7 +3,7 @@ using Pummox.Desktop.Tests.Support;
 namespace Pummox.Desktop.Tests.Program;
 
 /// <summary>The program's answers to its flags, run as a real process.</summary>
-[Collection("Desktop")]
+[NoSharedState]
 public class CommandLineRunTests
 {
     [Fact]

@@ -4,7 +4,7 @@ using Pummox.Desktop.Tests.Support;
 namespace Pummox.Desktop.Tests.Program;
 
 /// <summary>Headless runs of the demo and the report they write.</summary>
-[Collection("Desktop")]
+[NoSharedState]
 public class HeadlessReportTests
 {
     private static readonly string[] TopKeys =
@@ -82,7 +82,7 @@ public class HeadlessReportTests
         Assert.True(again.ExitCode == 0, again.ToString());
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "r2.json")));
         Assert.Equal("main", doc.RootElement.GetProperty("prefs").GetProperty("loaded_from").GetString());
-        var store = Pummox.Engine.FilePrefsBackend.Open(prefs);
+        var store = Pummox.Engine.Persistence.FilePrefsBackend.Open(prefs);
         Assert.Equal(2, store.GetInt(Pummox.Game.Content.Scenes.DemoScene.RunsKey, 0));
     }
 

@@ -6,7 +6,7 @@ using Pummox.Engine;
 namespace Pummox.Desktop.Tests.Program;
 
 /// <summary>The player's files at the edges: paths that are not prefs files, links, two copies at once, signals, failed writes.</summary>
-[Collection("Desktop")]
+[NoSharedState]
 public class PlayerFilesTests
 {
     private const int SIGHUP = 1, SIGTERM = 15;

@@ -4,7 +4,7 @@ using Pummox.Desktop.Tests.Support;
 namespace Pummox.Desktop.Tests.Program;
 
 /// <summary>Whole versus matches played by bots in the headless program.</summary>
-[Collection("Desktop")]
+[NoSharedState]
 public class VersusRunTests
 {
     [Theory]

@@ -3,7 +3,7 @@ using Pummox.Desktop.Tests.Support;
 namespace Pummox.Desktop.Tests.Program;
 
 /// <summary>Versus in the window, under a virtual screen.</summary>
-[Collection("Desktop")]
+[NoSharedState]
 public class VersusWindowTests
 {
     private static PngImage Shot(params string[] args)

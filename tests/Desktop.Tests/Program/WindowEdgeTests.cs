@@ -6,7 +6,7 @@ using Pummox.Engine;
 namespace Pummox.Desktop.Tests.Program;
 
 /// <summary>The window at its edges: the display going away, sound libraries with nothing to find, absurd window sizes.</summary>
-[Collection("Desktop")]
+[NoSharedState]
 public class WindowEdgeTests
 {
     [WindowFact]

@@ -4,7 +4,7 @@ using Pummox.Desktop.Tests.Support;
 namespace Pummox.Desktop.Tests.Program;
 
 /// <summary>The window, under a virtual screen: what it draws and what it reports.</summary>
-[Collection("Desktop")]
+[NoSharedState]
 public class WindowRunTests
 {
     private static ProgramRun RunWindowed(string dir, params string[] args)
@@ -77,8 +77,8 @@ public class WindowRunTests
 
         var png = PngImage.Load(shot);
         Assert.True(png.CountColours() > 300, $"only {png.CountColours()} colours");
-        // the green Play button at the bottom middle, the sea either side of it
-        var play = png[500, 612];
+        // the green Play button in the middle of the row below the world ribbon, the sea either side of it
+        var play = png[500, 560];
         Assert.True(play.G > 150 && play.G > play.R && play.G > play.B + 60, $"play button {play}");
         var sea = png[60, 520];
         Assert.True(sea.B > sea.R + 40, $"sea {sea}");

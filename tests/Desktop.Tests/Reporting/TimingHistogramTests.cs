@@ -2,6 +2,7 @@ using Pummox.Desktop.Reporting;
 
 namespace Pummox.Desktop.Tests.Reporting;
 
+[NoSharedState]
 public class TimingHistogramTests
 {
     [Fact]

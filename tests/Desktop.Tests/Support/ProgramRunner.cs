@@ -29,17 +29,17 @@ public static class ProgramRunner
             UseShellExecute = false,
             WorkingDirectory = workingDirectory,
         };
-        if (underXvfb)
-        {
-            psi.FileName = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed");
-            psi.ArgumentList.Add("-a");
-            psi.ArgumentList.Add("-s");
-            psi.ArgumentList.Add("-screen 0 1280x720x24");
-            psi.ArgumentList.Add(DotnetHost());
-        }
-        else psi.FileName = DotnetHost();
+        psi.FileName = DotnetHost();
         psi.ArgumentList.Add(Program);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        // a windowed run gets an X server of its own: the server picks a free display itself, so runs side by side
+        // never race for one (as picking a number up front does)
+        using var screen = underXvfb ? VirtualScreen.Start() : null;
+        if (screen != null)
+        {
+            psi.Environment["DISPLAY"] = screen.Display;
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
         if (environment != null)
             foreach (var (k, v) in environment)
             {

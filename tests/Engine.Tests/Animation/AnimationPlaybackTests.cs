@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pummox.Engine;
-using EngineAnimation = Pummox.Engine.Animation;
+using EngineAnimation = Pummox.Engine.Animations.Animation;
 
 namespace Pummox.Engine.Tests.Animation;
 

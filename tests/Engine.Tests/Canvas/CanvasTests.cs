@@ -19,11 +19,11 @@ public class CanvasTests
         using var host = new HeadlessHost();
         host.Input.ScreenWidth = w;
         host.Input.ScreenHeight = h;
-        Pummox.Engine.Canvas? canvas = null;
+        Pummox.Engine.Interface.Canvas? canvas = null;
         host.LoadScene("t", _ =>
         {
             var o = new SceneObject("c");
-            canvas = o.Add(new Pummox.Engine.Canvas { ScaleMode = mode, MatchWidthOrHeight = match, ConstantScaleFactor = 1.5f });
+            canvas = o.Add(new Pummox.Engine.Interface.Canvas { ScaleMode = mode, MatchWidthOrHeight = match, ConstantScaleFactor = 1.5f });
         });
         Assert.Equal(expected, canvas!.ScaleFactor, 4);
         if (w > 0) Assert.Equal(new Vector2(w, h) / expected, canvas.Size);
@@ -44,19 +44,19 @@ public class CanvasTests
             c = Ui.Canvas("c", 5);   // same order as a, enabled later: on top of it
             nested = new SceneObject("nested", a.Transform);
             nested.Add(new RectTransform());
-            nested.Add(new Pummox.Engine.Canvas { SortOrder = 100 });
+            nested.Add(new Pummox.Engine.Interface.Canvas { SortOrder = 100 });
         });
-        Assert.Equal(new[] { "b", "a", "c" }, Names(Pummox.Engine.Canvas.All));
+        Assert.Equal(new[] { "b", "a", "c" }, Names(Pummox.Engine.Interface.Canvas.All));
 
-        b!.GetComponent<Pummox.Engine.Canvas>()!.SortOrder = 10;
-        Assert.Equal(new[] { "a", "c", "b" }, Names(Pummox.Engine.Canvas.All));
+        b!.GetComponent<Pummox.Engine.Interface.Canvas>()!.SortOrder = 10;
+        Assert.Equal(new[] { "a", "c", "b" }, Names(Pummox.Engine.Interface.Canvas.All));
 
         c!.SetActive(false);
-        Assert.Equal(new[] { "a", "b" }, Names(Pummox.Engine.Canvas.All));
-        Assert.False(nested!.GetComponent<Pummox.Engine.Canvas>()!.IsRootCanvas);
+        Assert.Equal(new[] { "a", "b" }, Names(Pummox.Engine.Interface.Canvas.All));
+        Assert.False(nested!.GetComponent<Pummox.Engine.Interface.Canvas>()!.IsRootCanvas);
     }
 
-    private static string[] Names(IReadOnlyList<Pummox.Engine.Canvas> list)
+    private static string[] Names(IReadOnlyList<Pummox.Engine.Interface.Canvas> list)
     {
         var r = new string[list.Count];
         for (int i = 0; i < r.Length; i++) r[i] = list[i].Name;

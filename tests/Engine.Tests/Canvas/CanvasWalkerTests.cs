@@ -113,7 +113,7 @@ public class CanvasWalkerTests
         Assert.Equal("ui-camera", items[2].Texture);
         Assert.Equal(new Rect(0.1f, 0.2f, 0.3f, 0.4f), items[2].UvRect);
 
-        canvas!.GetComponent<Pummox.Engine.Canvas>()!.Enabled = false;
+        canvas!.GetComponent<Pummox.Engine.Interface.Canvas>()!.Enabled = false;
         Assert.Equal(0, CanvasWalker.Walk().Length);
     }
 

@@ -188,7 +188,7 @@ public class PointerEventTests
     public void A_handler_that_throws_is_logged_and_the_game_goes_on()
     {
         using var host = new HeadlessHost();
-        Pummox.Engine.Log.WriteToConsole = false;
+        Pummox.Engine.Core.Log.WriteToConsole = false;
         var log = new List<string>();
         host.Input.MousePresent = false;
         host.LoadScene("t", _ =>
@@ -202,6 +202,6 @@ public class PointerEventTests
         host.Tap(0, new Vector2(640, 360));
         host.Step();
         Assert.Equal(new[] { "second listener" }, log);
-        Assert.Equal(1, Pummox.Engine.Log.ErrorCount);
+        Assert.Equal(1, Pummox.Engine.Core.Log.ErrorCount);
     }
 }

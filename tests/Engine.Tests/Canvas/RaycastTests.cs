@@ -19,7 +19,7 @@ public class RaycastTests
         switch (scenario)
         {
             case "sort order swapped":
-                low.GetComponent<Pummox.Engine.Canvas>()!.SortOrder = 20;
+                low.GetComponent<Pummox.Engine.Interface.Canvas>()!.SortOrder = 20;
                 break;
             case "front sent to back":
                 highFront.Transform.SetAsFirstSibling();

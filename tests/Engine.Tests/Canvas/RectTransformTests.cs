@@ -195,7 +195,7 @@ public class RectTransformTests
         Ui.AssertRect(new Rect(10, 10, 40, 40), local.Rect().GetScreenRect());
         // placed at a world position: on an overlay canvas that is a screen pixel, here the pivot
         Ui.AssertRect(new Rect(300, 200, 40, 40), placed.Rect().GetScreenRect());
-        Assert.Equal(0, Pummox.Engine.Log.ErrorCount);
+        Assert.Equal(0, Pummox.Engine.Core.Log.ErrorCount);
     }
 
     [Fact]

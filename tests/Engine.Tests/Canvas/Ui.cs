@@ -9,7 +9,7 @@ internal static class Ui
     {
         var o = new SceneObject(name);
         o.Add(new RectTransform());
-        o.Add(new Pummox.Engine.Canvas { SortOrder = sortOrder, MatchWidthOrHeight = match });
+        o.Add(new Pummox.Engine.Interface.Canvas { SortOrder = sortOrder, MatchWidthOrHeight = match });
         if (raycaster) o.Add(new PointerRaycaster());
         return o;
     }
@@ -56,7 +56,7 @@ internal static class Ui
         host.Step();
     }
 
-    public static void AssertRect(Pummox.Engine.Rect expected, Pummox.Engine.Rect actual, float tolerance = 0.01f)
+    public static void AssertRect(Pummox.Engine.Interface.Rect expected, Pummox.Engine.Interface.Rect actual, float tolerance = 0.01f)
     {
         bool close = MathF.Abs(expected.X - actual.X) <= tolerance && MathF.Abs(expected.Y - actual.Y) <= tolerance
             && MathF.Abs(expected.Width - actual.Width) <= tolerance && MathF.Abs(expected.Height - actual.Height) <= tolerance;

@@ -119,4 +119,30 @@ public class TemplatePoolTests
         Assert.Equal(2, host.Engine.PoolCounts(small).idle);
         Assert.Equal(1, new[] { a, b, c }.Count(o => o.IsDestroyed));
     }
+
+    [Theory]
+    [InlineData(BodyType2D.Dynamic)]
+    [InlineData(BodyType2D.Kinematic)]
+    public void A_pooled_body_comes_back_where_its_new_user_puts_it_not_where_it_was(BodyType2D type)
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("field", _ => { });
+        var crate = new ObjectTemplate("Crate", r =>
+        {
+            r.Add(new Body2D { BodyType = type, GravityScale = 0f });
+            r.Add(new BoxCollider2D { Size = Vector2.One });
+        }) { Pooled = true };
+        var first = crate.Instantiate(host.Engine, new Vector2(-20f, 0f));
+        host.Step(3);
+        first.Destroy();
+        host.Step();
+
+        var again = crate.Instantiate(host.Engine, new Vector2(20f, 5f));
+        Assert.Same(first, again);
+        host.Step(3);
+
+        Assert.Equal(new Vector2(20f, 5f), again.Transform.Position);
+        Assert.Same(again.GetComponent<BoxCollider2D>(), Physics2D.OverlapPoint(new Vector2(20f, 5f)));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(-20f, 0f)));
+    }
 }

@@ -27,6 +27,7 @@ public sealed class FilePrefsBackendDamageTests : IDisposable
         { "garbled middle", "" },
         { "wrong checksum", "checksum does not match" },
         { "value edited, checksum kept", "checksum does not match" },
+        { "earlier build's file, value edited", "checksum does not match" },
         { "empty", "empty file" },
         { "not JSON", "not valid JSON" },
         { "another JSON document", "not a prefs document" },
@@ -50,8 +51,13 @@ public sealed class FilePrefsBackendDamageTests : IDisposable
                 File.WriteAllBytes(path, bytes);
                 break;
             case "wrong checksum":
-                int at = text.IndexOf("sha256:", StringComparison.Ordinal) + 7;
-                File.WriteAllText(path, text[..at] + new string('0', 64) + text[(at + 64)..]);
+                // the digits after the checksum's kind, all zeros, the length kept
+                int at = text.IndexOf(':', text.IndexOf("\"checksum\":\"", StringComparison.Ordinal) + 12) + 1;
+                int end = text.IndexOf('"', at);
+                File.WriteAllText(path, text[..at] + new string('0', end - at) + text[end..]);
+                break;
+            case "earlier build's file, value edited":
+                File.WriteAllText(path, EarlierBuildsFile.From(text).Replace("\"co_coins\": ", "\"co_coins\": 9"));
                 break;
             case "value edited, checksum kept": File.WriteAllText(path, text.Replace("\"co_coins\": ", "\"co_coins\": 9")); break;
             case "empty": File.WriteAllBytes(path, Array.Empty<byte>()); break;

@@ -20,7 +20,7 @@ internal static class CameraFixture
             if (withPauseManager) new SceneObject("pause").Add(new PauseManager());
             var o = new SceneObject("Main Camera");
             o.Transform.Position = at;
-            o.Add(new Engine.Camera { OrthographicSize = size });
+            o.Add(new Engine.Rendering.Camera { OrthographicSize = size });
             var targets = o.Add(new Camera2DTargetsPummox());
             o.Add(new Camera2DMoverStandard());
             plugins?.Invoke(o);

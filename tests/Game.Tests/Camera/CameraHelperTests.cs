@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pummox.Engine;
 using static Pummox.Game.Tests.Cameras.CameraFixture;
-using EngineCamera = Pummox.Engine.Camera;
+using EngineCamera = Pummox.Engine.Rendering.Camera;
 
 namespace Pummox.Game.Tests.Cameras;
 

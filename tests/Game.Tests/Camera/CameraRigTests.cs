@@ -187,7 +187,7 @@ public class CameraRigTests
         host.LoadScene("again", _ =>
         {
             var o = new SceneObject("cam2");
-            o.Add(new Engine.Camera());
+            o.Add(new Engine.Rendering.Camera());
             o.Add(new Camera2DMoverStandard());
             second = o.Add(new Camera2D());
         });

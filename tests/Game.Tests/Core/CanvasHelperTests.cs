@@ -50,10 +50,10 @@ public class CanvasHelperTests
         host.Input.ScreenWidth = 1280;
         host.Input.ScreenHeight = 720;
         RectTransform? container = null;
-        Pummox.Engine.Camera? camera = null;
+        Pummox.Engine.Rendering.Camera? camera = null;
         host.LoadScene("t", _ =>
         {
-            camera = new SceneObject("camera") { Tag = Pummox.Engine.Camera.MainCameraTag }.Add(new Pummox.Engine.Camera { OrthographicSize = 5f });
+            camera = new SceneObject("camera") { Tag = Pummox.Engine.Rendering.Camera.MainCameraTag }.Add(new Pummox.Engine.Rendering.Camera { OrthographicSize = 5f });
             var canvasObject = new SceneObject("canvas");
             canvasObject.Add(new Canvas { ReferenceResolution = new Vector2(1280f, 720f) });
             var holder = new SceneObject("container", canvasObject.Transform);

@@ -16,10 +16,11 @@ public class RestartCostTests
 {
     /// <summary>
     /// What one restart cycle (scene load, fighter, first segment and its animals, 30 frames) may allocate once a
-    /// first one has warmed the caches: about 1.3 MB today, nearly all of it the new scene objects themselves. A
-    /// lost cache shows at once (the ground meshes alone of a segment are a few hundred KB).
+    /// first one has warmed the caches and pools: about 0.75 MB today, nearly all of it the new scene objects
+    /// themselves (the piranha school and the replay windows come back from their pools). A lost cache or pool
+    /// shows at once (the ground meshes alone of a segment are a few hundred KB, a school of piranhas about 200 KB).
     /// </summary>
-    private const long RestartBudget = 1_500_000;
+    private const long RestartBudget = 1_000_000;
 
     private readonly ITestOutputHelper _out;
     public RestartCostTests(ITestOutputHelper output) { _out = output; }

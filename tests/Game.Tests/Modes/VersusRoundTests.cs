@@ -106,6 +106,10 @@ public class VersusRoundTests
         Assert.Equal("P2 wins!", banner._title!.Value);
         Assert.False(vs.Countdown._text!.SceneObject.ActiveSelf, "the winning round is called by the banner alone");
         Assert.True(vs.Players[1].GetComponentInChildren<PlayerAnimation>()!.IsCelebrating);
+        var star = SceneObject.FindObjectOfType<WinEffect>()!;
+        Assert.Same(vs.Players[1].Transform, star.target);
+        Assert.Equal(vs.Players[1].Transform.Position, star.Transform.Position);
+        Assert.Equal(StarEffect.Spikes, star.starEffect!.Made.Count);
         var figures = new Dictionary<string, object?>();
         host.Engine.GetService<IReportSource>()!.FillReport(figures);
         Assert.Equal(7, figures["rounds"]);

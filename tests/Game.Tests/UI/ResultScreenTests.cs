@@ -14,6 +14,7 @@ public class ResultScreenTests
         public FakePlayer Player = new();
         public Currency Coins = new("ui_coins", persistent: false) { _amount = 100 };
         public XPSystem XP = new() { _items = { new XPItem { neededXP = 0 }, new XPItem { neededXP = 10000 } } };
+        public Stat ScoreStat = new(), CoinsThisGame = new(), XPThisGame = new();
     }
 
     private static Scene Build(HeadlessHost host)
@@ -27,6 +28,7 @@ public class ResultScreenTests
             s.Screens = IslandScreens.Build(new IslandUiBindings
             {
                 players = s.Player, highscore = s.Rules, venue = s.Rules, restarter = s.Rules, coins = s.Coins, xp = s.XP,
+                scoreStat = s.ScoreStat, coinsThisGame = s.CoinsThisGame, experienceStat = s.XPThisGame,
             });
         });
         host.Step();
@@ -129,17 +131,18 @@ public class ResultScreenTests
         using var host = new HeadlessHost();
         var s = Build(host);
         s.Player.AddToScore(14);
-        s.Coins.Add(23);
-        s.Coins.Remove(5); // spent during the game: the gain is what is left of it
+        s.ScoreStat.SetAmount(14); // what the rules write at the game over
+        s.CoinsThisGame.Add(18);
         s.XP.XP += 140;
+        s.XPThisGame.Add(140);
         UiFixture.Enter(UIState.END_GAME);
-        host.Step(60 * 5);
+        host.Step(60 * 12);
 
-        Assert.Equal(14f, On<PlayerScore>(s).Score);
-        Assert.Equal("14", On<PlayerScore>(s)._scoreText!.Value);
-        Assert.Equal("+18", On<GainedCoinsLabel>(s)._text!.Value);
-        Assert.Equal(18, On<GainedCoinsLabel>(s).GetCountTarget());
-        Assert.Equal("+140 XP", On<GainedXPLabel>(s)._text!.Value);
+        Assert.Equal(14f, On<DeathScreenStatsScore>(s).Amount);
+        Assert.Equal("14", On<DeathScreenStatsScore>(s)._counterText!.Value);
+        Assert.Equal("+18", On<DeathScreenStatsCoin>(s)._counterText!.Value);
+        Assert.Equal(18f, On<DeathScreenStatsCoin>(s).GetTargetAmount());
+        Assert.Equal("+140", On<DeathScreenStatsExperience>(s)._counterText!.Value);
     }
 
     [Fact]
@@ -149,10 +152,10 @@ public class ResultScreenTests
         var s = Build(host);
         s.Coins.Remove(40);
         UiFixture.Enter(UIState.END_GAME);
-        host.Step(120);
+        host.Step(60 * 6);
 
-        Assert.Equal("+0", On<GainedCoinsLabel>(s)._text!.Value);
-        Assert.Equal("+0 XP", On<GainedXPLabel>(s)._text!.Value);
-        Assert.Equal("0", On<PlayerScore>(s)._scoreText!.Value);
+        Assert.Equal("+0", On<DeathScreenStatsCoin>(s)._counterText!.Value);
+        Assert.Equal("+0", On<DeathScreenStatsExperience>(s)._counterText!.Value);
+        Assert.Equal("0", On<DeathScreenStatsScore>(s)._counterText!.Value);
     }
 }

@@ -37,7 +37,7 @@ public class ScreenBuildTests
         Assert.True(StateController.script!.IsState(UIState.END_GAME));
         var result = SceneObject.Find("Result")!;
         Assert.True(result.GetComponent<NewHighscoreMark>()!._mark!.ActiveInHierarchy);
-        Assert.Equal("27", result.GetComponent<PlayerScore>()!._scoreText!.Value);
+        Assert.Equal("27", result.GetComponent<DeathScreenStatsScore>()!._counterText!.Value);
     }
 
     [Fact]

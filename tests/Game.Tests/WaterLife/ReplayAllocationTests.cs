@@ -74,4 +74,30 @@ public class ReplayAllocationTests
         Assert.All(second.frames, f => Assert.Contains(f, left));
         Assert.Equal(7f, ((RecordTransformData)second.frames[^1]).position.X);
     }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(180)]
+    public void A_recorder_built_after_one_went_fills_its_whole_window_without_allocating(int window)
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("t", _ => new SceneObject("first").Add(new RecordTransform()));
+        host.Step();
+        var first = SceneObject.FindObjectOfType<RecordTransform>()!;
+        for (int i = 0; i < window + 2; i++) first.RecordInto(window);
+        var firstFrames = first.frames;
+        first.SceneObject.Destroy();
+        host.Step();
+        // the object itself is allowed to cost what it costs; its window must not
+        var second = new SceneObject("second").Add(new RecordTransform());
+        host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < window + 2; i++) second.RecordInto(window);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(window, second.frames.Count);
+        Assert.Same(firstFrames, second.frames);
+        Assert.Equal(0L, bytes);
+    }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>Between our vectors and the solver's own vector type (same layout, different type).</summary>
 internal static class AetherConvert

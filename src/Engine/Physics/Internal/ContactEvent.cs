@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>A callback waiting to be delivered after the step: one pair, both sides.</summary>
 internal readonly struct ContactEvent

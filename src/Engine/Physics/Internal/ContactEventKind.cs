@@ -1,4 +1,4 @@
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 internal enum ContactEventKind : byte
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pummox.Engine.Inputs;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>
 /// Two colliders that touch (or overlap, for triggers), possibly through several solver contacts. Pooled; the

@@ -1,8 +1,10 @@
 using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+using Pummox.Engine.Core;
+using Pummox.Engine.Inputs;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>
 /// Turns touching into enter / stay / exit callbacks per pair of colliders. The solver's begin and end

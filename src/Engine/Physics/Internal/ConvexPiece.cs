@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>Up to eight world-space vertices; inline so query code never allocates.</summary>
 [InlineArray(8)]

@@ -2,8 +2,9 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>Reads a fixture child into a <see cref="ConvexPiece"/>, in world space or in its body's own space.</summary>
 internal static class PieceReader

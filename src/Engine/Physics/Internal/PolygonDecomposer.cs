@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>
 /// Splits a simple (possibly concave) outline into convex pieces of at most a given vertex count: ear clipping

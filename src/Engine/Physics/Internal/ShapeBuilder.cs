@@ -1,8 +1,9 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using AVertices = nkast.Aether.Physics2D.Common.Vertices;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>
 /// Turns a collider's local outline into solver shapes in its body's frame: applies the offset, the collider's

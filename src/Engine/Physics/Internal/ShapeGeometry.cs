@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>
 /// Closest points, distances and circle casts on rounded convex pieces. Written here rather than taken from the
@@ -138,38 +138,35 @@ internal static class ShapeGeometry
         if (!owner.IsSolid) return true;
         int n = owner.Count;
         for (int i = 0; i < n; i++)
-        {
-            Vector2 e = owner.Vertices[i + 1 == n ? 0 : i + 1] - owner.Vertices[i];
-            Vector2 axis = Normalize(new Vector2(e.Y, -e.X));
-            Project(a, axis, out float minA, out float maxA);
-            Project(b, axis, out float minB, out float maxB);
-            float overlap = MathF.Min(maxA, maxB) - MathF.Max(minA, minB);
-            if (overlap < 0f) return false;
-            if (overlap < minOverlap)
-            {
-                minOverlap = overlap;
-                // orient from a to b
-                float ca = (minA + maxA) * 0.5f, cb = (minB + maxB) * 0.5f;
-                normal = cb >= ca ? axis : -axis;
-            }
-        }
+            if (!AxisOverlaps(a, b, EdgeNormal(owner.Vertices[i], owner.Vertices[i + 1 == n ? 0 : i + 1]), ref minOverlap, ref normal)) return false;
         return true;
     }
 
-    private static bool SegmentAxisOverlaps(in ConvexPiece segment, in ConvexPiece other, ref float minOverlap, ref Vector2 normal, bool flip = false)
+    private static bool SegmentAxisOverlaps(in ConvexPiece segment, in ConvexPiece other, ref float minOverlap, ref Vector2 normal, bool flip = false) =>
+        AxisOverlaps(segment, other, EdgeNormal(segment.Vertices[0], segment.Vertices[1]), ref minOverlap, ref normal, flip);
+
+    private static Vector2 EdgeNormal(Vector2 from, Vector2 to)
     {
-        Vector2 e = segment.Vertices[1] - segment.Vertices[0];
-        Vector2 axis = Normalize(new Vector2(e.Y, -e.X));
-        Project(segment, axis, out float minS, out float maxS);
-        Project(other, axis, out float minO, out float maxO);
-        float overlap = MathF.Min(maxS, maxO) - MathF.Max(minS, minO);
+        Vector2 e = to - from;
+        return Normalize(new Vector2(e.Y, -e.X));
+    }
+
+    /// <summary>
+    /// Whether <paramref name="a"/> and <paramref name="b"/> overlap along <paramref name="axis"/>; the smallest overlap
+    /// so far and its normal (from a to b, or the other way when <paramref name="flip"/>) are kept.
+    /// </summary>
+    private static bool AxisOverlaps(in ConvexPiece a, in ConvexPiece b, Vector2 axis, ref float minOverlap, ref Vector2 normal, bool flip = false)
+    {
+        Project(a, axis, out float minA, out float maxA);
+        Project(b, axis, out float minB, out float maxB);
+        float overlap = MathF.Min(maxA, maxB) - MathF.Max(minA, minB);
         if (overlap < 0f) return false;
         if (overlap < minOverlap)
         {
             minOverlap = overlap;
-            float cs = (minS + maxS) * 0.5f, co = (minO + maxO) * 0.5f;
-            Vector2 fromSegment = co >= cs ? axis : -axis;
-            normal = flip ? -fromSegment : fromSegment;
+            float ca = (minA + maxA) * 0.5f, cb = (minB + maxB) * 0.5f;
+            Vector2 fromA = cb >= ca ? axis : -axis;
+            normal = flip ? -fromA : fromA;
         }
         return true;
     }

@@ -1,7 +1,7 @@
 using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>
 /// A touching solver contact of a pair, with what reading its points needs kept at hand (bodies, skin radii,

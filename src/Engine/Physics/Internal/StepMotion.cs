@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>
 /// How a solver body moved over one step: its centre of mass and angle (radians) at the start and the end,

@@ -3,8 +3,9 @@ using nkast.Aether.Physics2D.Dynamics;
 using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using Pummox.Engine.Core;
 
-namespace Pummox.Engine;
+namespace Pummox.Engine.Physics;
 
 /// <summary>
 /// Finds what every trigger overlaps after a step: the broad phase proposes colliders near each trigger piece,

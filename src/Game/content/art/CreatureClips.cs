@@ -108,37 +108,24 @@ public static class CreatureClips
     /// down), squashes to <paramref name="squash"/>, shifts by <paramref name="shift"/>, and the brows come out.
     /// It holds there until "Rest".
     /// </summary>
-    public static AnimationClip AttackClip(Transform animRoot, Transform pose, IReadOnlyList<Transform> brows, float lean, Vector2 squash, Vector2 shift)
-    {
-        var key = PoseKey(Attack, animRoot, pose, brows, lean, squash, shift);
-        if (CreatureClipCache.TryGet(key, out var known)) return known;
-        return CreatureClipCache.Keep(key, MakeAttackClip(animRoot, pose, brows, lean, squash, shift));
-    }
-
-    private static AnimationClip MakeAttackClip(Transform animRoot, Transform pose, IReadOnlyList<Transform> brows, float lean, Vector2 squash, Vector2 shift)
-    {
-        var clip = new AnimationClip(Attack);
-        PoseCurves(clip, ArtParts.PathFrom(animRoot, pose), 0f, 1f, lean, squash, shift, 0.25f);
-        foreach (var brow in brows)
-            clip.SetCurve(ArtParts.PathFrom(animRoot, brow), AnimatedProperty.Active, AnimationCurve.Constant(0f, 0.25f, 1f));
-        return clip;
-    }
+    public static AnimationClip AttackClip(Transform animRoot, Transform pose, IReadOnlyList<Transform> brows, float lean, Vector2 squash, Vector2 shift) =>
+        PoseClip(Attack, animRoot, pose, brows, lean, squash, shift, from: 0f, to: 1f, seconds: 0.25f);
 
     /// <summary>Back from the wind-up pose to standing, brows away.</summary>
-    public static AnimationClip RestClip(Transform animRoot, Transform pose, IReadOnlyList<Transform> brows, float lean, Vector2 squash, Vector2 shift)
-    {
-        var key = PoseKey(Rest, animRoot, pose, brows, lean, squash, shift);
-        if (CreatureClipCache.TryGet(key, out var known)) return known;
-        return CreatureClipCache.Keep(key, MakeRestClip(animRoot, pose, brows, lean, squash, shift));
-    }
+    public static AnimationClip RestClip(Transform animRoot, Transform pose, IReadOnlyList<Transform> brows, float lean, Vector2 squash, Vector2 shift) =>
+        PoseClip(Rest, animRoot, pose, brows, lean, squash, shift, from: 1f, to: 0f, seconds: 0.3f);
 
-    private static AnimationClip MakeRestClip(Transform animRoot, Transform pose, IReadOnlyList<Transform> brows, float lean, Vector2 squash, Vector2 shift)
+    /// <summary>The pose moving from <paramref name="from"/> to <paramref name="to"/> of the wind-up in <paramref name="seconds"/>, the brows showing at the end as the wind-up does.</summary>
+    private static AnimationClip PoseClip(string name, Transform animRoot, Transform pose, IReadOnlyList<Transform> brows, float lean, Vector2 squash, Vector2 shift,
+                                          float from, float to, float seconds)
     {
-        var clip = new AnimationClip(Rest);
-        PoseCurves(clip, ArtParts.PathFrom(animRoot, pose), 1f, 0f, lean, squash, shift, 0.3f);
+        var key = PoseKey(name, animRoot, pose, brows, lean, squash, shift);
+        if (CreatureClipCache.TryGet(key, out var known)) return known;
+        var clip = new AnimationClip(name);
+        PoseCurves(clip, ArtParts.PathFrom(animRoot, pose), from, to, lean, squash, shift, seconds);
         foreach (var brow in brows)
-            clip.SetCurve(ArtParts.PathFrom(animRoot, brow), AnimatedProperty.Active, AnimationCurve.Constant(0f, 0.3f, 0f));
-        return clip;
+            clip.SetCurve(ArtParts.PathFrom(animRoot, brow), AnimatedProperty.Active, AnimationCurve.Constant(0f, seconds, to));
+        return CreatureClipCache.Keep(key, clip);
     }
 
     /// <summary>

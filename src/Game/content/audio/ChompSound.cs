@@ -4,7 +4,7 @@ namespace Pummox.Game;
 public static class ChompSound
 {
     /// <summary>Two quick snaps of filtered noise.</summary>
-    public static Pummox.Engine.AudioClip MakeChomp()
+    public static Pummox.Engine.Audio.AudioClip MakeChomp()
     {
         var s = new float[Synth.Frames(0.16f)];
         uint seed = 0x9E3779B9u;
@@ -25,7 +25,7 @@ public static class ChompSound
     }
 
     /// <summary>A bubble: a sine that falls from high to low as it fades.</summary>
-    public static Pummox.Engine.AudioClip MakeBloop()
+    public static Pummox.Engine.Audio.AudioClip MakeBloop()
     {
         var s = new float[Synth.Frames(0.35f)];
         float phase = 0f;

@@ -9,7 +9,7 @@ public static class PowerupSound
 {
     public enum Kind { Shield, Punch, Float, Push }
 
-    public static Pummox.Engine.AudioClip Make(Kind kind)
+    public static Pummox.Engine.Audio.AudioClip Make(Kind kind)
     {
         (int root, float length, float bright, float wobble) = kind switch
         {

@@ -112,12 +112,12 @@ public static class FighterTemplate
         root.Add(new PauseableRigidbody { _rigidbody = body });
     }
 
-    private sealed class EyeRig
+    internal sealed class EyeRig
     {
         public Vector2[] pupilRest = Array.Empty<Vector2>();
     }
 
-    private static SceneObject BuildVisual(SceneObject root, FighterLook look, out SceneObject face, out EyeRig eyes)
+    internal static SceneObject BuildVisual(SceneObject root, FighterLook look, out SceneObject face, out EyeRig eyes)
     {
         var visual = new SceneObject("Visual", root.Transform);
         var t = visual.Transform;

@@ -19,7 +19,7 @@ public static class AnimalsScene
 
     public static void Build(Scene scene)
     {
-        var engine = GameEngine.Current!;
+        var engine = scene.Engine;
         AnimalTemplates.Register(engine.Content);
         var all = AnimalTemplates.All;
         int rows = (all.Count + PerRow - 1) / PerRow;
@@ -32,7 +32,7 @@ public static class AnimalsScene
         float size = MathF.Max((widest + 1f) * 0.5f / (16f / 9f), (top - bottom) * 0.5f);
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.Position = new Vector2(0f, (top + bottom) * 0.5f);
-        cam.Add(new Camera { OrthographicSize = size, ClearColor = Color.FromHex("#93D4F2") });
+        cam.Add(new Camera { OrthographicSize = size, ClearColor = Venues.SunnyIslandPalette.SkyBands[0] });
 
         for (int r = 0; r < rows; r++)
         {

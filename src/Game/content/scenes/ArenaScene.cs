@@ -2,6 +2,7 @@ using System.Numerics;
 using Pummox.Engine;
 using Pummox.Game.Content.Animals;
 using Pummox.Game.Content.Fighters;
+using Pummox.Game.Content.Venues;
 
 namespace Pummox.Game.Content.Scenes;
 
@@ -22,15 +23,15 @@ public static class ArenaScene
 
     private const float SeaLevel = -2.1f;
     private static readonly Color Ink = FighterArt.Ink;
-    private static readonly Color Sand = Color.FromHex("#F2D49B");
-    private static readonly Color SandEdge = Color.FromHex("#6B4A2F");
-    private static readonly Color Grass = Color.FromHex("#6CC46A");
-    private static readonly Color GrassEdge = Color.FromHex("#2F6B3A");
-    private static readonly Color Rock = Color.FromHex("#A3AAB5");
+    private static readonly Color Sand = SunnyIslandPalette.Sand;
+    private static readonly Color SandEdge = SunnyIslandPalette.SandEdge;
+    private static readonly Color Grass = SunnyIslandPalette.Grass;
+    private static readonly Color GrassEdge = SunnyIslandPalette.GrassEdge;
+    private static readonly Color Rock = SunnyIslandPalette.Rock;
 
     public static void Build(Scene scene)
     {
-        var engine = GameEngine.Current!;
+        var engine = scene.Engine;
         SeededRandom.Seed = RunSettings.Current.Seed;
         FighterContent.Register(engine.Content);
 
@@ -65,34 +66,22 @@ public static class ArenaScene
 
     private static void BuildBackdrop()
     {
-        var sky = new[] { "#96D5F3", "#ABDEF5", "#C2E8F7" };
+        var sky = SunnyIslandPalette.SkyBands;
         for (int i = 0; i < sky.Length; i++)
         {
             float top = 9f - i * 2.2f, height = i == sky.Length - 1 ? 10f : 2.2f;
-            Sprite("Sky band", new Vector2(2f, top - height * 0.5f), SpriteShape.RoundedBox(new Vector2(80f, height), 0f, Color.FromHex(sky[i])), "Background", i);
+            Sprite("Sky band", new Vector2(2f, top - height * 0.5f), SpriteShape.RoundedBox(new Vector2(80f, height), 0f, sky[i]), "Background", i);
         }
-        Sprite("Sun halo", new Vector2(-8f, 8f), SpriteShape.Circle(3.6f, Color.FromHex("#FFF1B8").WithAlpha(0.45f)), "Background", 10);
-        Sprite("Sun", new Vector2(-8f, 8f), SpriteShape.Circle(2.3f, Color.FromHex("#FFD95A")).WithOutline(Color.FromHex("#F4B43A"), 0.08f), "Background", 11);
-        Cloud(new Vector2(-2f, 7.6f), 1f);
-        Cloud(new Vector2(7.5f, 6.6f), 0.8f);
-        Cloud(new Vector2(15f, 8.2f), 0.9f);
-        Sprite("Hill", new Vector2(-9f, -0.6f), SpriteShape.Ellipse(new Vector2(12f, 5f), Color.FromHex("#A7DBB4")), "Background", 20);
-        Sprite("Hill", new Vector2(12f, -0.8f), SpriteShape.Ellipse(new Vector2(14f, 4.4f), Color.FromHex("#A7DBB4")), "Background", 20);
-        Sprite("Hill", new Vector2(3f, -1.2f), SpriteShape.Ellipse(new Vector2(10f, 3f), Color.FromHex("#8FCEA0")), "Background", 21);
-        Sprite("Sea", new Vector2(2f, SeaLevel - 5f), SpriteShape.RoundedBox(new Vector2(80f, 10f), 0f, Color.FromHex("#2E9CCA")), "Background", 30);
-        Sprite("Sea line", new Vector2(2f, SeaLevel), SpriteShape.Capsule(new Vector2(80f, 0.14f), Color.FromHex("#E6F7FF").WithAlpha(0.85f)), "Background", 31);
-    }
-
-    private static void Cloud(Vector2 at, float scale)
-    {
-        var root = new SceneObject("Cloud");
-        root.Transform.Position = at;
-        root.Transform.LocalScale = new Vector2(scale);
-        root.Add(new SortingGroup { SortingLayerName = "Background", SortingOrder = 12 });
-        var white = Color.White;
-        FighterArt.Part(root.Transform, "Puff", Vector2.Zero, SpriteShape.Capsule(new Vector2(3.4f, 1f), white).WithShadow(new Vector2(0.08f, -0.12f), 0.3f, 0.12f), 0);
-        FighterArt.Part(root.Transform, "Puff", new Vector2(-0.55f, 0.35f), SpriteShape.Circle(1.2f, white), 1);
-        FighterArt.Part(root.Transform, "Puff", new Vector2(0.45f, 0.45f), SpriteShape.Circle(1.45f, white), 1);
+        Sprite("Sun halo", new Vector2(-8f, 8f), SpriteShape.Circle(3.6f, SunnyIslandPalette.SunHalo.WithAlpha(0.45f)), "Background", 10);
+        Sprite("Sun", new Vector2(-8f, 8f), SpriteShape.Circle(2.3f, SunnyIslandPalette.Sun).WithOutline(SunnyIslandPalette.SunRim, 0.08f), "Background", 11);
+        VenueBackdrop.Cloud(null, new Vector2(-2f, 7.6f), 1f, Color.White, 12);
+        VenueBackdrop.Cloud(null, new Vector2(7.5f, 6.6f), 0.8f, Color.White, 12);
+        VenueBackdrop.Cloud(null, new Vector2(15f, 8.2f), 0.9f, Color.White, 12);
+        Sprite("Hill", new Vector2(-9f, -0.6f), SpriteShape.Ellipse(new Vector2(12f, 5f), SunnyIslandPalette.FarHill), "Background", 20);
+        Sprite("Hill", new Vector2(12f, -0.8f), SpriteShape.Ellipse(new Vector2(14f, 4.4f), SunnyIslandPalette.FarHill), "Background", 20);
+        Sprite("Hill", new Vector2(3f, -1.2f), SpriteShape.Ellipse(new Vector2(10f, 3f), SunnyIslandPalette.NearHill), "Background", 21);
+        Sprite("Sea", new Vector2(2f, SeaLevel - 5f), SpriteShape.RoundedBox(new Vector2(80f, 10f), 0f, SunnyIslandPalette.Sea), "Background", 30);
+        Sprite("Sea line", new Vector2(2f, SeaLevel), SpriteShape.Capsule(new Vector2(80f, 0.14f), SunnyIslandPalette.Foam.WithAlpha(0.85f)), "Background", 31);
     }
 
     /// <summary>The ground pieces: each has its collider on the ground layer and its drawing.</summary>
@@ -122,13 +111,13 @@ public static class ArenaScene
         Draw(islet, SpriteShape.RoundedBox(new Vector2(3.6f, 0.45f), 0.22f, Grass).WithOutline(GrassEdge, 0.07f), new Vector2(0f, 0.45f), -18);
 
         // a palm on the slab, for the look of it
-        var trunk = Sprite("Trunk", new Vector2(5.6f, 1.4f), SpriteShape.Capsule(new Vector2(0.32f, 2.9f), Color.FromHex("#B07A4A")).WithOutline(SandEdge, 0.06f), "Default", -15);
+        var trunk = Sprite("Trunk", new Vector2(5.6f, 1.4f), SpriteShape.Capsule(new Vector2(0.32f, 2.9f), SunnyIslandPalette.Trunk).WithOutline(SandEdge, 0.06f), "Default", -15);
         trunk.Transform.LocalRotation = 8f;
         for (int i = 0; i < 5; i++)
         {
             float a = -70f + i * 35f;
             var frond = Sprite("Frond", new Vector2(5.4f, 2.85f) + Mathf.FromAngle(a + 90f) * 0.8f,
-                SpriteShape.Ellipse(new Vector2(2f, 0.55f), Color.FromHex("#3FA34D")).WithOutline(Color.FromHex("#1F5C2A"), 0.06f), "Default", -14);
+                SpriteShape.Ellipse(new Vector2(2f, 0.55f), SunnyIslandPalette.Leaf).WithOutline(SunnyIslandPalette.LeafEdge, 0.06f), "Default", -14);
             frond.Transform.LocalRotation = a + 90f;
         }
     }
@@ -139,8 +128,8 @@ public static class ArenaScene
         var hazard = new SceneObject("Sea hazard") { Layer = GameLayers.Hazard };
         hazard.Transform.Position = new Vector2(2f, SeaLevel - 2.6f);
         hazard.Add(new BoxCollider2D { Size = new Vector2(120f, 3f), IsTrigger = true });
-        Sprite("Shallows", new Vector2(2f, SeaLevel - 4.6f), SpriteShape.RoundedBox(new Vector2(80f, 9f), 0f, Color.FromHex("#2E9CCA").WithAlpha(0.55f)), "Foreground", 20);
-        Sprite("Shallows edge", new Vector2(2f, SeaLevel - 0.12f), SpriteShape.Capsule(new Vector2(80f, 0.1f), Color.FromHex("#E6F7FF").WithAlpha(0.75f)), "Foreground", 21);
+        Sprite("Shallows", new Vector2(2f, SeaLevel - 4.6f), SpriteShape.RoundedBox(new Vector2(80f, 9f), 0f, SunnyIslandPalette.Sea.WithAlpha(0.55f)), "Foreground", 20);
+        Sprite("Shallows edge", new Vector2(2f, SeaLevel - 0.12f), SpriteShape.Capsule(new Vector2(80f, 0.1f), SunnyIslandPalette.Foam.WithAlpha(0.75f)), "Foreground", 21);
     }
 
     private static SceneObject Ground(string name, Vector2 at)
@@ -153,13 +142,8 @@ public static class ArenaScene
     private static void Draw(SceneObject piece, SpriteShape shape, Vector2 local, int order) =>
         FighterArt.Part(piece.Transform, piece.Name + " art", local, shape, order);
 
-    private static SceneObject Sprite(string name, Vector2 at, SpriteShape shape, string layer, int order)
-    {
-        var go = new SceneObject(name);
-        go.Transform.Position = at;
-        go.Add(new SpriteRenderer { Shape = shape, SortingLayerName = layer, SortingOrder = order });
-        return go;
-    }
+    private static SceneObject Sprite(string name, Vector2 at, SpriteShape shape, string layer, int order) =>
+        VenueArt.Sprite(null, name, at, shape, layer, order).SceneObject;
 
     // ---------- the animals ----------
 

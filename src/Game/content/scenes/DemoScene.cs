@@ -1,5 +1,7 @@
 using System.Numerics;
 using Pummox.Engine;
+using Pummox.Game.Content.Art;
+using Pummox.Game.Content.Venues;
 
 namespace Pummox.Game.Content.Scenes;
 
@@ -17,11 +19,11 @@ public static class DemoScene
 
     private const float GroundTop = 0.8f;
 
-    private static readonly Color Ink = Color.FromHex("#2B2D42");
+    private static readonly Color Ink = GamePalette.Ink;
     private static readonly Color[] BodyColors =
     {
-        Color.FromHex("#FF6B6B"), Color.FromHex("#FFD93D"), Color.FromHex("#4ECDC4"), Color.FromHex("#9B5DE5"),
-        Color.FromHex("#FF9F1C"), Color.FromHex("#F15BB5"), Color.FromHex("#3A86FF"), Color.FromHex("#8AC926"),
+        GamePalette.Red, GamePalette.Yellow, GamePalette.Teal, GamePalette.Purple,
+        GamePalette.Orange, GamePalette.Pink, GamePalette.Blue, GamePalette.Lime,
     };
 
     public static void Build(Scene scene)
@@ -48,11 +50,11 @@ public static class DemoScene
     {
         var go = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         go.Transform.Position = new Vector2(0f, 2.6f);
-        var cam = go.Add(new Camera { OrthographicSize = 5f, ClearColor = Color.FromHex("#7FCBF0") });
+        var cam = go.Add(new Camera { OrthographicSize = 5f, ClearColor = SunnyIslandPalette.DemoSky });
         var vignette = new PostProcessMaterial(ShaderLibrary.Vignette)
             .SetFloat("_Intensity", 0.42f)
             .SetFloat("_VignettePower", 2.4f)
-            .SetColor("_Color", Color.FromHex("#1B2B4A"));
+            .SetColor("_Color", SunnyIslandPalette.Vignette);
         var reveal = new PostProcessMaterial(ShaderLibrary.Transition)
             .SetFloat("_Cutoff", 1f)
             .SetColor("_Color", Ink);
@@ -67,96 +69,82 @@ public static class DemoScene
     {
         // flat bands of sky, lighter towards the horizon
         // (the camera clears to the top colour; bands below do not overlap, to keep the fill rate down)
-        string[] bands = { "#93D4F2", "#A8DDF4", "#BDE6F6" };
+        var bands = SunnyIslandPalette.SkyBands;
         for (int i = 0; i < bands.Length; i++)
         {
             float top = 6.8f - i * 1.7f;
             float height = i == bands.Length - 1 ? 6f : 1.7f;
-            Sprite("Sky band", new Vector2(0f, top - height * 0.5f), SpriteShape.RoundedBox(new Vector2(60f, height), 0f, Color.FromHex(bands[i])), "Background", i);
+            Sprite("Sky band", new Vector2(0f, top - height * 0.5f), SpriteShape.RoundedBox(new Vector2(60f, height), 0f, bands[i]), "Background", i);
         }
 
-        var sunHalo = Sprite("Sun halo", new Vector2(5.8f, 6.2f), SpriteShape.Circle(3.4f, Color.FromHex("#FFF1B8").WithAlpha(0.45f)), "Background", 10);
-        sunHalo.Add(new Pulse { Amount = 0.06f, Speed = 1.3f });
-        Sprite("Sun", new Vector2(5.8f, 6.2f), SpriteShape.Circle(2.2f, Color.FromHex("#FFD95A")).WithOutline(Color.FromHex("#F4B43A"), 0.08f), "Background", 11);
+        var sunHalo = Sprite("Sun halo", new Vector2(5.8f, 6.2f), SpriteShape.Circle(3.4f, SunnyIslandPalette.SunHalo.WithAlpha(0.45f)), "Background", 10);
+        sunHalo.Add(new UIPulse { amplitude = 0.06f, period = 2f / 1.3f });
+        Sprite("Sun", new Vector2(5.8f, 6.2f), SpriteShape.Circle(2.2f, SunnyIslandPalette.Sun).WithOutline(SunnyIslandPalette.SunRim, 0.08f), "Background", 11);
 
-        Cloud(new Vector2(-5.4f, 6.1f), 1.0f, 0.12f);
-        Cloud(new Vector2(0.6f, 6.9f), 0.8f, 0.08f);
-        Cloud(new Vector2(9.5f, 4.9f), 0.7f, 0.1f);
+        VenueBackdrop.Cloud(null, new Vector2(-5.4f, 6.1f), 1.0f, Color.White, 12, wrap: 13f);
+        VenueBackdrop.Cloud(null, new Vector2(0.6f, 6.9f), 0.8f, Color.White, 12, wrap: 13f);
+        VenueBackdrop.Cloud(null, new Vector2(9.5f, 4.9f), 0.7f, Color.White, 12, wrap: 13f);
 
-        var hillFar = Color.FromHex("#A7DBB4");
-        var hillNear = Color.FromHex("#86C99A");
+        var hillFar = SunnyIslandPalette.FarHill;
+        var hillNear = SunnyIslandPalette.NearHill;
         Sprite("Hill", new Vector2(-6.5f, 1.0f), SpriteShape.Ellipse(new Vector2(9f, 4.2f), hillFar), "Background", 20);
         Sprite("Hill", new Vector2(6.8f, 0.8f), SpriteShape.Ellipse(new Vector2(11f, 3.6f), hillFar), "Background", 20);
         Sprite("Hill", new Vector2(1.5f, 0.6f), SpriteShape.Ellipse(new Vector2(8f, 2.6f), hillNear), "Background", 21);
 
-        var sea = SpriteShape.RoundedBox(new Vector2(60f, 8f), 0f, Color.FromHex("#2E9CCA"));
+        var sea = SpriteShape.RoundedBox(new Vector2(60f, 8f), 0f, SunnyIslandPalette.Sea);
         Sprite("Sea", new Vector2(0f, -3.6f), sea, "Background", 30);
         var waveGo = new SceneObject("Sea edge");
         waveGo.Add(new LineRenderer
         {
             SortingLayerName = "Background", SortingOrder = 31,
             StartWidth = 0.12f, EndWidth = 0.12f, RoundCaps = true,
-            StartColor = Color.FromHex("#E6F7FF").WithAlpha(0.9f), EndColor = Color.FromHex("#E6F7FF").WithAlpha(0.9f),
+            StartColor = SunnyIslandPalette.Foam.WithAlpha(0.9f), EndColor = SunnyIslandPalette.Foam.WithAlpha(0.9f),
         });
         waveGo.Add(new Wave { Left = -12f, Right = 12f, Height = 0.42f, Amplitude = 0.07f, Points = 64 });
-    }
-
-    private static void Cloud(Vector2 at, float scale, float drift)
-    {
-        var root = new SceneObject("Cloud");
-        root.Transform.Position = at;
-        root.Transform.LocalScale = new Vector2(scale);
-        root.Add(new SortingGroup { SortingLayerName = "Background", SortingOrder = 12 });
-        root.Add(new Drift { Speed = drift, Wrap = 13f });
-        var white = Color.FromHex("#FFFFFF");
-        var shadow = new Vector2(0.08f, -0.12f);
-        Part(root, new Vector2(0f, 0f), SpriteShape.Capsule(new Vector2(3.4f, 1.0f), white).WithShadow(shadow, 0.3f, 0.12f), 0);
-        Part(root, new Vector2(-0.55f, 0.35f), SpriteShape.Circle(1.2f, white), 1);
-        Part(root, new Vector2(0.45f, 0.45f), SpriteShape.Circle(1.45f, white), 1);
     }
 
     // ---------- the island ----------
 
     private static void BuildIsland()
     {
-        var sand = SpriteShape.RoundedBox(new Vector2(14f, 2.6f), 0.9f, Color.FromHex("#F2D49B"))
-            .WithOutline(Color.FromHex("#6B4A2F"), 0.08f)
+        var sand = SpriteShape.RoundedBox(new Vector2(14f, 2.6f), 0.9f, SunnyIslandPalette.Sand)
+            .WithOutline(SunnyIslandPalette.SandEdge, 0.08f)
             .WithShadow(new Vector2(0.18f, -0.22f), 0.45f, 0.35f);
         Sprite("Island", new Vector2(0f, GroundTop - 1.1f), sand, "Default", 0);
-        var grass = SpriteShape.RoundedBox(new Vector2(14.3f, 0.55f), 0.27f, Color.FromHex("#6CC46A"))
-            .WithOutline(Color.FromHex("#2F6B3A"), 0.07f);
+        var grass = SpriteShape.RoundedBox(new Vector2(14.3f, 0.55f), 0.27f, SunnyIslandPalette.Grass)
+            .WithOutline(SunnyIslandPalette.GrassEdge, 0.07f);
         Sprite("Grass", new Vector2(0f, GroundTop - 0.12f), grass, "Default", 1);
 
         // a palm of sorts at the left end
-        var trunk = SpriteShape.Capsule(new Vector2(0.34f, 3.0f), Color.FromHex("#B07A4A")).WithOutline(Color.FromHex("#6B4A2F"), 0.06f)
+        var trunk = SpriteShape.Capsule(new Vector2(0.34f, 3.0f), SunnyIslandPalette.Trunk).WithOutline(SunnyIslandPalette.SandEdge, 0.06f)
             .WithShadow(new Vector2(0.12f, -0.12f), 0.2f, 0.25f);
         var tree = Sprite("Trunk", new Vector2(-6.2f, GroundTop + 1.3f), trunk, "Default", 2);
         tree.Transform.LocalRotation = -6f;
-        var leaf = Color.FromHex("#3FA34D");
+        var leaf = SunnyIslandPalette.Leaf;
         for (int i = 0; i < 5; i++)
         {
             float a = -70f + i * 35f;
-            var frond = SpriteShape.Ellipse(new Vector2(2.0f, 0.55f), leaf).WithOutline(Color.FromHex("#1F5C2A"), 0.06f)
+            var frond = SpriteShape.Ellipse(new Vector2(2.0f, 0.55f), leaf).WithOutline(SunnyIslandPalette.LeafEdge, 0.06f)
                 .WithShadow(new Vector2(0.1f, -0.12f), 0.2f, 0.2f);
             var f = Sprite("Frond", new Vector2(-6.0f, GroundTop + 2.85f) + Mathf.FromAngle(a + 90f) * 0.8f, frond, "Default", 3);
             f.Transform.LocalRotation = a + 90f;
-            f.Add(new Sway { Degrees = 3f, Speed = 1.1f + i * 0.13f });
+            f.Add(new Sway { degrees = 3f, speed = (1.1f + i * 0.13f) * MathF.PI });
         }
-        Sprite("Coconut", new Vector2(-6.05f, GroundTop + 2.65f), SpriteShape.Circle(0.36f, Color.FromHex("#7A5230")).WithOutline(Ink, 0.05f), "Default", 4);
+        Sprite("Coconut", new Vector2(-6.05f, GroundTop + 2.65f), SpriteShape.Circle(0.36f, SunnyIslandPalette.Coconut).WithOutline(Ink, 0.05f), "Default", 4);
 
         var rock = Sprite("Rock", new Vector2(6.5f, GroundTop + 0.08f),
-               SpriteShape.Polygon(new Vector2[] { new(-0.7f, -0.2f), new(-0.45f, 0.35f), new(0.1f, 0.5f), new(0.65f, 0.2f), new(0.75f, -0.2f) }, Color.FromHex("#9AA5B1"))
+               SpriteShape.Polygon(new Vector2[] { new(-0.7f, -0.2f), new(-0.45f, 0.35f), new(0.1f, 0.5f), new(0.65f, 0.2f), new(0.75f, -0.2f) }, GamePalette.Stone)
                    .WithOutline(Ink, 0.06f).WithShadow(new Vector2(0.12f, -0.1f), 0.2f, 0.3f), "Default", 2);
         rock.Transform.LocalScale = new Vector2(0.65f);
 
         // the near sea washes over the island's foot
-        Sprite("Shallows", new Vector2(0f, -5.9f), SpriteShape.RoundedBox(new Vector2(60f, 9f), 0f, Color.FromHex("#2E9CCA").WithAlpha(0.55f)), "Foreground", 20);
+        Sprite("Shallows", new Vector2(0f, -5.9f), SpriteShape.RoundedBox(new Vector2(60f, 9f), 0f, SunnyIslandPalette.Sea.WithAlpha(0.55f)), "Foreground", 20);
         var front = new SceneObject("Shallows edge");
         front.Add(new LineRenderer
         {
             SortingLayerName = "Foreground", SortingOrder = 21,
             StartWidth = 0.1f, EndWidth = 0.1f, RoundCaps = true,
-            StartColor = Color.FromHex("#E6F7FF").WithAlpha(0.75f), EndColor = Color.FromHex("#E6F7FF").WithAlpha(0.75f),
+            StartColor = SunnyIslandPalette.Foam.WithAlpha(0.75f), EndColor = SunnyIslandPalette.Foam.WithAlpha(0.75f),
         });
         front.Add(new Wave { Left = -12f, Right = 12f, Height = -1.42f, Amplitude = 0.06f, Points = 64, Phase = 1.7f });
     }
@@ -171,7 +159,7 @@ public static class DemoScene
             Shape = ParticleEmitShape.Cone, ConeAngle = 150f, ShapeRadius = 0.3f,
             StartSpeed = new FloatRange(0.8f, 2.2f), StartLifetime = new FloatRange(0.35f, 0.7f),
             StartSize = new FloatRange(0.12f, 0.24f), SizeOverLifeEnd = 0.2f,
-            StartColor = Color.FromHex("#FFF4D6"), EndColor = Color.FromHex("#F2D49B").WithAlpha(0f),
+            StartColor = SunnyIslandPalette.Dust, EndColor = SunnyIslandPalette.Sand.WithAlpha(0f),
             Gravity = new Vector2(0f, -3f), Drag = 2f,
         });
     }
@@ -187,18 +175,18 @@ public static class DemoScene
             Shape = ParticleEmitShape.Cone, ConeAngle = 28f, ShapeRadius = 0.1f,
             StartSpeed = new FloatRange(5.5f, 7.2f), StartLifetime = new FloatRange(1.0f, 1.5f),
             StartSize = new FloatRange(0.16f, 0.3f), SizeOverLifeEnd = 0.3f,
-            StartColor = Color.FromHex("#FFE66D"), EndColor = Color.FromHex("#FF4F9A").WithAlpha(0f),
+            StartColor = SunnyIslandPalette.SparkleStart, EndColor = SunnyIslandPalette.SparkleEnd.WithAlpha(0f),
             Gravity = new Vector2(0f, -9f),
         });
         fountain.Bursts.Add(new ParticleBurst(0f, 40));
-        var spout = SpriteShape.RoundedBox(new Vector2(0.9f, 0.5f), 0.18f, Color.FromHex("#5E6C84")).WithOutline(Ink, 0.06f)
+        var spout = SpriteShape.RoundedBox(new Vector2(0.9f, 0.5f), 0.18f, GamePalette.Slate).WithOutline(Ink, 0.06f)
             .WithShadow(new Vector2(0.1f, -0.1f), 0.15f, 0.3f);
         Sprite("Spout", new Vector2(4.45f, GroundTop + 0.15f), spout, "Default", 50);
     }
 
     private static void BuildBunting()
     {
-        var post = SpriteShape.RoundedBox(new Vector2(0.16f, 2.2f), 0.06f, Color.FromHex("#8C5E3C")).WithOutline(Ink, 0.05f)
+        var post = SpriteShape.RoundedBox(new Vector2(0.16f, 2.2f), 0.06f, GamePalette.Wood).WithOutline(Ink, 0.05f)
             .WithShadow(new Vector2(0.1f, -0.1f), 0.15f, 0.25f);
         Sprite("Post", new Vector2(-0.2f, GroundTop + 1.1f), post, "Default", 5);
         var rope = new SceneObject("Bunting");
@@ -228,7 +216,7 @@ public static class DemoScene
             Text = "PUMMOX", Size = 1.55f, Color = Color.White, OutlineColor = Ink, OutlineWidth = 0.07f,
             SortingLayerName = "Foreground", SortingOrder = 10,
         });
-        go.Add(new Bob { Height = 0.08f, Speed = 1.6f });
+        go.Add(new BobOnWater { height = 0.08f, degrees = 0f, speed = 1.6f * MathF.PI });
         var sub = new SceneObject("Subtitle");
         sub.Transform.Position = new Vector2(-0.6f, 4.25f);
         sub.Add(new WorldText
@@ -322,7 +310,7 @@ public static class DemoScene
             p.Transform.LocalPosition = new Vector2(0.035f, -0.02f);
             p.Add(new SpriteRenderer { Shape = pupil, SortingOrder = 2 });
         }
-        var cheek = SpriteShape.Ellipse(new Vector2(0.2f, 0.12f), Color.FromHex("#FF8FAB").WithAlpha(0.7f));
+        var cheek = SpriteShape.Ellipse(new Vector2(0.2f, 0.12f), GamePalette.Cheek);
         for (int side = -1; side <= 1; side += 2)
         {
             var c = new SceneObject("Cheek", body.Transform);
@@ -347,7 +335,7 @@ public static class DemoScene
         var lens = new RenderTextureRef("demo-lens", 320, 180);
         var lensCam = new SceneObject("Lens camera");
         lensCam.Transform.Position = new Vector2(-3.2f, 1.9f);
-        lensCam.Add(new Camera { OrthographicSize = 1.6f, Depth = -1f, TargetTexture = lens, ClearColor = Color.FromHex("#93D4F2") });
+        lensCam.Add(new Camera { OrthographicSize = 1.6f, Depth = -1f, TargetTexture = lens, ClearColor = SunnyIslandPalette.SkyBands[0] });
 
         var canvasGo = new SceneObject("HUD");
         canvasGo.Add(new RectTransform());
@@ -365,21 +353,21 @@ public static class DemoScene
         label.Add(new Text { Value = "Next hop", FontSize = 24f, Bold = true, Color = Ink, Alignment = TextAnchor.MiddleLeft });
 
         var track = UiElement(panel, "Track", new Vector2(0f, 1f), new Vector2(18f, -56f), new Vector2(190f, 26f));
-        track.Add(new Image { Sprite = UISprite.Pill, Color = Color.FromHex("#D9E3EE") });
+        track.Add(new Image { Sprite = UISprite.Pill, Color = SunnyIslandPalette.Track });
         var bar = UiElement(track, "Bar", new Vector2(0f, 1f), Vector2.Zero, new Vector2(190f, 26f));
         var barImage = bar.Add(new Image
         {
             Sprite = new UISprite { Name = "bar", Shape = UIShape.Pill, OutlineColor = Ink, OutlineWidth = 2.5f },
-            Color = Color.FromHex("#FF9F1C"), FillMethod = ImageFillMethod.Horizontal,
+            Color = GamePalette.Orange, FillMethod = ImageFillMethod.Horizontal,
         });
 
         var ring = UiElement(panel, "Ring", new Vector2(0f, 1f), new Vector2(216f, -14f), new Vector2(72f, 72f));
-        ring.Add(new Image { Sprite = UISprite.Circle, Color = Color.FromHex("#D9E3EE") });
+        ring.Add(new Image { Sprite = UISprite.Circle, Color = SunnyIslandPalette.Track });
         var sweep = UiElement(ring, "Sweep", new Vector2(0f, 1f), Vector2.Zero, new Vector2(72f, 72f));
         var sweepImage = sweep.Add(new Image
         {
             Sprite = new UISprite { Name = "sweep", Shape = UIShape.Circle, OutlineColor = Ink, OutlineWidth = 2.5f },
-            Color = Color.FromHex("#4ECDC4"), FillMethod = ImageFillMethod.Radial360, FillOrigin = 2,
+            Color = GamePalette.Teal, FillMethod = ImageFillMethod.Radial360, FillOrigin = 2,
         });
         var count = UiElement(ring, "Count", new Vector2(0f, 1f), Vector2.Zero, new Vector2(72f, 72f));
         var countText = count.Add(new Text { Value = "3", FontSize = 30f, Bold = true, Color = Color.White, OutlineColor = Ink, OutlineWidth = 2f });
@@ -404,20 +392,8 @@ public static class DemoScene
 
     // ---------- helpers ----------
 
-    private static SceneObject Sprite(string name, Vector2 at, SpriteShape shape, string layer, int order)
-    {
-        var go = new SceneObject(name);
-        go.Transform.Position = at;
-        go.Add(new SpriteRenderer { Shape = shape, SortingLayerName = layer, SortingOrder = order });
-        return go;
-    }
-
-    private static void Part(SceneObject parent, Vector2 local, SpriteShape shape, int order)
-    {
-        var go = new SceneObject(parent.Name + " part", parent.Transform);
-        go.Transform.LocalPosition = local;
-        go.Add(new SpriteRenderer { Shape = shape, SortingOrder = order });
-    }
+    private static SceneObject Sprite(string name, Vector2 at, SpriteShape shape, string layer, int order) =>
+        VenueArt.Sprite(null, name, at, shape, layer, order).SceneObject;
 
     // ---------- behaviours of the demo ----------
 
@@ -588,43 +564,5 @@ public static class DemoScene
             if (Sweep != null) Sweep.FillAmount = 1f - t;
             if (Count != null) Count.Value = Digits[Math.Clamp(3 - (int)(t * 3f), 1, 3)];
         }
-    }
-
-    private sealed class Pulse : Component
-    {
-        public float Amount = 0.05f, Speed = 1f;
-        protected override void Update()
-        {
-            float s = 1f + Amount * MathF.Sin(Time.Now * Speed * MathF.Tau * 0.5f);
-            Transform.LocalScale = new Vector2(s);
-        }
-    }
-
-    private sealed class Drift : Component
-    {
-        public float Speed = 0.1f, Wrap = 12f;
-        protected override void Update()
-        {
-            var p = Transform.Position;
-            p.X += Speed * Time.DeltaTime;
-            if (p.X > Wrap) p.X = -Wrap;
-            Transform.Position = p;
-        }
-    }
-
-    private sealed class Sway : Component
-    {
-        public float Degrees = 3f, Speed = 1f;
-        private float _base;
-        protected override void Start() => _base = Transform.LocalRotation;
-        protected override void Update() => Transform.LocalRotation = _base + Degrees * MathF.Sin(Time.Now * Speed * MathF.Tau * 0.5f);
-    }
-
-    private sealed class Bob : Component
-    {
-        public float Height = 0.1f, Speed = 1f;
-        private Vector2 _base;
-        protected override void Start() => _base = Transform.LocalPosition;
-        protected override void Update() => Transform.LocalPosition = _base + new Vector2(0f, Height * MathF.Sin(Time.Now * Speed * MathF.Tau * 0.5f));
     }
 }

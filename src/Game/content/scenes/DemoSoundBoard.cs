@@ -14,7 +14,7 @@ public sealed class DemoSoundBoard : Component
     protected override void Start()
     {
         var bank = SoundBank.Get(Engine);
-        SceneObject.Add(new AudioSource { Clip = bank.MusicLoop, Loop = true, Volume = 0.3f }).Play();
+        SceneObject.Add(new AudioSource { Clip = bank.MusicLoop, Loop = true, Volume = 0.3f, Group = AudioGroup.Music }).Play();
         _effects = SceneObject.Add(new AudioSource());
         _clips = new[] { bank.Punch, bank.Whoosh, bank.Footstep, bank.Splash, bank.Coin, bank.Click };
     }

@@ -18,7 +18,7 @@ public static class FightCameraRig
     {
         var go = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         go.Transform.Position = start;
-        go.Add(new Camera { OrthographicSize = OrthographicSize, ClearColor = Color.FromHex("#86CFF2") });
+        go.Add(new Camera { OrthographicSize = OrthographicSize, ClearColor = Venues.SunnyIslandPalette.Sky });
         var targets = go.Add(new Camera2DTargetsPummox { maxLookDistance = 9f });
         go.Add(new Camera2DMoverStandard { speedX = 3f, speedY = 3f });
         go.Add(new Camera2DOffset { offset = new Vector2(0f, 1.0f) });

@@ -20,7 +20,7 @@ public static class IslandScene
 
     public static void Build(Scene scene)
     {
-        var engine = GameEngine.Current!;
+        var engine = scene.Engine;
         if (!_seeded)
         {
             // one seed per run: every game of it continues the same sequence
@@ -40,7 +40,7 @@ public static class IslandScene
         new SceneObject("Pause").Add(new PauseManager());
         new SceneObject("Level stats").Add(new LevelStats
         {
-            _statsToResetUponStart = IslandStats.Paths.Select(p => content.Load<Stat>(p.path)!).ToList(),
+            _statsToResetUponStart = IslandStats.Paths.Select(p => content.Load<Stat>(p.path)!).Concat(IslandProgress.PerGameStats(engine)).ToList(),
         });
         new SceneObject("Controls").Add(new SpawnControls { _settings = ControlsContent.GetSettings(engine) });
         BuildCamera();
@@ -68,15 +68,22 @@ public static class IslandScene
             _slowestLevel = content.Load<StatHighNumber>(IslandStats.SlowestLevel),
         });
         surroundings.Add(new VenueSurroundings { rules = rules, hidePlayAreaEdge = true });
+        surroundings.Add(new VenueAssets { _rules = rules, _venues = VenueBackdropAssets.Get(content, rules._venues) });
         rules.SceneObject.Add(new IslandRunTracker { rules = rules });
+        rules.SceneObject.Add(new LastGameRecorder { rules = rules });
+        rules.SceneObject.Add(new StartStar { rules = rules, _star = StarBursts.Start, _players = controller });
         rules.SceneObject.Add(new AnonymousBackendSignIn());
+        if (!AttractMode.Active) rules.SceneObject.Add(new ClipRecord { rules = rules, playerController = controller });
         if (rules._leaderboard != null) rules.SceneObject.Add(new Tallowby.HighscoreV2.HighscoreRefresher { _leaderboards = new[] { rules._leaderboard } });
         rules.SceneObject.Add(new ReachWatch { levelRandomizer = randomizer, launches = FighterContent.GetLaunches(engine) });
 
         BuildSegmentTransition(randomizer);
 
         var coins = IslandContent.Get<Currency>(engine, IslandContent.CoinsPath);
-        IslandScreens.Build(IslandUiBindings.For(rules, coins));
+        var bindings = IslandUiBindings.For(rules, coins);
+        var hold = new ResultHold();
+        IslandProgress.Bind(bindings, engine, hold);
+        var screens = IslandScreens.Build(bindings);
         BossBanners.Build(rules, rules._progressData);
         PlayMusic(engine);
 
@@ -86,9 +93,12 @@ public static class IslandScene
         ReplayBanner.Build();
         var toMenu = new SceneObject("Menu loader").Add(new SceneLoader { _level = new LevelInfo { name = MenuScene.Name } });
         if (AttractMode.Active) AttractScreen.Build(toMenu);
-        if (AutoplayBot.AttachIfRequested(controller, AttractMode.Active) != null)
+        bool bot = AutoplayBot.AttachIfRequested(controller, AttractMode.Active) != null;
+        IslandProgress.Build(rules, controller, replay, bot, hold);
+        if (bot)
         {
-            rules.SceneObject.Add(new AutoplayRestart { rules = rules, replay = replay });
+            var scoreScreen = screens.Result.GetComponent<EndOfGameSequence>();
+            rules.SceneObject.Add(new AutoplayRestart { rules = rules, replay = replay, waitFor = () => scoreScreen == null || scoreScreen.IsFinished });
             rules.SceneObject.Add(new BotRecovery { rules = rules });
         }
     }
@@ -113,11 +123,11 @@ public static class IslandScene
     {
         var music = new SceneObject("Music");
         if (RunSettings.Current.Headless)
-            music.Add(new AudioSource { Clip = SoundBank.Get(engine).MusicLoop, Loop = true, Volume = 0.35f, PlayOnEnable = true });
+            music.Add(new AudioSource { Clip = SoundBank.Get(engine).MusicLoop, Loop = true, Volume = 0.35f, Group = AudioGroup.Music, PlayOnEnable = true });
         else
         {
             // the window does not wait for the music: it starts when the worker has made it
-            music.Add(new AudioSource { Loop = true, Volume = 0.35f });
+            music.Add(new AudioSource { Loop = true, Volume = 0.35f, Group = AudioGroup.Music });
             music.Add(new MusicWhenReady());
         }
         music.Add(new MuteToggle());

@@ -17,7 +17,7 @@ public static class MenuScene
 
     public static void Build(Scene scene)
     {
-        var engine = GameEngine.Current!;
+        var engine = scene.Engine;
         IslandContent.EnsureRegistered(engine);
         UiContent.Register(engine.Content);
         var settings = ControlsContent.GetSettings(engine);
@@ -30,9 +30,11 @@ public static class MenuScene
 
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.Position = new Vector2(0f, 0.3f);
-        var camera = cam.Add(new Camera { OrthographicSize = 5.2f, ClearColor = Color.FromHex("#86CFF2") });
+        var camera = cam.Add(new Camera { OrthographicSize = 5.2f, ClearColor = Venues.SunnyIslandPalette.Sky });
         cam.Add(new CameraShaderTransitonShutterWithLogo());
         cam.Add(new IntroZoom { _camera = camera, _zoomOffset = -0.6f, states = { UIState.LOGO } });
+        // the island stays where the interface expects it in any window shape
+        cam.Add(new CameraFitDesign { _camera = camera });
 
         var world = new SceneObject("World");
         var islandAt = new SceneObject("Island position", world.Transform);
@@ -44,10 +46,18 @@ public static class MenuScene
         });
 
         var parts = MenuScreen.Build(IslandScene.Name, Versus.VersusScene.Name, introes, settings);
-        var carousel = world.Add(new MenuVenueCarousel { _island = island, _progressData = progress, _name = parts.WorldName, _caption = parts.WorldCaption, _lock = parts.Lock });
+        var carousel = world.Add(new MenuVenueCarousel
+        {
+            _island = island, _progressData = progress, _snap = parts.Worlds, _names = MenuScreen.WorldNames(parts, venues.Count),
+            _caption = parts.WorldCaption, _lock = parts.Lock,
+        });
         parts.Previous.onClick.AddListener(carousel.Previous);
         parts.Next.onClick.AddListener(carousel.Next);
+        MenuHintBadge.Build(parts.Content, parts.Logo);
+        MenuRecap.Build(parts.Content, UiKit.Center, new Vector2(330f, 30f));
+        CharacterThumbnail.Build(parts.Content, UiKit.Center, new Vector2(-330f, 40f), 190f, Fighters.FighterContent.GetSkins(engine));
         world.Add(new WorldProgressMainMenu { _progressData = progress, _venues = venues, _textWorldCount = parts.WorldCount });
+        Economy.EconomyMenu.Build(parts.Content, parts.Buttons);
 
         // with a hosted board the rows around the player are a tap away from the menu too, as from the result
         if (BackendManager.IsConfigured())
@@ -56,6 +66,9 @@ public static class MenuScene
             UiButtons.Action("board", parts.Content, "result.leaderboard", UiStyle.Violet, UiKit.TopRight, new Vector2(-109f, -56f),
                 new Vector2(170f, 64f), () => LeaderboardScreen.Open(engine), 28f);
         }
+
+        CatalogScreen.MenuEntry(parts.Content, BackendManager.IsConfigured());
+        ShareClipScreen.MenuRewards();
 
         var director = new SceneObject("Main menu");
         director.Add(new MainMenu { _logo = parts.Logo });
@@ -77,7 +90,8 @@ public static class MenuScene
         var s = VenuePalette.For(venue.id);
         bool water = s.WaterKind != VenueWaterKind.Chasm;
         Band(root, "Sea back", -0.35f, 0.5f, water ? s.WaterBack : s.Far.Shade(0.7f), 40);
-        Band(root, "Sea", -3.1f, 5.2f, water ? s.WaterDeep : s.Far.Shade(0.45f), 41);
+        // deep enough for the tallest window: the camera shows more below in narrow ones
+        Band(root, "Sea", -20.5f, 40f, water ? s.WaterDeep : s.Far.Shade(0.45f), 41);
         if (water) Band(root, "Foam", -0.12f, 0.09f, s.Foam.WithAlpha(0.9f), 42);
     }
 

@@ -19,13 +19,13 @@ public static class TutorialScene
 
     public static void Register(GameEngine engine)
     {
-        engine.Scenes.Register(TutorialContent.SwipeScene, _ => Build(ControlsContent.SwipeId));
-        engine.Scenes.Register(TutorialContent.ArrowScene, _ => Build(ControlsContent.SingleTouchId));
+        engine.Scenes.Register(TutorialContent.SwipeScene, scene => Build(scene, ControlsContent.SwipeId));
+        engine.Scenes.Register(TutorialContent.ArrowScene, scene => Build(scene, ControlsContent.SingleTouchId));
     }
 
-    public static void Build(string controlsId)
+    public static void Build(Scene scene, string controlsId)
     {
-        var engine = GameEngine.Current!;
+        var engine = scene.Engine;
         FighterContent.Register(engine.Content);
         AnimalTemplates.Register(engine.Content);
         UiContent.Register(engine.Content);

@@ -10,6 +10,8 @@ public static class GameTexts
 
     public static void RegisterAll()
     {
+        EconomyTexts.MergeInto(EnglishTexts.Terms, EconomyTexts.English);
+        EconomyTexts.MergeInto(GermanTexts.Terms, EconomyTexts.German);
         Game.Localization.Register("en", EnglishTexts.Terms);
         Game.Localization.Register("de", GermanTexts.Terms);
     }

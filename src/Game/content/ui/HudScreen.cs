@@ -25,6 +25,7 @@ public static class HudScreen
         BuildVenue(content.Transform, bindings);
         BuildCoins(content.Transform, bindings);
         BuildPauseButton(content.Transform, pause);
+        Economy.UpgradeHud.Build(content.Transform);
         BuildMuteIndicator(root, content.Transform);
 
         root.Add(new UIStatePanel
@@ -90,6 +91,23 @@ public static class HudScreen
 
         var boss = BuildBossMarker(track.Transform);
         block.Add(new VenueProgressBar { _source = b.venue, _fill = fill, _venueName = name, _bossMarker = boss });
+        if (b.worlds != null) BuildWorldBadge(block.Transform, b);
+    }
+
+    /// <summary>Past the boss marker: the world's number in a ring that fills on the way through it.</summary>
+    private static void BuildWorldBadge(Transform block, IslandUiBindings b)
+    {
+        var badge = UiKit.Element("world", block, UiKit.TopLeft, new Vector2(412f, -34f), new Vector2(78f, 78f), UiKit.Center);
+        UiKit.Panel(badge, UiStyle.Dot, UiStyle.Ink.WithAlpha(0.55f), drop: 4f);
+        var ring = UiKit.Shape("ring", badge.Transform, UiStyle.Dot, UiStyle.Sun, UiKit.Center, Vector2.Zero, new Vector2(70f, 70f));
+        ring.FillMethod = ImageFillMethod.Radial360;
+        ring.FillOrigin = 2;
+        ring.FillClockwise = true;
+        ring.FillAmount = 0f;
+        UiKit.Shape("face", badge.Transform, UiStyle.Dot, UiStyle.Sky, UiKit.Center, Vector2.Zero, new Vector2(54f, 54f));
+        var count = UiKit.Label("count", badge.Transform, "1", 32f, Color.White, UiKit.Center, new Vector2(0f, 5f), new Vector2(60f, 40f));
+        LocalizedText.Bind(UiKit.Label("caption", badge.Transform, Localization.Get("hud.world"), 13f, Color.White, UiKit.Center, new Vector2(0f, -17f), new Vector2(60f, 18f)), "hud.world");
+        badge.Add(new WordProgressPanel { _rules = b.venue, _progreesData = b.worlds, _progressImage = ring, _textWorldCount = count });
     }
 
     /// <summary>A little horned face waiting at the end of the bar.</summary>

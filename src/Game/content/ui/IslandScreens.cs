@@ -8,6 +8,7 @@ public static class IslandScreens
     public static IslandScreenSet Build(IslandUiBindings bindings)
     {
         var pause = new SceneObject("Pause control").Add(new PauseControl());
+        pause.SceneObject.Add(new PauseOnFocusLoss { pause = pause });
         var segment = pause.SceneObject.Add(new SegmentRestartControl { rules = bindings.segmentRules, pause = pause });
         return new IslandScreenSet(
             pause,

@@ -26,6 +26,20 @@ public sealed class IslandUiBindings
     public XPSystem? xp;
     /// <summary>The rules whose current segment the pause screen can restart.</summary>
     public VenueRules? segmentRules;
+    /// <summary>The statistics the score screen counts up, in its order.</summary>
+    public Stat? scoreStat, knockouts, segments, experienceStat;
+    /// <summary>The missions, for the objectives panel.</summary>
+    public MissionsController? missions;
+    /// <summary>The coin upgrade whose multiplier the coin counter rolls in.</summary>
+    public Upgrade? coinUpgrade;
+    /// <summary>How far the endless run has come (1 a round of every world), for the journey map.</summary>
+    public Func<float>? journey;
+    /// <summary>The worlds of one round, for the journey map's stops.</summary>
+    public int worldCount = 4;
+    /// <summary>While this is true the result waits (the end-of-game moments before it are playing).</summary>
+    public Func<bool>? holdResult;
+    /// <summary>Which world the player is in (the HUD's world badge).</summary>
+    public VenueProgressData? worlds;
 
     /// <summary>
     /// The island mode's bindings: its player, best score, venue, board and experience from the rules; the coin
@@ -45,6 +59,12 @@ public sealed class IslandUiBindings
             coinsThisGame = coinsThisGame ?? rules._statCoinsTotal,
             xp = rules._XPSystem,
             segmentRules = rules,
+            scoreStat = rules._score,
+            segments = rules._statLevelsCleared,
+            experienceStat = rules._statExperience,
+            journey = rules.GetEndlessProgress,
+            worldCount = Math.Max(1, rules._venues.Count),
+            worlds = rules._progressData,
         };
     }
 }

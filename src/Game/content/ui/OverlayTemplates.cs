@@ -21,10 +21,11 @@ public static class OverlayTemplates
     {
         foreach (var t in new[] { Confirm, Rate, Settings })
             if (!content.Exists(t.Name)) content.RegisterTemplate(t);
+        KeysAndSoundTemplate.Register(content);
     }
 
     /// <summary>The root every overlay shares: a canvas, a dim that swallows taps, a card that pops in. Returns the card.</summary>
-    private static SceneObject Frame<T>(SceneObject root, T overlay, Vector2 cardSize, string titleTerm, Color ribbon) where T : Overlay
+    internal static SceneObject Frame<T>(SceneObject root, T overlay, Vector2 cardSize, string titleTerm, Color ribbon) where T : Overlay
     {
         root.Add(new RectTransform());
         root.Add(new Canvas { SortOrder = 20 });
@@ -49,7 +50,7 @@ public static class OverlayTemplates
         return card;
     }
 
-    private static Text Message(Transform card, string value, Vector2 at, Vector2 box, float size = 32f)
+    internal static Text Message(Transform card, string value, Vector2 at, Vector2 box, float size = 32f)
     {
         var text = UiKit.Label("message", card, value, size, UiStyle.Ink, UiKit.Center, at, box, TextAnchor.MiddleCenter, outlined: false);
         text.Wrap = true;
@@ -112,7 +113,7 @@ public static class OverlayTemplates
         float[] rows = { 150f, 58f, -34f, -126f };
 
         Row(card.Transform, "settings.controls", left, rows[0]);
-        var settings = ControlsContent.GetSettings(GameEngine.Current!);
+        var settings = ControlsContent.GetSettings(root.Engine);
         var controls = UiButtons.Labelled(new ButtonControlsSwitch { _settings = settings }, "controls", card.Transform, "controls.swipe", UiStyle.Sky, UiKit.Center, new Vector2(left + 128f, rows[0]), new Vector2(220f, 78f), 30f);
         controls._states = SwitchStates(controls, "controls.swipe", "controls.single_touch");
 
@@ -134,12 +135,16 @@ public static class OverlayTemplates
         Switch(card.Transform, "flashes", new Vector2(right + 128f, rows[1]), () => AccessibilitySettings.Flashes, v => AccessibilitySettings.Flashes = v);
         Row(card.Transform, "settings.outline", right, rows[2]);
         Switch(card.Transform, "outline", new Vector2(right + 128f, rows[2]), () => AccessibilitySettings.HighContrastOutline, v => AccessibilitySettings.HighContrastOutline = v);
+        Row(card.Transform, "settings.breaks", right, rows[3]);
+        Switch(card.Transform, "breaks", new Vector2(right + 128f, rows[3]), () => SponsoredBreakSettings.Available, v => SponsoredBreakSettings.Available = v);
+
+        KeysAndSoundTemplate.OpenButton(card.Transform, new Vector2(right + 10f, rows[3]));
 
         var close = UiButtons.Action("close", card.Transform, "common.close", UiStyle.Orange, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(280f, 88f), overlay.Dismiss, 38f);
         root.GetComponent<FocusScope>()!.defaultFocus = close;
     }
 
-    private static ButtonSettingSwitch Switch(Transform card, string name, Vector2 at, Func<bool> read, Action<bool> write)
+    internal static ButtonSettingSwitch Switch(Transform card, string name, Vector2 at, Func<bool> read, Action<bool> write)
     {
         var b = UiButtons.Labelled(new ButtonSettingSwitch { read = read, write = write }, name, card, "common.on", UiStyle.Leaf, UiKit.Center, at, new Vector2(200f, 78f), 34f);
         b._states = SwitchStates(b, "common.off", "common.on");
@@ -156,7 +161,7 @@ public static class OverlayTemplates
     }
 
     /// <summary>Switch states whose content is the label term of each state, shown over the button's face.</summary>
-    private static ButtonSwitchState[] SwitchStates(ButtonBase button, params string[] terms)
+    internal static ButtonSwitchState[] SwitchStates(ButtonBase button, params string[] terms)
     {
         var label = button.Transform.Find("label")!.SceneObject;
         label.SetActive(false);

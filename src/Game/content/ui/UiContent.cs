@@ -13,6 +13,8 @@ public static class UiContent
         if (!content.Exists(ToastTemplates.BasicToastPath)) content.RegisterTemplate(ToastTemplates.BasicToast);
         OverlayTemplates.Register(content);
         LeaderboardScreen.Register(content);
+        Economy.EconomyContent.Register(content);
+        CatalogScreen.Register(content);
     }
 
     private static readonly ObjectTemplate ToastService = new(nameof(ToastManager), root =>

@@ -43,12 +43,13 @@ public static class VenueBackdrop
         foreach (var (x, y, scale) in clouds) Cloud(layer, new Vector2(x, y), scale, s.Cloud.WithAlpha(alpha), order);
     }
 
-    public static void Cloud(Transform parent, Vector2 at, float scale, Color color, int order)
+    /// <summary>A cloud of three puffs drifting sideways (smaller ones faster), wrapping round within <paramref name="wrap"/> of where it starts.</summary>
+    public static void Cloud(Transform? parent, Vector2 at, float scale, Color color, int order, float wrap = 22f)
     {
         var root = VenueArt.Node(parent, "Cloud", at);
         root.Transform.LocalScale = new Vector2(scale);
         root.Add(new SortingGroup { SortingLayerName = VenueArt.Back, SortingOrder = order });
-        root.Add(new Drift { speed = 0.12f / MathF.Max(0.4f, scale), wrap = 22f });
+        root.Add(new Drift { speed = 0.12f / MathF.Max(0.4f, scale), wrap = wrap });
         var shade = new Vector2(0.08f, -0.12f);
         VenueArt.Sprite(root.Transform, "Puff", Vector2.Zero, SpriteShape.Capsule(new Vector2(3.4f, 1.0f), color).WithShadow(shade, 0.3f, 0.1f), VenueArt.Back, 0);
         VenueArt.Sprite(root.Transform, "Puff", new Vector2(-0.55f, 0.35f), SpriteShape.Circle(1.2f, color), VenueArt.Back, 1);

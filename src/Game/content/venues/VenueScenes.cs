@@ -15,25 +15,25 @@ public static class VenueScenes
 
     public static void Register(GameEngine engine)
     {
-        engine.Scenes.Register(Name, _ => BuildBySeed());
+        engine.Scenes.Register(Name, BuildBySeed);
         foreach (var id in VenueContent.Ids)
         {
             string venueId = id;
-            engine.Scenes.Register("venue-" + venueId, _ => Build(venueId, RunSettings.Current.Seed - 1));
-            engine.Scenes.Register("boss-" + venueId, _ => Build(venueId, RunSettings.Current.Seed - 1, bosses: true));
+            engine.Scenes.Register("venue-" + venueId, scene => Build(scene, venueId, RunSettings.Current.Seed - 1));
+            engine.Scenes.Register("boss-" + venueId, scene => Build(scene, venueId, RunSettings.Current.Seed - 1, bosses: true));
         }
     }
 
-    private static void BuildBySeed()
+    private static void BuildBySeed(Scene scene)
     {
         int n = Math.Max(0, RunSettings.Current.Seed - 1);
-        Build(VenueContent.Ids[n % VenueContent.Ids.Length], n / VenueContent.Ids.Length);
+        Build(scene, VenueContent.Ids[n % VenueContent.Ids.Length], n / VenueContent.Ids.Length);
     }
 
     /// <summary>Builds the venue's surroundings and its <paramref name="segmentIndex"/>-th segment (wrapping round), seen as in a game.</summary>
-    public static void Build(string venueId, int segmentIndex, bool bosses = false)
+    public static void Build(Scene scene, string venueId, int segmentIndex, bool bosses = false)
     {
-        var engine = GameEngine.Current!;
+        var engine = scene.Engine;
         if (!engine.Content.Exists(AnimalTemplates.Prefix + "deer")) AnimalTemplates.Register(engine.Content);
         if (!engine.Content.Exists(Bosses.BossTemplates.BossesKilledPath)) Bosses.BossTemplates.Register(engine.Content);
         var venues = VenueContent.LoadVenues(engine.Content);
@@ -45,6 +45,8 @@ public static class VenueScenes
         var world = new SceneObject("World");
         venue.buildSurroundings?.Invoke(world);
         world.GetComponentInChildren<MaskContainer>()?.HideEdge();
+        var style = VenuePalette.For(venue.id);
+        (bosses ? VenueLandmarks.Looming(style) : VenueLandmarks.Progressing(style)).Instantiate(engine, Vector2.Zero, 0f, world.Transform);
 
         var levels = (bosses ? venue._bosses : venue._levels)._levels;
         if (levels.Count == 0) return;

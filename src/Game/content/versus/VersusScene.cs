@@ -22,7 +22,7 @@ public static class VersusScene
 
     public static void Build(Scene scene)
     {
-        var engine = GameEngine.Current!;
+        var engine = scene.Engine;
         var run = RunSettings.Current;
         if (!_seeded)
         {
@@ -65,11 +65,13 @@ public static class VersusScene
             rules = rules,
             playerController = controller,
             _effect = VersusScreens.WinBanner(selector, rules),
+            _worldEffect = UI.StarBursts.Win,
             _endSound = rules.SceneObject.Add(new AudioSource { Clip = SoundBank.Get(engine).Coin, Volume = 0.8f }),
         });
         rules.StartGame.AddListener(() => TagFighters(controller, selector));
 
         var pause = new SceneObject("Pause control").Add(new PauseControl());
+        pause.SceneObject.Add(new PauseOnFocusLoss { pause = pause });
         VersusScreens.BuildHud(rules, controller, selector, pause);
         PauseScreen.Build(pause, new RulesRestarter(rules));
         VersusScreens.BuildReconnect(selector);
@@ -100,7 +102,7 @@ public static class VersusScene
     {
         var go = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         go.Transform.Position = new Vector2(0f, 1.5f);
-        go.Add(new Camera { OrthographicSize = 7f, ClearColor = Color.FromHex("#86CFF2") });
+        go.Add(new Camera { OrthographicSize = 7f, ClearColor = Venues.SunnyIslandPalette.Sky });
         var targets = go.Add(new Camera2DTargetsPummox { maxLookDistance = 12f });
         go.Add(new Camera2DMoverStandard { speedX = 3f, speedY = 3f });
         go.Add(new Camera2DOffset { offset = new Vector2(0f, 1.0f) });
@@ -113,7 +115,7 @@ public static class VersusScene
     private static void PlayMusic(GameEngine engine)
     {
         var music = new SceneObject("Music");
-        music.Add(new AudioSource { Clip = SoundBank.Get(engine).MusicLoop, Loop = true, Volume = 0.35f, PlayOnEnable = true });
+        music.Add(new AudioSource { Clip = SoundBank.Get(engine).MusicLoop, Loop = true, Volume = 0.35f, Group = AudioGroup.Music, PlayOnEnable = true });
         music.Add(new MuteToggle());
     }
 }

@@ -18,18 +18,51 @@ public sealed class CollectPop : Component
     private bool _popping;
     private float _t;
     private Vector2 _from;
+    // where the look sits on the item, to put it back after its pop
+    private Transform? _home;
+    private Vector2 _homePosition, _homeScale;
+
+    protected override void OnCreate()
+    {
+        if (visual == null) return;
+        _home = visual.Parent;
+        _homePosition = visual.LocalPosition;
+        _homeScale = visual.LocalScale;
+    }
 
     protected override void Start()
     {
         if (collectable == null) return;
-        _onCollected = _ => Begin();
+        _onCollected ??= _ => Begin();
         collectable.onCollected += _onCollected;
+        _sprites.Clear();
         visual?.SceneObject.GetComponentsInChildren(_sprites, includeInactive: true);
     }
 
     protected override void OnDestroy()
     {
         if (collectable != null && _onCollected != null) collectable.onCollected -= _onCollected;
+    }
+
+    /// <summary>Back in its template's pool: the look is home, whole and turning again, for the item's next use.</summary>
+    protected override void OnDespawn()
+    {
+        if (collectable != null && _onCollected != null) collectable.onCollected -= _onCollected;
+        _popping = false;
+        _t = 0f;
+        PutLookHome(show: true);
+        RiseAndFade.Fade(_sprites, 1f);
+        var spin = visual != null && !visual.SceneObject.IsDestroyed ? visual.SceneObject.GetComponent<Spin>() : null;
+        if (spin != null) spin.Enabled = true;
+    }
+
+    private void PutLookHome(bool show)
+    {
+        if (visual == null || visual.SceneObject.IsDestroyed) return;
+        if (_home != null && !_home.SceneObject.IsDestroyed) visual.SetParent(_home, worldPositionStays: false);
+        visual.LocalPosition = _homePosition;
+        visual.LocalScale = _homeScale;
+        visual.SceneObject.SetActive(show);
     }
 
     private void Begin()
@@ -53,7 +86,8 @@ public sealed class CollectPop : Component
         RiseAndFade.Fade(_sprites, 1f - k);
         if (k < 1f) return;
         _popping = false;
-        visual.SceneObject.Destroy();
+        // the look goes home hidden rather than away: a pooled item shows it again, a destroyed one takes it along
+        PutLookHome(show: false);
         if (!keepItem && !SceneObject.IsDestroyed) SceneObject.Destroy();
     }
 }

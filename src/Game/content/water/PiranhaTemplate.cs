@@ -11,7 +11,8 @@ public static class PiranhaTemplate
     public static readonly Color Scales = Color.FromHex("#7C8DA6");
     public static readonly Color Belly = Color.FromHex("#F0745E");
 
-    public static readonly ObjectTemplate Template = new("Piranha", Build);
+    /// <summary>Pooled: every segment with water brings a school of 15 to 19, and every game starts with one.</summary>
+    public static readonly ObjectTemplate Template = new("Piranha", Build) { Pooled = true, PoolCapacity = 48 };
 
     private static void Build(SceneObject root)
     {

@@ -8,7 +8,8 @@ namespace Pummox.Game.Content.WaterLife;
 /// <summary>A seagull far above: a white body, grey wing tips beating slowly, an orange beak.</summary>
 public static class SeagullTemplate
 {
-    public static readonly ObjectTemplate Template = new("Seagull", Build);
+    /// <summary>Pooled: every game lets a few loose again.</summary>
+    public static readonly ObjectTemplate Template = new("Seagull", Build) { Pooled = true, PoolCapacity = 16 };
 
     private static void Build(SceneObject root)
     {

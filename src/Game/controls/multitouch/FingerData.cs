@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pummox.Engine;
-using EngineInput = Pummox.Engine.Input;
+using EngineInput = Pummox.Engine.Inputs.Input;
 
 namespace Pummox.Game;
 

@@ -5,7 +5,7 @@ namespace Pummox.Game;
 
 /// <summary>
 /// Lets a keyboard and a gamepad play a touch scheme at a desk. The arrow keys, WASD or the left stick aim (for
-/// schemes that take a direction) and Space or the pad's south button press: for the spinning arrow a press is
+/// schemes that take a direction) and Space or the pad's south button press (each rebindable in the settings): for the spinning arrow a press is
 /// a finger landing and the release its lifting, for the swipe a press launches where the aim points. Everything
 /// goes through the scheme, so the fighter sees the same events as from a finger.
 /// </summary>
@@ -47,7 +47,7 @@ public sealed class KeyboardGamepadControls : Pauseable
             _aiming = aim != Vector2.Zero;
         }
 
-        bool held = (useKeyboard && input.GetKey(Key.Space)) || (pad != null && pad.IsHeld(GamepadButton.South));
+        bool held = (useKeyboard && KeyBindings.IsHeld(input, KeyAction.Launch)) || (pad != null && pad.IsHeld(PadBindings.Get(PadAction.Launch)));
         if (held == _pressHeld) return;
         _pressHeld = held;
         if (held) controls.PressFromDevice();
@@ -63,8 +63,8 @@ public sealed class KeyboardGamepadControls : Pauseable
             if (leaned != Vector2.Zero) return leaned;
         }
         if (!useKeyboard) return Vector2.Zero;
-        return Axis(input.GetKey(Key.Left) || input.GetKey(Key.A), input.GetKey(Key.Right) || input.GetKey(Key.D),
-            input.GetKey(Key.Down) || input.GetKey(Key.S), input.GetKey(Key.Up) || input.GetKey(Key.W));
+        return Axis(KeyBindings.IsHeld(input, KeyAction.AimLeft), KeyBindings.IsHeld(input, KeyAction.AimRight),
+            KeyBindings.IsHeld(input, KeyAction.AimDown), KeyBindings.IsHeld(input, KeyAction.AimUp));
     }
 
     private static Vector2 Axis(bool left, bool right, bool down, bool up) => DeviceAim.Axis(left, right, down, up);

@@ -37,6 +37,18 @@ public abstract class Pauseable : Component
         if (manager != null && !manager.IsDestroyed) manager.Remove(this);
     }
 
+    /// <summary>Back in a pool: out of the pause list, unpaused and with fresh totals, as a built one starts.</summary>
+    protected override void OnDespawn()
+    {
+        var manager = PauseManager.script;
+        if (manager != null && !manager.IsDestroyed) manager.Remove(this);
+        _paused = false;
+        deltaTime = 0f;
+        deltaTimeFixed = 0f;
+        totalTime = 0f;
+        totalTimeFixed = 0f;
+    }
+
     protected override void Update()
     {
         if (_paused) return;

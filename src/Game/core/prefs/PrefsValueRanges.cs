@@ -28,6 +28,7 @@ public static class PrefsValueRanges
         if (key.StartsWith(GameData.SAVE_PREFIX, StringComparison.Ordinal) && key.EndsWith("_session", StringComparison.Ordinal)) return true;
         if (key.StartsWith(VenueProgressData.SAVE_PREFIX, StringComparison.Ordinal) && key.EndsWith("_worlds_cleared", StringComparison.Ordinal)) return true;
         if (key.EndsWith("_step", StringComparison.Ordinal)) return true;
+        if (key.StartsWith(MissionObjective.SAVE_PREFIX, StringComparison.Ordinal) && key.EndsWith("_amount", StringComparison.Ordinal)) return true;
         return null;
     }
 

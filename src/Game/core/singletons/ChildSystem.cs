@@ -1,5 +1,5 @@
 using Pummox.Engine;
-using EngineLog = Pummox.Engine.Log;
+using EngineLog = Pummox.Engine.Core.Log;
 
 namespace Pummox.Game;
 

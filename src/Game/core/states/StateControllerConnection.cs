@@ -11,6 +11,9 @@ public class StateControllerConnection : Component
     /// <summary>The states in which this piece is visible.</summary>
     public List<StateController.UIState> states = new();
 
+    /// <summary>When set and true, the piece stays hidden even in its states (the score screen while the end-of-game moments play).</summary>
+    public Func<bool>? holdWhile;
+
     private bool _isVisible;
     private StateController? _controller;
     private readonly Action _onStateChange;
@@ -34,7 +37,7 @@ public class StateControllerConnection : Component
     /// <summary>Shows or hides the piece if the controller's states say its visibility changed.</summary>
     public void ChangeState()
     {
-        bool wanted = _controller != null && !_controller.IsDestroyed && _controller.IsState(states);
+        bool wanted = _controller != null && !_controller.IsDestroyed && _controller.IsState(states) && (holdWhile == null || !holdWhile());
         if (wanted == _isVisible) return;
         _isVisible = wanted;
         if (wanted) Show();

@@ -40,7 +40,7 @@ public static partial class TallowbyExtensions
     {
         if (list.Count == 0)
         {
-            Pummox.Engine.Log.Error("PickRandom on an empty list of " + typeof(T).Name);
+            Pummox.Engine.Core.Log.Error("PickRandom on an empty list of " + typeof(T).Name);
             return default;
         }
         return list[SeededRandom.Range(0, list.Count)];

@@ -4,7 +4,7 @@ namespace Pummox.Game;
 public class EatEffectHide : Eatable
 {
     /// <summary>The object shown or hidden; its own object when unset (which then must not be the one hiding itself from a replay).</summary>
-    public Pummox.Engine.SceneObject? target;
+    public Pummox.Engine.Core.SceneObject? target;
 
     protected override void UpdateToRatio()
     {

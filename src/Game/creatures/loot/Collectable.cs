@@ -17,6 +17,20 @@ public class Collectable : Component, IPickup
 
     public bool IsCollected { get; private set; }
 
+    /// <summary>Back in its template's pool: collectable again, its collider on and its hidden parts shown.</summary>
+    protected override void OnDespawn()
+    {
+        if (!IsCollected) return;
+        IsCollected = false;
+        var collider = GetComponent<Collider2D>();
+        if (collider != null) collider.Enabled = true;
+        for (int i = 0; i < _itemsToHideUponCollect.Length; i++)
+        {
+            var o = _itemsToHideUponCollect[i];
+            if (o != null && !o.IsDestroyed) o.SetActive(true);
+        }
+    }
+
     /// <summary>Collects the item for <paramref name="other"/> (null when collected automatically); an item is collected once.</summary>
     public virtual void Collect(SceneObject? other)
     {

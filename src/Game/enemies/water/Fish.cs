@@ -52,6 +52,21 @@ public class Fish : Pauseable
         base.Start();
     }
 
+    /// <summary>Back in the pool: the fish is as it was built, for the school that takes it next.</summary>
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        target = null;
+        targetPos = Vector2.Zero;
+        currMode = FishMode.NONE;
+        speedModfier = 1f;
+        _currAngle = 0f;
+        _timeToNextDecision = 0f;
+        _timeAboveWater = 0f;
+        // a built fish enters the world with its mouth open and closes it in Start: the same steps again
+        if (mouthBody != null && !mouthBody.IsDestroyed) mouthBody.Simulated = true;
+    }
+
     public void SetMode(FishMode newMode)
     {
         currMode = newMode;

@@ -8,6 +8,19 @@ public class Piranha : Fish
     public const float RareChance = 0.001f;
     public SpriteRenderer? _renderer;
     public Color _rareColor = Color.FromHex("#F2C23A");
+    private Color _builtColor;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (_renderer != null) _builtColor = _renderer.Color;
+    }
+
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        if (_renderer != null) _renderer.Color = _builtColor;
+    }
 
     protected override void Start()
     {

@@ -47,6 +47,19 @@ public class Seagul : Pauseable
         }
     }
 
+    /// <summary>Back in the pool: its target marker comes home (Start sent it to the area) and it faces right again.</summary>
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        if (target != null && !target.SceneObject.IsDestroyed)
+        {
+            target.SetParent(Transform, worldPositionStays: false);
+            target.LocalPosition = Vector2.Zero;
+        }
+        Transform.LocalScale = Vector2.One;
+        _moveTargetTime = 0f;
+    }
+
     protected override void OnDestroy()
     {
         if (target != null && !target.SceneObject.IsDestroyed) target.SceneObject.Destroy();

@@ -9,6 +9,9 @@ public sealed class AutoplayRestart : Component
     public float delay = 2.5f;
     /// <summary>The instant replay, if the game shows one: the restart waits until it is over.</summary>
     public InstantReplay? replay;
+    /// <summary>When set, the restart also waits for this (the score screen rolled up), for at most <see cref="maxWait"/> seconds.</summary>
+    public Func<bool>? waitFor;
+    public float maxWait = 40f;
     private Action? _onGameOver;
 
     protected override void Start()
@@ -23,6 +26,12 @@ public sealed class AutoplayRestart : Component
         // the replay starts a moment after the game over and ends by itself; never wait on it for long
         float waited = 0f;
         while (replay != null && !replay.IsDestroyed && !replay.IsDone && waited < 15f)
+        {
+            waited += Engine.Time.UnscaledDeltaTime;
+            yield return Wait.NextFrame;
+        }
+        waited = 0f;
+        while (waitFor != null && !waitFor() && waited < maxWait)
         {
             waited += Engine.Time.UnscaledDeltaTime;
             yield return Wait.NextFrame;

@@ -39,5 +39,10 @@ public sealed class IslandReport : IReportSource
         figures["powerups_taken"] = WaterRunStats.PowerupsTaken;
         figures["replays_shown"] = WaterRunStats.ReplaysShown;
         figures["online"] = OnlineRunStats.Figures();
+        figures["rewards_claimed"] = RewardRunStats.Claimed;
+        figures["missions_completed"] = ProgressRunStats.MissionsCompleted;
+        figures["belt"] = _xp?.GetCurrentItem()?.name;
+        figures["new_bests"] = ProgressRunStats.NewBests;
+        figures["celebrations"] = ProgressRunStats.Celebrations;
     }
 }

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Pummox.Engine;
-using EngineLog = Pummox.Engine.Log;
+using EngineLog = Pummox.Engine.Core.Log;
 
 namespace Pummox.Game;
 

@@ -1,7 +1,7 @@
 namespace Pummox.Game;
 
 /// <summary>A button that is on or off; a click flips it and runs the matching action.</summary>
-public class UIToggleButton : ButtonBase, Pummox.Engine.IPointerClickHandler
+public class UIToggleButton : ButtonBase, Pummox.Engine.Interface.IPointerClickHandler
 {
     public bool _isOn;
     public bool startOn;
@@ -14,7 +14,7 @@ public class UIToggleButton : ButtonBase, Pummox.Engine.IPointerClickHandler
         else SetVisualOff();
     }
 
-    public void OnPointerClick(Pummox.Engine.PointerEventData eventData) => Click();
+    public void OnPointerClick(Pummox.Engine.Interface.PointerEventData eventData) => Click();
 
     protected override void ClickAction()
     {

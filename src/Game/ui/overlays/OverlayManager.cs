@@ -16,11 +16,36 @@ public sealed class OverlayManager : ManagerInstance<OverlayManager>
     public readonly Dictionary<string, List<Overlay>> _templateNameToCachedOverlay = new();
 
     private readonly Action<Overlay> _onClosed, _onQueuedClosed;
+    private readonly Action<Currency, string> _onCannotAfford;
 
     public OverlayManager()
     {
         _onClosed = OverlayClosed;
         _onQueuedClosed = _ => ProcessQueue();
+        _onCannotAfford = OpenCannotAfford;
+    }
+
+    public override void InitManager()
+    {
+        base.InitManager();
+        Currency.CannotAffordOverlayRequested.AddListener(_onCannotAfford);
+    }
+
+    protected override void OnDestroy()
+    {
+        Currency.CannotAffordOverlayRequested.RemoveListener(_onCannotAfford);
+        base.OnDestroy();
+    }
+
+    /// <summary>A spend a currency could not cover opens its not-enough screen (once, not queued).</summary>
+    private void OpenCannotAfford(Currency currency, string templatePath)
+    {
+        if (HasVisibleOverlayNamed(FormatName(templatePath))) return;
+        var template = Engine.Content.TryLoad<ObjectTemplate>(templatePath);
+        if (template == null) { LogError("No overlay template '" + templatePath + "' for " + currency.GetId()); return; }
+        var overlay = template.Instantiate(Engine, default).GetComponent<Overlay>();
+        if (overlay == null) { LogError("The template '" + templatePath + "' has no Overlay"); return; }
+        AddOverlay(overlay, false);
     }
 
     public IReadOnlyList<Overlay> VisibleOverlays => _visibleOverlays;

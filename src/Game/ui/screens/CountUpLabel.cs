@@ -43,6 +43,13 @@ public abstract class CountUpLabel : StateControllerConnection
         _tween = Tweens.To(_get, _set, target, seconds).SetEase(Ease.OutCubic).SetDelay(delay).SetUpdate(true);
     }
 
+    /// <summary>Rolls on from the value shown to <paramref name="target"/> (a bonus added after the count).</summary>
+    public void RollOnTo(int target, float seconds = 0.8f)
+    {
+        _tween.Kill();
+        _tween = Tweens.To(_get, _set, target, seconds).SetEase(Ease.OutCubic).SetUpdate(true);
+    }
+
     protected override void OnDestroy()
     {
         base.OnDestroy();

@@ -4,7 +4,7 @@ using UIState = Pummox.Game.StateController.UIState;
 namespace Pummox.Game;
 
 /// <summary>
-/// The player's pause: Escape or P (or a pad's Start), and the on-screen buttons, pause the game through the
+/// The player's pause: Escape, or the pause key and pad button of the settings (P and Start unless rebound), and the on-screen buttons, pause the game through the
 /// scene's pause service and enter <see cref="UIState.PAUSE"/>; the same again resumes and goes back to
 /// <see cref="UIState.IN_GAME"/>. It only acts while a game is being played or paused. A timed pause of the game
 /// that ends while the player has paused (the short stop between segments) does not let the game run on under the
@@ -12,8 +12,8 @@ namespace Pummox.Game;
 /// </summary>
 public class PauseControl : Component
 {
-    public Key[] keys = { Key.Escape, Key.P };
-    public GamepadButton gamepadButton = GamepadButton.Start;
+    /// <summary>Keys that always pause, whatever the player bound (Escape); the bound pause key and pad button join them.</summary>
+    public Key[] keys = { Key.Escape };
 
     private static StateController? Controller => Live(StateController.script);
     private static PauseManager? Manager => Live(PauseManager.script);
@@ -56,7 +56,12 @@ public class PauseControl : Component
         if (!WasPressed()) return;
         bool before = IsPlayerPaused;
         Toggle();
-        if (IsPlayerPaused != before) Engine.Input.UsePress(keys, gamepadButton);
+        if (IsPlayerPaused == before) return;
+        var input = Engine.Input;
+        if (input.UsePress(keys, PadBindings.Get(PadAction.Pause))) return;
+        var bound = KeyBindings.KeysOf(KeyAction.Pause);
+        for (int i = 0; i < bound.Length; i++)
+            if (input.GetKeyDown(bound[i])) { input.ConsumeKey(bound[i]); return; }
     }
 
     protected override void LateUpdate()
@@ -66,7 +71,11 @@ public class PauseControl : Component
         if (manager != null && !manager.IsPaused()) manager.Pause();
     }
 
-    private bool WasPressed() => Engine.Input.WasPressed(keys, gamepadButton);
+    private bool WasPressed()
+    {
+        var input = Engine.Input;
+        return input.WasPressed(keys, PadBindings.Get(PadAction.Pause)) || KeyBindings.WasPressed(input, KeyAction.Pause);
+    }
 
     private static T? Live<T>(T? c) where T : Component => c != null && !c.IsDestroyed ? c : null;
 }

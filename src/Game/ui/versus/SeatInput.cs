@@ -22,8 +22,15 @@ public sealed class SeatInput : Pauseable
     /// <summary>Whether the launch button is held now.</summary>
     public bool IsPressHeld => _pressHeld;
 
-    /// <summary>The launch key of a keyboard cluster.</summary>
-    public static Key LaunchKey(SeatDevice cluster) => cluster == SeatDevice.KeysArrows ? Key.Enter : Key.Space;
+    /// <summary>The launch key of a keyboard cluster (its first, when the player gave it two).</summary>
+    public static Key LaunchKey(SeatDevice cluster)
+    {
+        var keys = KeyBindings.KeysOf(LaunchAction(cluster));
+        return keys.Length > 0 ? keys[0] : Key.None;
+    }
+
+    /// <summary>The rebindable launch of a keyboard cluster.</summary>
+    public static KeyAction LaunchAction(SeatDevice cluster) => cluster == SeatDevice.KeysArrows ? KeyAction.SeatTwoLaunch : KeyAction.SeatOneLaunch;
 
     public void Bind(SeatDevice newDevice, int pad = -1)
     {
@@ -51,17 +58,19 @@ public sealed class SeatInput : Pauseable
                 var pad = Pad(input);
                 if (pad == null) { ReleaseHeld(); return; }
                 if (aimEnabled && controls.AimsFromDevice) Aim(PadAim(pad));
-                held = pad.IsHeld(GamepadButton.South);
+                held = pad.IsHeld(PadBindings.Get(PadAction.Launch));
                 break;
             case SeatDevice.KeysWasd:
                 if (aimEnabled && controls.AimsFromDevice)
-                    Aim(Axis(input.GetKey(Key.A), input.GetKey(Key.D), input.GetKey(Key.S), input.GetKey(Key.W)));
-                held = input.GetKey(Key.Space);
+                    Aim(Axis(KeyBindings.IsHeld(input, KeyAction.SeatOneLeft), KeyBindings.IsHeld(input, KeyAction.SeatOneRight),
+                        KeyBindings.IsHeld(input, KeyAction.SeatOneDown), KeyBindings.IsHeld(input, KeyAction.SeatOneUp)));
+                held = KeyBindings.IsHeld(input, KeyAction.SeatOneLaunch);
                 break;
             case SeatDevice.KeysArrows:
                 if (aimEnabled && controls.AimsFromDevice)
-                    Aim(Axis(input.GetKey(Key.Left), input.GetKey(Key.Right), input.GetKey(Key.Down), input.GetKey(Key.Up)));
-                held = input.GetKey(Key.Enter);
+                    Aim(Axis(KeyBindings.IsHeld(input, KeyAction.SeatTwoLeft), KeyBindings.IsHeld(input, KeyAction.SeatTwoRight),
+                        KeyBindings.IsHeld(input, KeyAction.SeatTwoDown), KeyBindings.IsHeld(input, KeyAction.SeatTwoUp)));
+                held = KeyBindings.IsHeld(input, KeyAction.SeatTwoLaunch);
                 break;
             default:
                 return;

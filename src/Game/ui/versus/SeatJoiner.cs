@@ -31,10 +31,10 @@ public class SeatJoiner : Component
                 selector.ReleaseSeat(seat);
                 continue;
             }
-            if (seat == null && state.Connected && state.WasPressed(GamepadButton.South)) Join(SeatDevice.Gamepad, pad);
+            if (seat == null && state.Connected && state.WasPressed(PadBindings.Get(PadAction.Launch))) Join(SeatDevice.Gamepad, pad);
         }
-        if (input.GetKeyDown(SeatInput.LaunchKey(SeatDevice.KeysWasd)) && SeatOf(SeatDevice.KeysWasd, -1) == null) Join(SeatDevice.KeysWasd, -1);
-        if (input.GetKeyDown(SeatInput.LaunchKey(SeatDevice.KeysArrows)) && SeatOf(SeatDevice.KeysArrows, -1) == null) Join(SeatDevice.KeysArrows, -1);
+        if (KeyBindings.WasPressed(input, SeatInput.LaunchAction(SeatDevice.KeysWasd)) && SeatOf(SeatDevice.KeysWasd, -1) == null) Join(SeatDevice.KeysWasd, -1);
+        if (KeyBindings.WasPressed(input, SeatInput.LaunchAction(SeatDevice.KeysArrows)) && SeatOf(SeatDevice.KeysArrows, -1) == null) Join(SeatDevice.KeysArrows, -1);
     }
 
     /// <summary>Binds a device to the first free seat; its press, seen by the seat's input, then takes the seat.</summary>

@@ -1,5 +1,5 @@
 using Pummox.Engine;
-using EngineAnimation = Pummox.Engine.Animation;
+using EngineAnimation = Pummox.Engine.Animations.Animation;
 
 namespace Pummox.Game.Tests.UI.Framework;
 

@@ -17,6 +17,8 @@ public sealed class PreviewIslandGame : Component, IPlayerSource, IScorePlayer, 
     public string venueName = "Banana Bay";
     public Currency? coins;
     public Stat? coinsThisGame;
+    /// <summary>The game's figures the score screen counts: the score (written at the end), knock-outs, segments, experience.</summary>
+    public Stat? scoreStat, knockouts, segments, experience;
     public XPSystem? xp;
     public PreviewLeaderboard? board;
     public float tickSeconds = 0.3f;
@@ -60,6 +62,9 @@ public sealed class PreviewIslandGame : Component, IPlayerSource, IScorePlayer, 
         score += 1f;
         coins?.Add(3);
         coinsThisGame?.Add(3);
+        knockouts?.Add(1);
+        if (_ticked % 2 == 0) segments?.Add(1);
+        experience?.Add(10);
         if (xp != null) xp.XP += 10;
         ScoreUpdate.Invoke();
         if (!_beat && score > oldBest)
@@ -84,6 +89,7 @@ public sealed class PreviewIslandGame : Component, IPlayerSource, IScorePlayer, 
     {
         _ended = true;
         board?.SetUserScore(score);
+        scoreStat?.SetAmount(score);
         StateController.script?.ChangeState(UIState.END_GAME, true, true);
     }
 }

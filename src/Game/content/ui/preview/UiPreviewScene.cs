@@ -20,17 +20,17 @@ public static class UiPreviewScene
 
     public static void RegisterAll(GameEngine engine)
     {
-        engine.Scenes.Register(Name, scene => Build(UIState.IN_GAME));
-        engine.Scenes.Register(PauseName, scene => Build(UIState.PAUSE));
-        engine.Scenes.Register(ResultName, scene => Build(UIState.END_GAME));
+        engine.Scenes.Register(Name, scene => Build(scene, UIState.IN_GAME));
+        engine.Scenes.Register(PauseName, scene => Build(scene, UIState.PAUSE));
+        engine.Scenes.Register(ResultName, scene => Build(scene, UIState.END_GAME));
     }
 
-    public static void Build(UIState show)
+    public static void Build(Scene scene, UIState show)
     {
         // throwaway prefs: the stand-in game adds experience, which lives in the prefs store
         if (PrefsStore.Backend is not MemoryPrefsBackend) PrefsStore.Backend = new MemoryPrefsBackend();
 
-        BuildBackdrop();
+        BuildBackdrop(scene);
         new SceneObject("States").Add(new StateController { _state = new StateController.StateInfo { state = UIState.IN_GAME } });
         new SceneObject("Pause service").Add(new PauseManager());
 
@@ -39,20 +39,23 @@ public static class UiPreviewScene
         var board = new PreviewLeaderboard(24f);
         var leaderboard = new NativeLeaderboard { _pairs = { new LeaderboardPair(TargetSystems.Default, board) } };
         var coinsThisGame = new Stat();
+        Stat scoreStat = new(), knockouts = new(), segments = new(), experience = new();
 
         var game = new SceneObject("Stand-in game").Add(new PreviewIslandGame
         {
             startState = show, coins = coins, coinsThisGame = coinsThisGame, xp = xp, board = board,
+            scoreStat = scoreStat, knockouts = knockouts, segments = segments, experience = experience,
         });
         IslandScreens.Build(new IslandUiBindings
         {
             players = game, highscore = game, venue = game, restarter = game,
             leaderboard = leaderboard, coins = coins, coinsThisGame = coinsThisGame, xp = xp,
+            scoreStat = scoreStat, knockouts = knockouts, segments = segments, experienceStat = experience,
         });
     }
 
     /// <summary>A real island: the first world's surroundings and one of its segments, seen as in a game.</summary>
-    private static void BuildBackdrop() => Venues.VenueScenes.Build(Venues.VenueContent.Ids[0], BackdropSegment);
+    private static void BuildBackdrop(Scene scene) => Venues.VenueScenes.Build(scene, Venues.VenueContent.Ids[0], BackdropSegment);
 
     /// <summary>The segment the screens are shown over (the hill: the islands, the sea and the sky all in view).</summary>
     public const int BackdropSegment = 1;

@@ -1,3 +1,0 @@
-namespace Pummox.Engine;
-
-public interface IHasColor { Color Color { get; set; } }

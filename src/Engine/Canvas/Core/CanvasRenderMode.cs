@@ -1,4 +1,0 @@
-namespace Pummox.Engine;
-
-/// <summary>Where a canvas is drawn. Interface canvases are drawn over the finished world image.</summary>
-public enum CanvasRenderMode { ScreenSpaceOverlay }

@@ -1,3 +1,0 @@
-namespace Pummox.Engine;
-
-public enum RectAxis { Horizontal = 0, Vertical = 1 }

@@ -1,3 +1,0 @@
-namespace Pummox.Engine;
-
-public enum RectEdge { Left, Right, Top, Bottom }

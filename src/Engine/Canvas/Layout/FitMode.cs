@@ -1,4 +1,0 @@
-namespace Pummox.Engine;
-
-/// <summary>What a <see cref="ContentSizeFitter"/> sizes an axis to.</summary>
-public enum FitMode { Unconstrained, MinSize, PreferredSize }

@@ -1,4 +1,0 @@
-namespace Pummox.Engine;
-
-/// <summary>Whether a grid fills rows first (horizontal) or columns first (vertical).</summary>
-public enum GridAxis { Horizontal, Vertical }

@@ -1,4 +1,0 @@
-namespace Pummox.Engine;
-
-/// <summary>The corner of a grid its first cell goes in.</summary>
-public enum GridCorner { UpperLeft, UpperRight, LowerLeft, LowerRight }

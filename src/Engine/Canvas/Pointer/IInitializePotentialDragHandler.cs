@@ -1,7 +1,0 @@
-namespace Pummox.Engine;
-
-/// <summary>Told, on press, that a drag of the element may follow (a scroll view stops coasting).</summary>
-public interface IInitializePotentialDragHandler
-{
-    void OnInitializePotentialDrag(PointerEventData eventData);
-}

@@ -1,7 +1,0 @@
-namespace Pummox.Engine;
-
-/// <summary>Told when a pointer presses on the element (or a child that does not handle it).</summary>
-public interface IPointerDownHandler
-{
-    void OnPointerDown(PointerEventData eventData);
-}

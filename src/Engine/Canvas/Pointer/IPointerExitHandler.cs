@@ -1,7 +1,0 @@
-namespace Pummox.Engine;
-
-/// <summary>Told when the mouse leaves the element.</summary>
-public interface IPointerExitHandler
-{
-    void OnPointerExit(PointerEventData eventData);
-}

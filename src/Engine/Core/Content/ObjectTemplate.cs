@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Pummox.Engine.Core;
+
+/// <summary>
+/// A named builder of a scene-object tree with its components and set values. Instantiating creates the root
+/// (named after the template), runs the builder on it, then gives every component its on-create step, in the
+/// order they were added, so that values set by the builder are in place when components wake up.
+/// </summary>
+public sealed class ObjectTemplate
+{
+    private readonly Action<SceneObject> _build;
+
+    public ObjectTemplate(string name, Action<SceneObject> build) { Name = name; _build = build; }
+
+    public string Name { get; }
+
+    /// <summary>
+    /// Instances are kept for reuse: destroying one returns it to this template's pool (per engine) and the next
+    /// instantiation hands it out again instead of building anew. Components of a pooled template put back what
+    /// play changed in <c>OnEnable</c>, <c>Start</c> or <c>OnDespawn</c>: the builder runs only once per instance.
+    /// </summary>
+    public bool Pooled { get; init; }
+
+    /// <summary>How many idle instances a pool keeps; more are destroyed for real.</summary>
+    public int PoolCapacity { get; init; } = 32;
+
+    public SceneObject Instantiate(Vector2 position = default, float rotation = 0f, Transform? parent = null) =>
+        Instantiate(GameEngine.Current ?? throw new InvalidOperationException("no engine is running"), position, rotation, parent);
+
+    public SceneObject Instantiate(GameEngine engine, Vector2 position, float rotation = 0f, Transform? parent = null)
+    {
+        if (Pooled && engine.TakeFromPool(this, parent, keepLocalPose: false, position, rotation) is { } reused) return reused;
+        return BuildNew(engine, position, rotation, parent);
+    }
+
+    internal SceneObject BuildNew(GameEngine engine, Vector2 position, float rotation, Transform? parent)
+    {
+        engine.BeginBuild();
+        try
+        {
+            var root = new SceneObject(engine, Name, parent);
+            root.Transform.SetPositionAndRotation(position, rotation);
+            if (Pooled) engine.AdoptIntoPool(this, root);
+            try { _build(root); }
+            catch (Exception e) { Log.Exception(e, $"template '{Name}'"); }
+            return root;
+        }
+        finally { engine.EndBuild(); }
+    }
+
+    /// <summary>Instantiates under a parent, keeping the builder's local pose.</summary>
+    public SceneObject InstantiateLocal(Transform parent)
+    {
+        var engine = parent.SceneObject.Engine;
+        if (Pooled && engine.TakeFromPool(this, parent, keepLocalPose: true, default, 0f) is { } reused) return reused;
+        engine.BeginBuild();
+        try
+        {
+            var root = new SceneObject(engine, Name, parent);
+            if (Pooled) engine.AdoptIntoPool(this, root);
+            try { _build(root); }
+            catch (Exception e) { Log.Exception(e, $"template '{Name}'"); }
+            return root;
+        }
+        finally { engine.EndBuild(); }
+    }
+
+    /// <summary>Builds idle instances ahead (at scene load) so that the first spawns in play build nothing.</summary>
+    public void Prewarm(GameEngine engine, int count)
+    {
+        if (!Pooled) return;
+        engine.PrewarmPool(this, count);
+    }
+
+    public override string ToString() => $"template '{Name}'";
+}

@@ -1,0 +1,36 @@
+namespace Pummox.Engine.Core;
+
+/// <summary>
+/// A multicast list of callbacks. Listeners are added and removed by value and called in the order
+/// they were added; a listener may remove itself (or others) while the event is being raised.
+/// A listener that throws is logged and the rest still run.
+/// </summary>
+public sealed class Event
+{
+    private readonly ListenerList<Action> _listeners = new();
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action listener) { if (listener != null) _listeners.Add(listener); }
+    public void RemoveListener(Action listener) { if (listener != null) _listeners.Remove(listener); }
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    public void Invoke()
+    {
+        int n = _listeners.BeginRaise();
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var l = _listeners[i];
+                if (l == null) continue;
+                try { l(); }
+                catch (Exception e) { Log.Exception(e, "event listener"); }
+            }
+        }
+        finally { _listeners.EndRaise(); }
+    }
+
+    public static Event operator +(Event e, Action listener) { e.AddListener(listener); return e; }
+    public static Event operator -(Event e, Action listener) { e.RemoveListener(listener); return e; }
+}

@@ -1,0 +1,38 @@
+namespace Pummox.Engine.Core;
+
+/// <summary>
+/// A multicast list of callbacks. Listeners are added and removed by value and called in the order
+/// they were added; a listener may remove itself (or others) while the event is being raised.
+/// A listener that throws is logged and the rest still run.
+/// </summary>
+public sealed class Event<T>
+{
+    private readonly ListenerList<Action<T>> _listeners = new();
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action<T> listener) { if (listener != null) _listeners.Add(listener); }
+    public void RemoveListener(Action<T> listener) { if (listener != null) _listeners.Remove(listener); }
+    public void RemoveAllListeners() => _listeners.Clear();
+    /// <summary>Makes room for this many listeners ahead of time (for listeners that come and go during play).</summary>
+    public void Reserve(int listeners) => _listeners.Reserve(listeners);
+
+    public void Invoke(T arg)
+    {
+        int n = _listeners.BeginRaise();
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var l = _listeners[i];
+                if (l == null) continue;
+                try { l(arg); }
+                catch (Exception e) { Log.Exception(e, "event listener"); }
+            }
+        }
+        finally { _listeners.EndRaise(); }
+    }
+
+    public static Event<T> operator +(Event<T> e, Action<T> listener) { e.AddListener(listener); return e; }
+    public static Event<T> operator -(Event<T> e, Action<T> listener) { e.RemoveListener(listener); return e; }
+}

@@ -1,0 +1,3 @@
+namespace Pummox.Engine.Core;
+
+public interface IHasColor { Color Color { get; set; } }

@@ -1,0 +1,3 @@
+namespace Pummox.Engine.Core;
+
+public enum WaitKind { NextFrame, FixedStep, GameSeconds, RealSeconds, Routine, Until }

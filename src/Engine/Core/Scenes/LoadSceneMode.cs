@@ -1,0 +1,3 @@
+namespace Pummox.Engine.Core;
+
+public enum LoadSceneMode { Single, Additive }

@@ -1,3 +1,0 @@
-namespace Pummox.Engine;
-
-public enum GamepadAxis { LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger, Count }

@@ -1,3 +1,0 @@
-namespace Pummox.Engine;
-
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

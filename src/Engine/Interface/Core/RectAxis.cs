@@ -1,0 +1,3 @@
+namespace Pummox.Engine.Interface;
+
+public enum RectAxis { Horizontal = 0, Vertical = 1 }

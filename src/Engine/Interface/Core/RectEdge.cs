@@ -1,0 +1,3 @@
+namespace Pummox.Engine.Interface;
+
+public enum RectEdge { Left, Right, Top, Bottom }

@@ -1,0 +1,7 @@
+namespace Pummox.Engine.Interface;
+
+/// <summary>Told when a dragging pointer lifts.</summary>
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,3 +1,0 @@
-namespace Pummox.Engine;
-
-public enum WaitKind { NextFrame, FixedStep, GameSeconds, RealSeconds, Routine, Until }

@@ -1,3 +1,0 @@
-namespace Pummox.Engine;
-
-public enum LoadSceneMode { Single, Additive }

@@ -1,0 +1,46 @@
+using Pummox.Engine;
+
+namespace Pummox.Game;
+
+/// <summary>
+/// The player's music and effects levels (0..1, in tenths on the sliders), stored in the prefs and applied to the
+/// mixer's groups; mute stays a switch of its own on top of them.
+/// </summary>
+public static class VolumeSettings
+{
+    public const string MusicKey = "settings_music_volume";
+    public const string EffectsKey = "settings_effects_volume";
+    public const float Default = 0.8f;
+
+    public static float Music { get => Read(MusicKey); set => Store(MusicKey, AudioGroup.Music, value); }
+    public static float Effects { get => Read(EffectsKey); set => Store(EffectsKey, AudioGroup.Effects, value); }
+
+    public static float Get(AudioGroup group) => group == AudioGroup.Music ? Music : Effects;
+
+    public static void Set(AudioGroup group, float value)
+    {
+        if (group == AudioGroup.Music) Music = value;
+        else Effects = value;
+    }
+
+    /// <summary>Gives the mixer's groups the stored levels (at start, and when another prefs store comes in).</summary>
+    public static void Apply()
+    {
+        AudioGroups.SetVolume(AudioGroup.Music, Music);
+        AudioGroups.SetVolume(AudioGroup.Effects, Effects);
+    }
+
+    private static float Read(string key)
+    {
+        float v = PrefsStore.GetFloat(key, Default);
+        return float.IsNaN(v) ? Default : Mathf.Clamp01(v);
+    }
+
+    private static void Store(string key, AudioGroup group, float value)
+    {
+        value = float.IsNaN(value) ? Default : Mathf.Clamp01(value);
+        PrefsStore.SetFloat(key, value);
+        PrefsStore.Save();
+        AudioGroups.SetVolume(group, value);
+    }
+}

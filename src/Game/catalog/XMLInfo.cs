@@ -1,0 +1,7 @@
+namespace Pummox.Game;
+
+/// <summary>The feed's "info": its version text.</summary>
+public sealed class XMLInfo
+{
+    public string version = "";
+}

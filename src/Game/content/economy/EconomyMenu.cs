@@ -1,0 +1,72 @@
+using System.Numerics;
+using Pummox.Engine;
+using Pummox.Game.Content.UI;
+
+namespace Pummox.Game.Content.Economy;
+
+/// <summary>
+/// The menu's economy: the wallet with its coin jar at the top left (it jumps when coins come in and shakes when
+/// they go), the gift button under it that counts down to the next timed reward, and the Characters button among
+/// the menu's buttons (the portrait of the active character opens the characters too).
+/// </summary>
+public static class EconomyMenu
+{
+    public sealed class Parts
+    {
+        public ButtonOpenOverlay Characters = null!;
+        public ButtonTimedReward Gift = null!;
+        public SceneObject Wallet = null!;
+    }
+
+    public static Parts Build(Transform content, MenuButtonList? buttons = null)
+    {
+        var p = new Parts();
+        var catalog = ShopCatalog.Get(GameEngine.Current!);
+        BeltUnlocks.CollectEarned(catalog.Skins, catalog.XP);
+        AdsManager.script?.ForceInstanceCreation(); // the daily event is reported at the menu
+
+        var wallet = UiKit.Element("wallet", content, UiKit.TopLeft, new Vector2(24f, -104f), new Vector2(230f, 64f));
+        UiKit.Panel(wallet, UiStyle.Chip, UiStyle.Cream, drop: 5f);
+        var jarFill = EconomyArt.Jar(wallet.Transform, UiKit.Left, new Vector2(34f, 2f), 62f);
+        var count = UiKit.Label("count", wallet.Transform, "0", 34f, UiStyle.Ink, UiKit.Right, new Vector2(-22f, 1f), new Vector2(150f, 50f), TextAnchor.MiddleRight, outlined: false);
+        wallet.Add(new CurrencyUIUpdater { currency = catalog.Coins, textComponent = count });
+        wallet.Add(new CoinFill { _currency = catalog.Coins, _fill = jarFill });
+        wallet.Add(new CoinsGiveAnimation { _currency = catalog.Coins });
+        p.Wallet = wallet;
+
+        p.Characters = UiButtons.Labelled(new ButtonOpenOverlay { _target = CharacterScreen.Template }, "characters", content, "menu.characters", UiStyle.Pink, UiKit.Center, Vector2.Zero, new Vector2(250f, 64f), 30f);
+        if (buttons != null) buttons.Add(p.Characters, small: true);
+        OpenFromPortrait(content);
+
+        var gift = UiButtons.Labelled(new ButtonTimedReward { _target = TimedRewardScreen.Template }, "gift", content, "rewards.title", UiStyle.Orange, UiKit.TopLeft, new Vector2(134f, -214f), new Vector2(220f, 72f), 28f);
+        var label = gift.Transform.Find("label")!.SceneObject.GetComponent<RectTransform>()!;
+        label.AnchoredPosition = new Vector2(28f, 12f);
+        label.SizeDelta = new Vector2(140f, 36f);
+        var ring = UiKit.Element("ring", gift.Transform, UiKit.Left, new Vector2(38f, 0f), new Vector2(58f, 58f), UiKit.Center);
+        UiKit.Panel(ring, UiStyle.Badge, UiStyle.TrackColor, drop: 0f);
+        var fill = UiKit.Shape("fill", ring.Transform, UiStyle.Dot, UiStyle.Sun, UiKit.Center, Vector2.Zero, new Vector2(50f, 50f));
+        fill.FillMethod = ImageFillMethod.Radial360;
+        fill.FillOrigin = 2;
+        UiKit.Shape("hole", ring.Transform, UiStyle.Dot, UiStyle.Cream, UiKit.Center, Vector2.Zero, new Vector2(40f, 40f));
+        EconomyArt.Gift(ring.Transform, UiKit.Center, new Vector2(0f, -1f), 34f, UiStyle.Coral, UiStyle.Sun);
+        var caption = UiKit.Label("time", gift.Transform, "", 20f, Color.White, UiKit.Center, new Vector2(28f, -16f), new Vector2(140f, 28f));
+        var ready = UiKit.Sparkle("ready", gift.Transform, UiKit.TopRight, new Vector2(-4f, -2f), 38f, UiStyle.Sun, 14f);
+        ready.Add(new UIPulse { amplitude = 0.2f, period = 0.9f });
+        gift.fill = fill;
+        gift._caption = caption;
+        gift._readyMarker = ready;
+        p.Gift = gift;
+        return p;
+    }
+
+    /// <summary>The menu's portrait of the active character, when there is one, opens the characters when tapped.</summary>
+    private static void OpenFromPortrait(Transform content)
+    {
+        var portrait = content.Find("character")?.SceneObject;
+        var face = portrait?.Transform.Find("face")?.SceneObject.GetComponent<Image>();
+        if (portrait == null || face == null || portrait.GetComponent<ButtonBase>() != null) return;
+        face.RaycastTarget = true;
+        UiButtons.Dress(portrait, "");
+        portrait.Add(new ButtonOpenOverlay { _target = CharacterScreen.Template });
+    }
+}

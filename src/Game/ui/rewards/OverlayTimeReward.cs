@@ -1,0 +1,120 @@
+using System.Globalization;
+using Pummox.Engine;
+
+namespace Pummox.Game;
+
+/// <summary>
+/// The reward that comes back every three hours: a countdown (hours, minutes, seconds) and a ring that fills as
+/// the wait runs out, then "READY" and the claim buttons. A claim shows what it gave counting up, then the
+/// countdown starts again for the next one. A claim with a break gives <see cref="ClaimMultiplier"/> times as much.
+/// </summary>
+public class OverlayTimeReward : Overlay
+{
+    public const string SAVE_PREFIX = TimedReward.SAVE_PREFIX;
+    public const int _interval = TimedReward.Interval;
+    public const int ClaimMultiplier = 3;
+
+    public Text? textCounter;
+    public Image? progress;
+    public ButtonBase? claimButtons;
+    public ButtonBase? claimWithBreakButton;
+    public Rewards? rewards;
+    public RewardCountUp[] gains = Array.Empty<RewardCountUp>();
+    public SceneObject? rewardsContainer, countdownContainer;
+    public bool _wasClaimed;
+
+    private Routine? _countdown;
+    private readonly RewardCallback _breakFinished;
+
+    public OverlayTimeReward() => _breakFinished = () => ClaimWith(ClaimMultiplier);
+
+    public static bool IsRewardAvailable() => TimedReward.IsRewardAvailable();
+    public static float TimeLeftRatio() => TimedReward.TimeLeftRatio();
+
+    /// <summary>"h:mm:ss" of the wait.</summary>
+    public static string FormatWait(int seconds)
+    {
+        seconds = Math.Max(0, seconds);
+        var ci = CultureInfo.InvariantCulture;
+        return (seconds / 3600).ToString(ci) + ":" + (seconds / 60 % 60).ToString("00", ci) + ":" + (seconds % 60).ToString("00", ci);
+    }
+
+    public override void Open()
+    {
+        if (_isOpen) return;
+        base.Open();
+        Begin();
+    }
+
+    private void Begin()
+    {
+        rewardsContainer?.SetActive(false);
+        countdownContainer?.SetActive(true);
+        _wasClaimed = false;
+        claimButtons?.Disable();
+        claimWithBreakButton?.Disable();
+        StopAllRoutines();
+        _countdown = StartRoutine(Countdown());
+    }
+
+    private IEnumerator<Wait> Countdown()
+    {
+        int shown = int.MinValue;
+        while (true)
+        {
+            int s = TimedReward.SecondsLeft();
+            int m = Math.Max(s, 0);
+            if (progress != null) progress.FillAmount = 1f - m / (float)_interval;
+            if (s <= 0)
+            {
+                Pummox.Engine.Core.Log.Info("OverlayTimeReward.RewardAvailable();");
+                if (textCounter != null) textCounter.Value = Localization.Get("rewards.ready");
+                claimButtons?.Enable();
+                claimWithBreakButton?.Enable();
+                yield break;
+            }
+            if (m != shown && textCounter != null)
+            {
+                shown = m;
+                textCounter.Value = FormatWait(m);
+            }
+            yield return Wait.ForRealSeconds(0.1);
+        }
+    }
+
+    /// <summary>The plain claim.</summary>
+    public void Claim() => ClaimWith(1);
+
+    /// <summary>A sponsored break first, then the claim with the multiplier; nothing when no break can be had.</summary>
+    public void ClaimWithBreak()
+    {
+        if (_wasClaimed || !TimedReward.IsRewardAvailable()) return;
+        AdsManager.script?.ShowRawardedPackage(_breakFinished);
+    }
+
+    private void ClaimWith(int multiplier)
+    {
+        if (_wasClaimed || rewards == null || IsDestroyed) return;
+        if (!TimedReward.TryStartClaim()) return;
+        _wasClaimed = true;
+        foreach (var r in rewards.GetRewards()) r.ClaimWithMultiplier(multiplier);
+        claimButtons?.Disable();
+        claimWithBreakButton?.Disable();
+        StopAllRoutines();
+        StartRoutine(ShowGains(multiplier));
+    }
+
+    private IEnumerator<Wait> ShowGains(int multiplier)
+    {
+        countdownContainer?.SetActive(false);
+        rewardsContainer?.SetActive(true);
+        var list = rewards!.GetRewards();
+        for (int i = 0; i < gains.Length; i++)
+        {
+            gains[i].SceneObject.SetActive(i < list.Count);
+            if (i < list.Count) gains[i].StartCount(list[i].amount * multiplier);
+        }
+        yield return Wait.ForRealSeconds(2.0);
+        Begin();
+    }
+}

@@ -1,0 +1,14 @@
+namespace Pummox.Game;
+
+/// <summary>What a key cap on the keys screen stands for: a slot of a keyboard action, or a pad action.</summary>
+public readonly record struct RebindTarget(KeyAction Key, int Slot, PadAction Pad, bool IsPad)
+{
+    public static RebindTarget Keyboard(KeyAction action, int slot) => new(action, slot, default, false);
+    public static RebindTarget Gamepad(PadAction action) => new(default, 0, action, true);
+
+    /// <summary>The term naming the action (seat actions are named by their row; the screen adds the seat).</summary>
+    public string Term => IsPad ? PadBindings.TermOf(Pad) : KeyActionTable.Of(Key).Term;
+
+    /// <summary>What the cap shows now.</summary>
+    public string Caption => IsPad ? PadButtonNames.Of(PadBindings.Get(Pad)) : KeyNames.Of(KeyBindings.Get(Key, Slot));
+}

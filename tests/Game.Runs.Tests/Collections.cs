@@ -1,0 +1,1 @@
+[assembly: CollectionBehavior("Pummox.Tests.Shared.SharedStateCollections", "Pummox.Game.Runs.Tests")]

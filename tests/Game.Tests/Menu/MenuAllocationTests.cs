@@ -1,0 +1,27 @@
+using Pummox.Engine;
+using Pummox.Game.Content.Scenes;
+using Pummox.Game.Tests.Scenes;
+
+namespace Pummox.Game.Tests.Menu;
+
+/// <summary>The menu standing open (the list, the thumbnail's window, the recap, the button rows) allocates nothing per frame.</summary>
+[Collection("Game")]
+public class MenuAllocationTests
+{
+    [Fact]
+    public void The_open_menu_with_its_thumbnail_and_recap_allocates_nothing_per_frame()
+    {
+        using var host = SceneHost.Start(MenuScene.Name, new MemoryPrefsBackend());
+        LastGame.Record(5, 9, newBest: false, islandsCleared: 2);
+        host.Engine.Scenes.LoadNow(MenuScene.Name);
+        Assert.True(host.StepUntil(() => StateController.script!.IsState(StateController.UIState.MAIN_MENU), 400));
+        host.Step(240);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60);   // within a card's stay, between two hints
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
+        LastGame.Clear();
+
+        Assert.Equal(0, perFrame);
+    }
+}
