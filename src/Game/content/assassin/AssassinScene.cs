@@ -69,6 +69,9 @@ public static class AssassinScene
         rules.SceneObject.Add(new AssassinRunTracker { rules = rules });
         rules.SceneObject.Add(new PuzzleProgressKeeper { rules = rules, progress = progress, puzzle = index, puzzles = puzzles.Count });
 
+        if (segment != null)
+            new SceneObject("Puzzle markers").Add(new CriteriaMarkers { segment = segment, targetMarker = PuzzleMarkerTemplates.Target, keepOffMarker = PuzzleMarkerTemplates.KeepOff });
+
         var next = new PuzzleLoader(progress, index, puzzles.Count, 1);
         var retry = new PuzzleLoader(progress, index, puzzles.Count, 0);
         AssassinScreens.Build(rules, segment?.GetCriterias(), puzzle, index, puzzles.Count, next, retry);

@@ -36,7 +36,12 @@ public sealed class PuzzlePlaythrough : IDisposable
         for (int i = 0; i < 10 && !PhysicsClock.InStep(_host.Engine); i++) _host.Step();
         _host.Engine.Scenes.LoadNow(AssassinScene.Name);
         var bot = SceneObject.FindObjectOfType<PuzzleAutoplay>(includeInactive: true);
-        if (bot != null && launches != null) bot.launches = launches;
+        if (bot != null && launches != null)
+        {
+            bot.launches = launches;
+            // a search looks at where a few launches leave the puzzle: the bot does not give it up meanwhile
+            bot.patience = float.MaxValue;
+        }
         var rules = SceneObject.FindObjectOfType<RulesAssasin>(includeInactive: true);
         int frames = 0;
         while (frames < maxFrames && rules != null && !rules.IsGameOver())

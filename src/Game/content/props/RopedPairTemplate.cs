@@ -15,7 +15,7 @@ public static class RopedPairTemplate
     };
 
     /// <summary>Room between the two animals as they stand.</summary>
-    public const float Gap = 0.9f;
+    public const float Gap = 1.5f;
 
     /// <summary>How far apart the two roots stand, from their lengths.</summary>
     public static float Spacing(string first, string second) => (LengthOf(first) + LengthOf(second)) * 0.5f + Gap;

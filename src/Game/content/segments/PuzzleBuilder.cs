@@ -41,7 +41,8 @@ public static class PuzzleBuilder
             case "kill":
             {
                 bool all = c.Targets.Count == 1 && c.Targets[0] == KillAll;
-                var kill = holder.Add(new CriteriaKill { _descrition = Describe(c, all ? "assassin.kill_all" : "assassin.kill") });
+                bool pair = c.Targets.Count == 1 && file.Placeholders.Find(x => x.Name == c.Targets[0]) is { } p && PuzzleValidator.IsRopedPair(p);
+                var kill = holder.Add(new CriteriaKill { _descrition = Describe(c, all ? "assassin.kill_all" : pair ? "assassin.kill_pair" : "assassin.kill") });
                 finds.Add(() => kill._targets.AddRange(all ? Everyone(segment) : Find(segment, file, c.Targets)));
                 return kill;
             }

@@ -36,6 +36,7 @@ internal static class EnglishTexts
         ["assassin.conditions"] = "CONDITIONS",
         ["assassin.kill"] = "Knock the [GO_NAME] off",
         ["assassin.kill_all"] = "Knock every animal off",
+        ["assassin.kill_pair"] = "Knock both roped animals off",
         ["assassin.taps"] = "At most [MAX_TAPS] launches",
         ["assassin.tap"] = "Just one launch",
         ["assassin.dont_touch"] = "Don't touch the [GO_NAME]",

@@ -36,6 +36,7 @@ internal static class GermanTexts
         ["assassin.conditions"] = "BEDINGUNGEN",
         ["assassin.kill"] = "Stoß: [GO_NAME]",
         ["assassin.kill_all"] = "Stoß alle Tiere hinunter",
+        ["assassin.kill_pair"] = "Stoß beide angebundenen Tiere hinunter",
         ["assassin.taps"] = "Höchstens [MAX_TAPS] Sprünge",
         ["assassin.tap"] = "Nur ein Sprung",
         ["assassin.dont_touch"] = "Nicht berühren: [GO_NAME]",

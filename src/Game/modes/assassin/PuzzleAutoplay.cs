@@ -17,6 +17,8 @@ public sealed class PuzzleAutoplay : Pauseable
 
     public PlayerController? playerController;
     public RulesAssasin? rules;
+    /// <summary>Seconds after the last launch before it gives a puzzle still open up.</summary>
+    public float patience = Patience;
     /// <summary>[wait in seconds, angle in degrees] per launch.</summary>
     public List<float[]> launches = new();
 
@@ -53,7 +55,7 @@ public sealed class PuzzleAutoplay : Pauseable
         if (_next >= launches.Count)
         {
             // the script has nothing more to try: a puzzle that neither ends nor can be won is lost
-            if (_clock < Patience) return;
+            if (_clock < patience) return;
             Log.Info("PuzzleAutoplay: the solving launches did not solve it; giving up");
             GaveUp = true;
             rules.DispatchGameOver();

@@ -24,11 +24,22 @@ public class PuzzleSolutionTests
     }
 
     [Fact]
-    public void Without_its_launches_a_puzzle_is_not_solved_and_the_bot_gives_it_up()
+    public void Without_a_launch_a_puzzle_stays_open_and_the_bot_gives_up_one_its_launches_did_not_solve()
     {
-        using var play = new PuzzlePlaythrough();
-        var attempt = play.Play(0, new List<float[]>(), maxFrames: 60 * 10);
-        Assert.False(attempt.Solved);
-        Assert.True(attempt.Failed, "the bot gives a puzzle up a few seconds after its last launch");
+        using (var play = new PuzzlePlaythrough())
+        {
+            var attempt = play.Play(0, new List<float[]>(), maxFrames: 60 * 8);
+            Assert.False(attempt.Solved);
+            Assert.False(attempt.Failed);
+        }
+
+        var f = new AssassinFixture(autoplay: true);
+        using var host = f.Host;
+        var bot = SceneObject.FindObjectOfType<PuzzleAutoplay>()!;
+        bot.launches = new List<float[]> { new[] { 0.5f, 180f + 90f } }; // straight down: it goes nowhere
+        Assert.True(host.StepUntil(f.Rules.IsGameOver, 60 * 10));
+        Assert.True(bot.GaveUp);
+        Assert.True(f.Rules.IsFailed);
+        Assert.Equal(1, AssassinRun.Failed);
     }
 }
