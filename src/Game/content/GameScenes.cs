@@ -23,6 +23,8 @@ public static class GameScenes
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         TutorialScene.Register(engine);
         engine.Scenes.Register(VersusScene.Name, VersusScene.Build);
+        engine.Scenes.Register(Assassin.AssassinScene.Name, Assassin.AssassinScene.Build);
+        engine.Scenes.Register(Training.TrainingScene.Name, Training.TrainingScene.Build);
         WaterLife.WaterPreviewScene.RegisterAll(engine);
     }
 }
