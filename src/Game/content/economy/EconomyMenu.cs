@@ -22,7 +22,13 @@ public static class EconomyMenu
     {
         var p = new Parts();
         var catalog = ShopCatalog.Get(GameEngine.Current!);
-        BeltUnlocks.CollectEarned(catalog.Skins, catalog.XP);
+        var earned = new List<Skin>();
+        BeltUnlocks.CollectEarned(catalog.Skins, catalog.XP, earned);
+        if (earned.Count > 0)
+        {
+            var toast = content.SceneObject.Add(new NewCharacterToast());
+            foreach (var s in earned) toast.names.Add(SkinNames.Of(s));
+        }
         // a stored choice of a character the player does not have (an old save, another mode's pick) plays the first
         var all = catalog.Skins.GetAllSkins();
         if (catalog.Skins.ActiveSkin is { } active && !active.IsCollected() && all.Length > 0) catalog.Skins.ActiveSkin = all[0];
