@@ -135,9 +135,8 @@ public static class OverlayTemplates
         Switch(card.Transform, "flashes", new Vector2(right + 128f, rows[1]), () => AccessibilitySettings.Flashes, v => AccessibilitySettings.Flashes = v);
         Row(card.Transform, "settings.outline", right, rows[2]);
         Switch(card.Transform, "outline", new Vector2(right + 128f, rows[2]), () => AccessibilitySettings.HighContrastOutline, v => AccessibilitySettings.HighContrastOutline = v);
-        // sponsored breaks on or off, in a row of its own under the left column; the close button moves right of it
-        Row(card.Transform, "settings.breaks", left, -218f);
-        Switch(card.Transform, "breaks", new Vector2(left + 128f, -218f), () => SponsoredBreakSettings.Available, v => SponsoredBreakSettings.Available = v);
+        Row(card.Transform, "settings.breaks", right, rows[3]);
+        Switch(card.Transform, "breaks", new Vector2(right + 128f, rows[3]), () => SponsoredBreakSettings.Available, v => SponsoredBreakSettings.Available = v);
 
         KeysAndSoundTemplate.OpenButton(card.Transform, UiKit.Bottom, new Vector2(-160f, 70f));
 
