@@ -54,7 +54,10 @@ public class ItemPoolTests
         Assert.True(Vector2.Distance(look.Position, again.Transform.Position) < 0.2f, "the look sits on the coin (bobbing)");
         Assert.Equal(1f, look.LocalScale.Y); // the pop's growth is gone; the spin only breathes its width
         Assert.True(look.SceneObject.GetComponent<Spin>()!.Enabled);
-        Assert.All(look.SceneObject.GetComponentsInChildren<SpriteRenderer>(), r => Assert.Equal(Color.White, r.Color));
+        // the pop's fade is gone: every piece is opaque white again, the glint at its resting tint between blinks
+        var glint = look.SceneObject.GetComponent<CoinShine>()!;
+        Assert.All(look.SceneObject.GetComponentsInChildren<SpriteRenderer>().Where(r => r != glint._shine), r => Assert.Equal(Color.White, r.Color));
+        Assert.Equal(glint._color1, glint._shine!.Color);
 
         // and it pops and goes back once more, as a new one would
         coin.Collect(null);

@@ -151,6 +151,7 @@ public static class MenuScreen
             var name = UiKit.Label("name", card.Transform, "", 40f, Color.White, UiKit.Center, new Vector2(0f, 2f), new Vector2(WorldNameWidth - 30f, 76f));
             name.BestFit = true; name.MinSize = 22f; name.MaxSize = 40f;
             card.Add(new SnapScrollButton { snapScroll = p.Worlds });
+            card.Add(new SkipFocus()); // keys and pads turn the worlds with the arrows and Q / E
             names.Add(name);
         }
         p.Worlds.CollectElements();
