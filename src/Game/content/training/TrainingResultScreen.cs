@@ -18,7 +18,7 @@ public static class TrainingResultScreen
         var content = UiKit.Stretch("content", root.Transform);
         UiKit.Image(UiKit.Stretch("dim", content.Transform), null, UiStyle.Ink.WithAlpha(0.5f), raycast: true);
 
-        var card = UiKit.Element("card", content.Transform, UiKit.Center, new Vector2(0f, 30f), new Vector2(600f, 420f));
+        var card = UiKit.Element("card", content.Transform, UiKit.Center, new Vector2(0f, 40f), new Vector2(600f, 370f));
         UiKit.Image(card, UiStyle.Card, UiStyle.Cream);
         var ribbon = UiKit.Element("ribbon", card.Transform, UiKit.Top, new Vector2(0f, -2f), new Vector2(420f, 96f), UiKit.Center);
         UiKit.Panel(ribbon, UiStyle.Ribbon, UiStyle.Orange);
