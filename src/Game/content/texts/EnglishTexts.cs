@@ -52,6 +52,8 @@ internal static class EnglishTexts
         ["training.too_slow"] = "Too slow!",
         ["training.perfect"] = "Perfect!",
         ["training.title"] = "Training",
+        ["training.over"] = "Well aimed!",
+        ["training.hits"] = "{0}/{1} hit",
         ["animal.bull"] = "bull",
         ["animal.butterfly"] = "butterfly",
         ["animal.crocodile"] = "crocodile",

@@ -52,6 +52,8 @@ internal static class GermanTexts
         ["training.too_slow"] = "Zu langsam!",
         ["training.perfect"] = "Perfekt!",
         ["training.title"] = "Training",
+        ["training.over"] = "Gut gezielt!",
+        ["training.hits"] = "{0}/{1} getroffen",
         ["animal.bull"] = "Stier",
         ["animal.butterfly"] = "Schmetterling",
         ["animal.crocodile"] = "Krokodil",
