@@ -193,4 +193,29 @@ public class CatalogOverlayTests : IDisposable
         Assert.Null(Catalog.script.OpenOverlay);
         Assert.Equal(0, OverlayManager.script!.GetNumberOfVisibleOverlays());
     }
+
+    [Fact]
+    public void The_open_catalog_makes_no_garbage_while_its_pages_turn_by_themselves()
+    {
+        _server.With("/feed.xml", FeedText.ThreeGames());
+        // the catalog alone over an empty scene: the menu under it has its own life
+        _host = new HeadlessHost();
+        PrefsStore.Backend = new MemoryPrefsBackend();
+        _host.LoadScene("bare", _ =>
+        {
+            UiFixture.States(UIState.MAIN_MENU);
+            UiContent.Register(GameEngine.Current!.Content);
+        });
+        Catalog.script!._settings.url = _server.Url("/feed.xml");
+        Catalog.script.OpenCatalog();
+        MenuWithFeed.StepUntil(_host, () => Catalog.script.OpenOverlay != null);
+        _host.Step(Seconds(10f)); // every page shown once: texts laid out, strip and colours moved
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int start = Overlay._slideIndex;
+        _host.Step(Seconds(9.1f)); // three more turns
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(Overlay.IsAutoFlipping);
+        Assert.Equal(start, Overlay._slideIndex); // round the three pages and back
+        Assert.Equal(0L, allocated);
+    }
 }
