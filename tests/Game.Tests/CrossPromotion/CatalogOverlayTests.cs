@@ -218,4 +218,20 @@ public class CatalogOverlayTests : IDisposable
         Assert.Equal(start, Overlay._slideIndex); // round the three pages and back
         Assert.Equal(0L, allocated);
     }
+
+    [Fact]
+    public void With_one_new_game_the_catalog_opens_on_it_and_leaves_the_player_there()
+    {
+        var prefs = new MemoryPrefsBackend();
+        prefs.SetInt("catalog_was_vieved_a", 1);
+        prefs.SetInt("catalog_was_vieved_c", 1);
+        _server.With("/feed.xml", FeedText.ThreeGames());
+        _host = MenuWithFeed.Start(prefs, _server.Url("/feed.xml"), DateTime.UtcNow, CatalogPreviewScene.Name);
+        Assert.True(_host.StepUntil(() => StateController.script!.IsState(UIState.MAIN_MENU), 400));
+        MenuWithFeed.StepUntil(_host, () => Catalog.script!.OpenOverlay != null);
+        Assert.Equal("b", Overlay.CurrentGame!.id);
+        Assert.False(Overlay.IsAutoFlipping);
+        _host.Step(Seconds(7f));
+        Assert.Equal("b", Overlay.CurrentGame!.id);
+    }
 }
