@@ -234,4 +234,23 @@ public class CatalogOverlayTests : IDisposable
         _host.Step(Seconds(7f));
         Assert.Equal("b", Overlay.CurrentGame!.id);
     }
+
+    [Fact]
+    public void Q_and_E_turn_the_catalog_s_pages_and_leave_the_menu_s_worlds_alone()
+    {
+        _server.With("/feed.xml", FeedText.ThreeGames());
+        var host = Open("/feed.xml");
+        var worlds = SceneObject.FindObjectsOfType<MenuVenueCarousel>().Single();
+        int world = worlds.Index;
+        UiFixture.Tap(host, Key.E);
+        Assert.Equal(1, Overlay._slideIndex);
+        Assert.False(Overlay.IsAutoFlipping);
+        UiFixture.Tap(host, Key.E);
+        UiFixture.Tap(host, Key.E);
+        Assert.Equal(0, Overlay._slideIndex); // round past the last page
+        UiFixture.Tap(host, Key.Q);
+        Assert.Equal(0, Overlay._slideIndex);
+        host.Step(Seconds(0.6f));
+        Assert.Equal(world, worlds.Index);
+    }
 }
