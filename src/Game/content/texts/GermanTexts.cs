@@ -117,6 +117,7 @@ internal static class GermanTexts
         ["catalog.open"] = "Mehr Spiele",
         ["share.button"] = "Clip teilen",
         ["share.saved"] = "Clip gespeichert! Text und Link sind kopiert",
+        ["share.failed"] = "Der Clip konnte nicht gespeichert werden; der Text ist kopiert",
         ["share.no_clip"] = "Noch kein Clip: der Text ist kopiert",
         ["referral.title"] = "Ein Freund ist dabei!",
         ["referral.message"] = "Jemand hat Pummox über deinen Clip gestartet. Danke dafür:",
