@@ -139,9 +139,10 @@ internal static class WindowedLoop
                 renderer.DrawFrame(engine, width, height);
                 bool last = !session.ShouldContinue(metrics.Frames + 1);
                 if (last && options.ScreenshotPath != null && !ScreenCapture.SavePng(options.ScreenshotPath)) session.ScreenshotFailed = true;
-                clips.AfterDraw(width, height, engine.Time.RealTimeSinceStart);
                 Rlgl.DrawRenderBatchActive();
                 if (syncGpu) GpuSync.Finish();
+                // after the frame's own drawing has finished, so a measured run times the capture alone
+                clips!.AfterDraw(width, height, engine.Time.RealTimeSinceStart, syncGpu);
                 metrics.AddDraw(RunMetrics.MillisecondsSince(t1));
                 Raylib.EndDrawing();
                 metrics.EndFrame();
