@@ -17,7 +17,7 @@ internal static class EnglishTexts
         ["pause.subtitle"] = "Catch your breath!",
         ["pause.resume"] = "Resume",
         ["pause.restart"] = "Restart",
-        ["pause.hint"] = "Esc or P to resume, S to restart the segment",
+        ["pause.hint"] = "Esc or {0} to resume, S to restart the segment",
         ["pause.restart_segment"] = "Restart segment",
 
         ["result.title"] = "Game over",

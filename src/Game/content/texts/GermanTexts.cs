@@ -17,7 +17,7 @@ internal static class GermanTexts
         ["pause.subtitle"] = "Kurz verschnaufen!",
         ["pause.resume"] = "Weiter",
         ["pause.restart"] = "Neustart",
-        ["pause.hint"] = "Esc oder P: weiter, S: Abschnitt neu",
+        ["pause.hint"] = "Esc oder {0}: weiter, S: Abschnitt neu",
         ["pause.restart_segment"] = "Abschnitt neu",
 
         ["result.title"] = "Vorbei!",
