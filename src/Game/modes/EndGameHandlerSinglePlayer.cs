@@ -32,12 +32,17 @@ public class EndGameHandlerSinglePlayer : EndGameHandler
         if (segment == null || segment.IsDestroyed || segment.GetStartPositions().Count == 0) return;
         var spot = segment.GetFirstStartPosition().Transform.Position + new System.Numerics.Vector2(0f, liftAbove);
         player.Simulate(false);
-        // its fall is over: the dead look and any eaten parts go back, though it stays out of the game
-        foreach (var c in player.SceneObject.GetComponentsInChildren<Component>(includeInactive: true))
-            if (c is CreatureDeathEffect or Eatable) ((IResetableEffect)c).Revert();
         Tweens.Kill(player.Transform);
         player.Transform.Rotation = 0f;
-        Tweens.Move(player.Transform, spot, liftSeconds).SetEase(Ease.OutBack).SetUpdate(true);
+        // once it stands again its dead look and any eaten parts go back, though it stays out of the game
+        Tweens.Move(player.Transform, spot, liftSeconds).SetEase(Ease.OutBack).SetUpdate(true).OnComplete(() => Revive(player));
+    }
+
+    private static void Revive(Player player)
+    {
+        if (player.IsDestroyed) return;
+        foreach (var c in player.SceneObject.GetComponentsInChildren<Component>(includeInactive: true))
+            if (c is CreatureDeathEffect or Eatable) ((IResetableEffect)c).Revert();
     }
 
     public virtual void OnCelebrate() { }

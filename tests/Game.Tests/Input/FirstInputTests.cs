@@ -40,7 +40,8 @@ public class FirstInputTests
         var player = SceneObject.FindObjectOfType<Player>()!;
         player.Died(player.Transform.Position);
         Assert.True(f.Host.StepUntil(() => SceneObject.FindObjectsOfType<TapToRestart>().Any(t => t.IsVisible)
-            && StateController.script!.IsState(UIState.END_GAME) && SceneObject.FindObjectsOfType<InstantReplay>().All(r => r.IsDone), 1200));
+            && (StateController.script!.IsState(UIState.END_GAME) || StateController.script.IsState(UIState.SCORE))
+            && SceneObject.FindObjectsOfType<InstantReplay>().All(r => r.IsDone), 1200));
         f.Host.Step(60);
         var oldRules = SceneObject.FindObjectOfType<RulesIsland>();
         float launches = f.Launches;

@@ -123,6 +123,25 @@ public class DeathScreenTests : IDisposable
         Assert.Equal("+60 (x2.0)", coins._counterText.Value);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Coins_a_break_adds_after_the_game_roll_into_the_coin_counter_whether_it_has_counted_yet_or_not(bool counted)
+    {
+        using var host = new HeadlessHost();
+        var upgrade = new Upgrade3xCoins { _countedObject = new CountedObject("u3x", persistent: false) }; // not running
+        var c = Build(host, new[] { 30f }, upgrade);
+        var coins = (DeathScreenStatsCoin)c.Stats[0];
+        UiFixture.Enter(UIState.SCORE);
+        host.Step(counted ? UiFixture.Frames(3f) : 10);
+
+        coins.AddBonus(60); // twice the game's coins
+        host.Step(UiFixture.Frames(7f));
+
+        Assert.Equal("+90 (x3.0)", coins._counterText!.Value);
+        Assert.True(coins.HasCompleted);
+    }
+
     [Fact]
     public void The_island_score_screen_rolls_score_knockouts_segments_coins_and_experience_in_that_order()
     {

@@ -23,6 +23,9 @@ public static class EconomyMenu
         var p = new Parts();
         var catalog = ShopCatalog.Get(GameEngine.Current!);
         BeltUnlocks.CollectEarned(catalog.Skins, catalog.XP);
+        // a stored choice of a character the player does not have (an old save, another mode's pick) plays the first
+        var all = catalog.Skins.GetAllSkins();
+        if (catalog.Skins.ActiveSkin is { } active && !active.IsCollected() && all.Length > 0) catalog.Skins.ActiveSkin = all[0];
         AdsManager.script?.ForceInstanceCreation(); // the daily event is reported at the menu
 
         var wallet = UiKit.Element("wallet", content, UiKit.TopLeft, new Vector2(24f, -104f), new Vector2(230f, 64f));

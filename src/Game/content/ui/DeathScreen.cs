@@ -54,7 +54,7 @@ public static class DeathScreen
         LocalizedText.Bind(UiKit.Label("caption", best.Transform, Localization.Get("result.best"), 24f, UiStyle.Ink.WithAlpha(0.6f), UiKit.Left, new Vector2(24f, 1f), new Vector2(70f, 40f), TextAnchor.MiddleLeft, outlined: false), "result.best");
         var bestValue = UiKit.Label("value", best.Transform, "0", 30f, UiStyle.Ink, UiKit.Right, new Vector2(-24f, 1f), new Vector2(120f, 40f), TextAnchor.MiddleRight, outlined: false);
         bestValue.SceneObject.Add(new HighscoreUIText { leaderboard = b.leaderboard, text = bestValue });
-        var resetIn = UiKit.Label("resets in", card.Transform, "", 18f, UiStyle.Ink.WithAlpha(0.5f), UiKit.Top, new Vector2(196f, -196f), new Vector2(260f, 24f), outlined: false);
+        var resetIn = UiKit.Label("resets in", card.Transform, "", 18f, UiStyle.Ink.WithAlpha(0.5f), UiKit.Top, new Vector2(196f, -192f), new Vector2(260f, 22f), outlined: false);
         resetIn.SceneObject.Add(new LeaderboardResetLabel { leaderboard = b.leaderboard, text = resetIn, prefixTerm = "leaderboard.resets" });
         if (BackendManager.IsConfigured())
         {
@@ -69,8 +69,6 @@ public static class DeathScreen
         FlagBadge(segments.Transform);
         var coins = StatRow(card.Transform, "coins", "death.coins", -368f, out var coinsText);
         UiKit.CoinIcon(coins.Transform, UiKit.Left, new Vector2(30f, 0f), 46f).SceneObject.Add(new CountedObjectIconColor { countedObject = b.coins });
-        // the double-coins-for-a-break button goes here, beside the coins it doubles
-        UiKit.Element("double coins slot", coins.Transform, UiKit.Right, new Vector2(82f, 0f), new Vector2(124f, 54f), UiKit.Center);
         var xp = StatRow(card.Transform, "experience", "death.xp", -430f, out var xpText, valueX: -250f);
         UiKit.XPBadge(xp.Transform, UiKit.Left, new Vector2(30f, 0f), 46f);
         var belt = BeltArt.Build("belt", xp.Transform, UiKit.Right, new Vector2(-204f, 4f), 64f);
@@ -94,11 +92,13 @@ public static class DeathScreen
         UiKit.Panel(tab, UiStyle.Chip, UiStyle.Violet, drop: 4f);
         LocalizedText.Bind(UiKit.Label("caption", tab.Transform, Localization.Get("death.rank"), 24f, Color.White, UiKit.Center, new Vector2(0f, 1f), new Vector2(200f, 40f)), "death.rank");
 
-        var missionCard = UiKit.Element("mission card", content.Transform, UiKit.Center, new Vector2(380f, -166f), new Vector2(440f, 270f));
+        var missionCard = UiKit.Element("mission card", content.Transform, UiKit.Center, new Vector2(380f, -136f), new Vector2(440f, 226f));
         UiKit.Image(missionCard, UiStyle.Card, UiStyle.Cream);
-        MissionPanel.Build(missionCard.Transform, b.missions, new Vector2(0f, -4f), new Vector2(420f, 246f));
+        MissionPanel.Build(missionCard.Transform, b.missions, new Vector2(0f, -2f), new Vector2(420f, 214f));
+        // under the mission: a sponsored break for more coins; the coin counter rolls them in
+        var doubleCoins = Economy.DoubleCoinsButton.Build(content.Transform, UiKit.Center, new Vector2(380f, -302f), b.coinsThisGame, b.coins, null);
 
-        var again = UiKit.Label("play again", content.Transform, Localization.Get("result.play_again"), 36f, Color.White, UiKit.Bottom, new Vector2(0f, 24f), new Vector2(700f, 48f));
+        var again = UiKit.Label("play again", content.Transform, Localization.Get("result.play_again"), 36f, Color.White, UiKit.Bottom, new Vector2(-214f, 24f), new Vector2(680f, 48f));
         LocalizedText.Bind(again, "result.play_again");
         again.SceneObject.Add(new UIPulse { amplitude = 0.07f, period = 1.2f });
         var menu = UiButtons.Labelled(new ButtonLoadScene(), "menu", content.Transform, "menu.back", UiStyle.Sky, UiKit.TopLeft, new Vector2(110f, -56f), new Vector2(180f, 76f), 34f);
@@ -118,6 +118,7 @@ public static class DeathScreen
             _XPSystem = b.xp, _bar = barFill.GetComponent<RectTransform>(), _gfxBar = barImage, fullSize = new Vector2(126f, 18f),
         });
         sequence._deathScreenStats = new DeathScreenStats[] { scoreCounter, knockedCounter, segmentCounter, coinCounter, xpCounter };
+        doubleCoins.BonusGiven.AddListener(coinCounter.AddBonus);
         root.Add(new EndOfGameSequence { _items = new ShuffleAreaItem[] { ranking, map }, _after = sequence });
         root.Add(new XPBelt { _XPSystem = b.xp, _image = belt });
         root.Add(new XPLevelUpAnimation { _XPSystem = b.xp, _target = belt.Transform });
@@ -134,9 +135,9 @@ public static class DeathScreen
     }
 
     /// <summary>A row of the card: a white capsule with a badge at the left, a caption and the counter's figure.</summary>
-    private static SceneObject StatRow(Transform card, string name, string term, float y, out Text value, float valueX = -26f)
+    private static SceneObject StatRow(Transform card, string name, string term, float y, out Text value, float valueX = -26f, float width = 520f, float x = -60f)
     {
-        var row = UiKit.Element(name, card, UiKit.Top, new Vector2(-60f, y), new Vector2(520f, 54f), UiKit.Center);
+        var row = UiKit.Element(name, card, UiKit.Top, new Vector2(x, y), new Vector2(width, 54f), UiKit.Center);
         UiKit.Panel(row, UiStyle.Chip, Color.White, drop: 4f);
         var caption = UiKit.Label("caption", row.Transform, Localization.Get(term), 24f, UiStyle.Ink.WithAlpha(0.6f), UiKit.Left, new Vector2(64f, 1f), new Vector2(200f, 40f), TextAnchor.MiddleLeft, outlined: false);
         LocalizedText.Bind(caption, term);

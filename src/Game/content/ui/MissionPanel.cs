@@ -9,7 +9,7 @@ namespace Pummox.Game.Content.UI;
 /// </summary>
 public static class MissionPanel
 {
-    public const float RowHeight = 58f;
+    public const float RowHeight = 50f;
 
     public static MissionsUI Build(Transform parent, MissionsController? missions, Vector2 at, Vector2 size, string titleTerm = "missions.title")
     {
@@ -26,11 +26,11 @@ public static class MissionPanel
         UiKit.XPBadge(xp.Transform, UiKit.Left, new Vector2(2f, 0f), 40f);
         var xpText = UiKit.Label("amount", xp.Transform, "+0", 22f, UiStyle.Ink, UiKit.Right, new Vector2(-10f, 1f), new Vector2(58f, 34f), TextAnchor.MiddleRight, outlined: false);
 
-        var rows = UiKit.Element("rows", panel.Transform, UiKit.TopLeft, new Vector2(0f, -54f), new Vector2(size.X, size.Y - 54f));
+        var rows = UiKit.Element("rows", panel.Transform, UiKit.TopLeft, new Vector2(0f, -50f), new Vector2(size.X, size.Y - 50f));
         float rowWidth = size.X - 20f;
         return panel.Add(new MissionsUI
         {
-            _missionController = missions, _rowParent = rows.Transform, _rowSpacing = RowHeight + 6f,
+            _missionController = missions, _rowParent = rows.Transform, _rowSpacing = RowHeight + 4f,
             _titleText = title, _rewardCoins = coinText, _rewardXP = xpText, titleTerm = titleTerm,
             _objectiveTemplate = p => Row(p, rowWidth),
         });

@@ -47,6 +47,8 @@ public static class PauseScreen
         LocalizedText.BindLabel(resume, "pause.resume");
         LocalizedText.BindLabel(segmentButton, "pause.restart_segment");
         LocalizedText.BindLabel(restartButton, "pause.restart");
+        // a mode without segments to restart (a puzzle, the training) shows no such button
+        if (segment == null) segmentButton.SceneObject.SetActive(false);
         // keys and pads move over Resume, Restart and Restart segment; Escape stays the pause control's own (it resumes)
         root.Add(new FocusScope { defaultFocus = resume });
 

@@ -18,13 +18,18 @@ public class EndOfGameSequence : Component
 
     public EndOfGameSequence()
     {
-        _onDone = ShowNext;
+        _onDone = OnDone;
         _play = Play;
     }
 
     public bool IsFinished { get; private set; }
 
-    protected override void Start() => _after?.Finished.AddListener(_play);
+    protected override void Start()
+    {
+        // listened to once, not at each card: adding a listener makes garbage
+        foreach (var item in _items) item?.Done.AddListener(_onDone);
+        _after?.Finished.AddListener(_play);
+    }
 
     public void Play()
     {
@@ -33,16 +38,19 @@ public class EndOfGameSequence : Component
         ShowNext();
     }
 
+    private void OnDone()
+    {
+        if (_showing != null) ShowNext(); // a card done while not in the sequence's turn is not ours to follow
+    }
+
     private void ShowNext()
     {
-        _showing?.Done.RemoveListener(_onDone);
         _showing = null;
         while (_next < _items.Length)
         {
             var item = _items[_next++];
             if (item == null || item.IsDestroyed) continue;
             _showing = item;
-            item.Done.AddListener(_onDone);
             item.Show();
             return;
         }
@@ -51,7 +59,7 @@ public class EndOfGameSequence : Component
 
     protected override void OnDestroy()
     {
-        _showing?.Done.RemoveListener(_onDone);
+        foreach (var item in _items) item?.Done.RemoveListener(_onDone);
         _after?.Finished.RemoveListener(_play);
     }
 }

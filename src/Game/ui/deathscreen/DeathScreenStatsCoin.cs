@@ -18,10 +18,26 @@ public class DeathScreenStatsCoin : DeathScreenStats
 
     protected override float ExpectedMultiplier() => UpgradeMultiplier();
 
+    private float _pendingBonusFactor = 1f;
+
+    /// <summary>
+    /// Coins added after the game (a break's bonus): the counter's multiplier rolls on to include them, or, while
+    /// it is still counting, takes them in when it gets there.
+    /// </summary>
+    public void AddBonus(int bonus)
+    {
+        float amount = GetTargetAmount();
+        if (bonus <= 0 || amount <= 0f) return;
+        float factor = (amount * _multiplier + bonus) / (amount * _multiplier);
+        if (HasCompleted) AddToMultiplier(factor, null);
+        else _pendingBonusFactor *= factor;
+    }
+
     public override void OnCountComplete()
     {
-        int multiplier = UpgradeMultiplier();
-        if (multiplier > 1) AddToMultiplier(multiplier, _baseComplete);
+        float multiplier = UpgradeMultiplier() * _pendingBonusFactor;
+        _pendingBonusFactor = 1f;
+        if (multiplier > 1f) AddToMultiplier(multiplier, _baseComplete);
         else base.OnCountComplete();
     }
 }

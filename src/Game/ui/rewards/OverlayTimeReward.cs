@@ -15,6 +15,8 @@ public class OverlayTimeReward : Overlay
     public const int ClaimMultiplier = 3;
 
     public Text? textCounter;
+    /// <summary>"Next gift in" while waiting, "Your gift is here!" once it is.</summary>
+    public Text? waitCaption;
     public Image? progress;
     public ButtonBase? claimButtons;
     public ButtonBase? claimWithBreakButton;
@@ -69,12 +71,14 @@ public class OverlayTimeReward : Overlay
             {
                 Pummox.Engine.Core.Log.Info("OverlayTimeReward.RewardAvailable();");
                 if (textCounter != null) textCounter.Value = Localization.Get("rewards.ready");
+                if (waitCaption != null) waitCaption.Value = Localization.Get("rewards.here");
                 claimButtons?.Enable();
                 claimWithBreakButton?.Enable();
                 yield break;
             }
             if (m != shown && textCounter != null)
             {
+                if (shown == int.MinValue && waitCaption != null) waitCaption.Value = Localization.Get("rewards.next");
                 shown = m;
                 textCounter.Value = FormatWait(m);
             }
