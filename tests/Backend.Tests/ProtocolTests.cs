@@ -88,4 +88,12 @@ public class ProtocolTests
         Assert.Equal("/tmp/env.db", o.DatabasePath);
         Assert.Equal(new BoardSettings("x", "recordX", 10, false), Assert.Single(o.Boards));
     }
+
+    [Fact]
+    public void Without_boards_given_the_island_and_the_training_boards_are_kept()
+    {
+        var o = BackendOptions.Parse(Array.Empty<string>(), _ => null, out _, out _)!;
+        Assert.Contains(new BoardSettings("island", "submitIslandScore", 100_000, true), o.Boards);
+        Assert.Contains(new BoardSettings("training", "submitTrainingScore", 10_000, true), o.Boards);
+    }
 }

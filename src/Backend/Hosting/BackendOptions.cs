@@ -19,7 +19,12 @@ public sealed class BackendOptions
     public TimeSpan ScoreCallWindow { get; set; } = TimeSpan.FromMinutes(2);
     public long MaxRequestBytes { get; set; } = 16 * 1024;
     public bool LogRequests { get; set; } = true;
-    public List<BoardSettings> Boards { get; } = new() { new BoardSettings("island", "submitIslandScore", 100_000, true) };
+    public List<BoardSettings> Boards { get; } = new()
+    {
+        new BoardSettings("island", "submitIslandScore", 100_000, true),
+        // ten targets at 1000 points at the most
+        new BoardSettings("training", "submitTrainingScore", 10_000, true),
+    };
 
     public string StorageKind => PostgresConnectionString != null ? "postgresql" : "sqlite";
 
@@ -31,7 +36,8 @@ public sealed class BackendOptions
         "  --title ID           the game's title id (default pummox)\n" +
         "  --verifier URL       social-network token verifier (social sign-in is off without it)\n" +
         "  --ticket-hours N     session ticket lifetime in hours (default 24)\n" +
-        "  --board ID:FUNCTION:MAX[:weekly|:forever]  a board (default island:submitIslandScore:100000:weekly)\n" +
+        "  --board ID:FUNCTION:MAX[:weekly|:forever]  a board (default island:submitIslandScore:100000:weekly\n" +
+        "                       and training:submitTrainingScore:10000:weekly)\n" +
         "  --quiet              no per-request log lines\n" +
         "  --help               this text\n" +
         "environment: PUMMOX_BACKEND_ADDRESS, _DATABASE, _POSTGRES, _TITLE, _VERIFIER";

@@ -51,11 +51,14 @@ internal sealed unsafe class ClipCapture : IDisposable
     private int _timedFrames;
 
     /// <summary>After the frame is drawn, before it is shown.</summary>
-    public void AfterDraw(int screenWidth, int screenHeight, double now)
+    public void AfterDraw(int screenWidth, int screenHeight, double now, bool waitForGpu = false)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        bool made = _ring != null;
         Capture(screenWidth, screenHeight, now);
-        if (_ring == null) return;
+        if (_ring == null || !made) return; // the frame that makes the ring and buffers is not a capture frame
+        // a measured run waits for the GPU, so the time includes the capture's GPU work, not only its queueing
+        if (waitForGpu) Platform.GpuSync.Finish();
         double ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         _totalMs += ms;
         _timedFrames++;
@@ -65,7 +68,7 @@ internal sealed unsafe class ClipCapture : IDisposable
     private void Capture(int screenWidth, int screenHeight, double now)
     {
         _frame++;
-        if (_failed) return;
+        if (_failed || screenWidth <= 0 || screenHeight <= 0) return; // a minimised window has nothing to read
         Collect(false);
         if (_ring == null && !_package.IsCapturing) return;
         if (_ring == null && !Create(screenWidth, screenHeight)) return;

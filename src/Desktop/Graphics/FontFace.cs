@@ -10,7 +10,8 @@ namespace Pummox.Desktop.Graphics;
 /// </summary>
 internal sealed unsafe class FontFace : IDisposable
 {
-    private const int BaseSize = 96;
+    // a 200 % display shows titles at twice their window size: Windows and macOS get finer glyphs
+    private static readonly int BaseSize = HostSystems.Current == HostSystem.Linux ? 96 : 128;
     private const int GlyphPadding = 4;
     private readonly float[] _advance = new float[512];
     private readonly bool _owned;

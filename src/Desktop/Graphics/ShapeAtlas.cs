@@ -74,6 +74,18 @@ internal sealed class ShapeAtlas : IDisposable
     /// <summary>True once a bake found no room: <see cref="Reset"/> at the next scene load makes room again.</summary>
     public bool IsFull => _full;
 
+    private float _renderScale = 1f;
+
+    /// <summary>
+    /// Display pixels per window unit (2 on a 200 % display whose window is laid out in the system's points): shapes
+    /// are baked that much finer, so the art stays crisp where the GPU draws at the display's real pixels.
+    /// </summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, 1f, 4f) : 1f;
+    }
+
     /// <summary>
     /// The baked images for <paramref name="shape"/> shown at <paramref name="shownTexelsPerUnit"/> screen pixels per
     /// unit, and never below <paramref name="restTexelsPerUnit"/> (the density it is shown at when not animated), so
@@ -82,7 +94,7 @@ internal sealed class ShapeAtlas : IDisposable
     public BakedShape? Resolve(SpriteShape shape, float shownTexelsPerUnit, float restTexelsPerUnit = 0f)
     {
         // never below the rest density: an element hidden at scale 0 for a while keeps its sharp image for its return
-        float need = DensityBuckets.Of(MathF.Max(shownTexelsPerUnit, restTexelsPerUnit));
+        float need = DensityBuckets.Of(MathF.Max(shownTexelsPerUnit, restTexelsPerUnit) * _renderScale);
         if (!_byShape.TryGetValue(shape, out var entry))
         {
             entry = new Entry();

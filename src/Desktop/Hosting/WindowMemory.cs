@@ -4,8 +4,9 @@ using Pummox.Engine;
 namespace Pummox.Desktop.Hosting;
 
 /// <summary>
-/// The window's last place and size in the prefs (full screen is the display setting's own): saved when the game
-/// closes a window that is not full screen, so leaving from full screen keeps the window the player had before.
+/// The window's last place and size in the prefs, in the desktop's units (the monitors' own); full screen is the
+/// display setting's. Saved when the game closes a window that is not full screen, so leaving from full screen
+/// keeps the window the player had before.
 /// </summary>
 internal static class WindowMemory
 {

@@ -64,6 +64,7 @@ internal static class WindowedLoop
             return 2;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        Packaging.WindowIcon.Apply();
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(320, 180);
         RlglFast.Bind();
@@ -97,9 +98,10 @@ internal static class WindowedLoop
                 engine.SetService<ITextMeasurer>(new FontTextMeasurer(fonts));
             }
             renderer = new WorldRenderer(fonts);
-            renderer.Prebake(engine, HighDpi.BakeHeight());
+            renderer.RenderScale = renderer.Atlas.RenderScale = HighDpi.Scale();
+            renderer.Prebake(engine, Raylib.GetScreenHeight());
             var prebake = renderer;
-            engine.Scenes.SceneLoaded.AddListener((_, _) => prebake.Prebake(engine, HighDpi.BakeHeight()));
+            engine.Scenes.SceneLoaded.AddListener((_, _) => prebake.Prebake(engine, Raylib.GetScreenHeight()));
             audio = RaylibAudioOutput.Open(MixerSampleSource.For(engine));
 
             Pummox.Game.Clipboard.Current = new RaylibClipboard();
@@ -114,6 +116,7 @@ internal static class WindowedLoop
                 if (Pummox.Game.DisplaySettings.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
                 RaylibInput.Feed(engine.Input);
                 FocusDucking.Step(engine.Input.HasFocus, Raylib.GetFrameTime());
+                renderer.RenderScale = renderer.Atlas.RenderScale = HighDpi.Scale(); // a window moved to a display of another scale
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 if (Raylib.IsWindowResized())
                 {
@@ -136,9 +139,10 @@ internal static class WindowedLoop
                 renderer.DrawFrame(engine, width, height);
                 bool last = !session.ShouldContinue(metrics.Frames + 1);
                 if (last && options.ScreenshotPath != null && !ScreenCapture.SavePng(options.ScreenshotPath)) session.ScreenshotFailed = true;
-                clips.AfterDraw(width, height, engine.Time.RealTimeSinceStart);
                 Rlgl.DrawRenderBatchActive();
                 if (syncGpu) GpuSync.Finish();
+                // after the frame's own drawing has finished, so a measured run times the capture alone
+                clips!.AfterDraw(width, height, engine.Time.RealTimeSinceStart, syncGpu);
                 metrics.AddDraw(RunMetrics.MillisecondsSince(t1));
                 Raylib.EndDrawing();
                 metrics.EndFrame();
@@ -183,7 +187,8 @@ internal static class WindowedLoop
         {
             if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowState(ConfigFlags.FullscreenMode)) return;
             var at = Raylib.GetWindowPosition();
-            WindowMemory.Save(new ScreenRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            float k = HighDpi.ScreenUnitsPerWindowUnit(); // kept in the desktop's units, the monitors' own
+            WindowMemory.Save(new ScreenRect((int)at.X, (int)at.Y, (int)MathF.Round(Raylib.GetScreenWidth() * k), (int)MathF.Round(Raylib.GetScreenHeight() * k)));
         }
         catch (Exception e) { Log.Exception(e, "window memory"); }
     }

@@ -17,11 +17,17 @@ public static class VolumeSettings
 
     public static float Get(AudioGroup group) => group == AudioGroup.Music ? Music : Effects;
 
-    public static void Set(AudioGroup group, float value)
-    {
-        if (group == AudioGroup.Music) Music = value;
-        else Effects = value;
-    }
+    public static void Set(AudioGroup group, float value) => Store(KeyOf(group), group, value);
+
+    /// <summary>
+    /// Changes the level at once but leaves the prefs file alone (a slider being dragged): <see cref="Save"/> writes
+    /// it when the drag ends, so no frame waits on the disk.
+    /// </summary>
+    public static void Preview(AudioGroup group, float value) => Store(KeyOf(group), group, value, save: false);
+
+    public static void Save() => PrefsStore.Save();
+
+    private static string KeyOf(AudioGroup group) => group == AudioGroup.Music ? MusicKey : EffectsKey;
 
     /// <summary>Gives the mixer's groups the stored levels (at start, and when another prefs store comes in).</summary>
     public static void Apply()
@@ -36,11 +42,11 @@ public static class VolumeSettings
         return float.IsNaN(v) ? Default : Mathf.Clamp01(v);
     }
 
-    private static void Store(string key, AudioGroup group, float value)
+    private static void Store(string key, AudioGroup group, float value, bool save = true)
     {
         value = float.IsNaN(value) ? Default : Mathf.Clamp01(value);
         PrefsStore.SetFloat(key, value);
-        PrefsStore.Save();
+        if (save) PrefsStore.Save();
         AudioGroups.SetVolume(group, value);
     }
 }

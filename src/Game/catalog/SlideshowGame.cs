@@ -12,6 +12,8 @@ public sealed class SlideshowGame : Component
     public XMLGame? data;
     public CatalogImage? hero, icon;
     public Image? iconFrame;
+    /// <summary>The icon's whole frame (shadow and all), hidden when the game has no icon.</summary>
+    public SceneObject? iconHolder;
     public Text? title, tagline;
     public CatalogLinkButton? heroLink, downloadLink;
     public Image? downloadBackground;
@@ -39,7 +41,17 @@ public sealed class SlideshowGame : Component
             if (iconFrame != null) iconFrame.Color = accent;
             icon?.Load(WithStamp(iconUrl, stamp));
         }
-        else if (iconFrame != null) iconFrame.SceneObject.SetActive(false);
+        else
+        {
+            (iconHolder ?? iconFrame?.SceneObject)?.SetActive(false);
+            // the title takes the icon's room
+            if (title?.SceneObject.GetComponent<RectTransform>() is { } rect)
+            {
+                float left = rect.AnchoredPosition.X;
+                rect.AnchoredPosition = new System.Numerics.Vector2(0f, rect.AnchoredPosition.Y);
+                rect.SizeDelta += new System.Numerics.Vector2(left, 0f);
+            }
+        }
         foreach (var s in accentShapes) s.Color = new Color(accent.R, accent.G, accent.B, s.Color.A);
         if (title != null) title.Color = accent;
         if (tagline != null) tagline.Color = accent.Shade(0.75f);

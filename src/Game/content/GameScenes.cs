@@ -12,6 +12,8 @@ public static class GameScenes
 
     public static void RegisterAll(GameEngine engine)
     {
+        // the segment files are parsed on workers while the window opens: the first scene finds them read
+        Segments.SegmentLoader.ReadAhead(Venues.VenueContent.Ids);
         engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
         engine.Scenes.Register(AnimalsScene.Name, AnimalsScene.Build);
         UiPreviewScene.RegisterAll(engine);
@@ -23,6 +25,8 @@ public static class GameScenes
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         TutorialScene.Register(engine);
         engine.Scenes.Register(VersusScene.Name, VersusScene.Build);
+        engine.Scenes.Register(Assassin.AssassinScene.Name, Assassin.AssassinScene.Build);
+        engine.Scenes.Register(Training.TrainingScene.Name, Training.TrainingScene.Build);
         WaterLife.WaterPreviewScene.RegisterAll(engine);
     }
 }

@@ -19,6 +19,8 @@ public static class SceneCatalog
             (TutorialContent.SwipeScene, "how to play with the swipe: three launches, a deer to knock off, then the game"),
             (TutorialContent.ArrowScene, "how to play with the spinning arrow, the same three steps"),
             (VersusScene.Name, "two to four players on one screen, each in a corner (--players N)"),
+            (Assassin.AssassinScene.Name, "the assassin puzzles: meet every condition on one fixed segment (with --autoplay the bot solves them in order)"),
+            (Training.TrainingScene.Name, "the training range: ten targets, each swipe scored by how well it aims"),
             (ArenaScene.Name, "a practice island: knock the animals off, new ones arrive, a fallen fighter comes back"),
             (AnimalsScene.Name, "the cast: every animal standing in a row, with its name"),
             (DemoScene.Name, "every drawing and sound feature of the engine on one screen"),

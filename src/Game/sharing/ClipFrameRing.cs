@@ -23,7 +23,11 @@ public sealed class ClipFrameRing
     {
         if (width < 2 || height < 2 || capacity < 1) throw new ArgumentOutOfRangeException(nameof(width), "a clip frame is at least 2 x 2, and the ring holds at least one");
         Width = width; Height = height; Capacity = capacity;
-        _pixels = new byte[(long)width * height * 4 * capacity <= int.MaxValue ? width * height * 4 * capacity : throw new ArgumentOutOfRangeException(nameof(capacity), "over 2 GB")];
+        long bytes = (long)width * height * 4 * capacity;
+        if (bytes > int.MaxValue) throw new ArgumentOutOfRangeException(nameof(capacity), "over 2 GB");
+        // not cleared up front: a slot is only ever read after a frame was written into it, and making the block
+        // costs no time in the frame that first captures
+        _pixels = GC.AllocateUninitializedArray<byte>((int)bytes);
         _times = new double[capacity];
     }
 

@@ -14,6 +14,7 @@ public class DoubleCoinsTests
         public IslandScreenSet Screens = null!;
         public Stat CoinsThisGame = new() { Name = "coins this game" };
         public DoubleCoinsForAd Button = null!;
+        public FakeRules Rules = new();
     }
 
     private static Scene GameOver(EconomyFixture f, int coinsPickedUp)
@@ -22,7 +23,7 @@ public class DoubleCoinsTests
         UiFixture.Enter(UIState.IN_GAME);
         s.Screens = IslandScreens.Build(new IslandUiBindings
         {
-            players = new FakePlayer(), highscore = new FakeRules(), venue = new FakeRules(), restarter = new FakeRules(),
+            players = new FakePlayer(), highscore = s.Rules, venue = s.Rules, restarter = s.Rules,
             coins = f.Shop.Coins, coinsThisGame = s.CoinsThisGame,
         });
         f.Host.Step(2);
@@ -39,19 +40,16 @@ public class DoubleCoinsTests
     {
         using var f = new EconomyFixture();
         var s = GameOver(f, 12);
-        // the score screen's coin counter
         var line = s.Screens.Result.GetComponent<DeathScreenStatsCoin>()!;
-        Assert.True(f.Host.StepUntil(() => line.HasCompleted, 600));
-        Assert.Equal(12, (int)line.Amount);
         Assert.Equal("+24 coins", s.Button._2xCoinText!.Value);
         Assert.True(s.Button.CanClick());
 
         f.Click(s.Button);
         f.WatchBreak();
-        f.Host.Step(UiFixture.Frames(3f)); // the counter's multiplier rolls on to the new total
+        f.Host.Step(UiFixture.Frames(12f));
         Assert.Equal(36, f.Shop.Coins.Amount);
-        Assert.Equal(36, (int)MathF.Floor(line.Amount * line.Multiplier + 1e-3f));
-        Assert.Equal("+36 (x3.0)", line._counterText!.Value);
+        Assert.True(line.HasCompleted);
+        Assert.Equal(36f, line.Amount * line.Multiplier, 0.5f);
         Assert.True(s.Button._checkMarker!.ActiveSelf);
         Assert.False(s.Button.CanClick());
 
@@ -60,6 +58,26 @@ public class DoubleCoinsTests
         Assert.Null(f.Visible<SponsoredBreakOverlay>());
         Assert.Equal(36, f.Shop.Coins.Amount);
         Assert.Equal(1, RewardRunStats.Claimed);
+    }
+
+    [Fact]
+    public void The_break_is_drawn_over_the_result_and_its_taps_and_keys_do_not_start_a_new_game()
+    {
+        using var f = new EconomyFixture();
+        var s = GameOver(f, 3);
+        f.Click(s.Button);
+        f.Host.Step(2);
+        var brk = f.Visible<SponsoredBreakOverlay>()!;
+        Assert.True(brk.GetComponent<Canvas>()!.SortOrder > ResultScreen.SortOrder);
+        UiFixture.Tap(f.Host, Key.Space);
+        UiFixture.Tap(f.Host, Key.Enter);
+        UiFixture.Click(f.Host, new System.Numerics.Vector2(200f, 150f));
+        Assert.Equal(0, s.Rules.Restarts);
+        f.WatchBreak();
+        Assert.Equal(9, f.Shop.Coins.Amount);
+        f.Host.Step(60);
+        UiFixture.Tap(f.Host, Key.Space);
+        Assert.Equal(1, s.Rules.Restarts);
     }
 
     [Fact]

@@ -28,6 +28,21 @@ public class ShopTests
     }
 
     [Fact]
+    public void A_refused_price_shakes_and_comes_back_to_its_place()
+    {
+        using var f = new EconomyFixture();
+        var grid = f.Open<CharacterSelectorOverlay>(CharacterScreen.Template);
+        var price = PriceOn(grid, "pummox_lagoon");
+        var rect = price.GetComponent<RectTransform>()!;
+        var home = rect.AnchoredPosition;
+        price.Click();
+        f.Host.Step(4);
+        Assert.NotEqual(home, rect.AnchoredPosition);
+        f.Host.Step(30);
+        Assert.Equal(home, rect.AnchoredPosition);
+    }
+
+    [Fact]
     public void An_affordable_character_is_bought_only_after_yes()
     {
         using var f = new EconomyFixture();

@@ -38,6 +38,19 @@ public class MenuHintsTests
     }
 
     [Fact]
+    public void Coming_to_the_menu_from_a_game_the_hints_start_after_the_logo_too()
+    {
+        using var host = SceneHost.Start(IslandScene.Name, new MemoryPrefsBackend());
+        host.Step(5);
+        host.Engine.Scenes.LoadNow(MenuScene.Name);
+        host.Step();
+        var hints = SceneObject.FindObjectOfType<MainMenuHints>(includeInactive: true)!;
+        Assert.True(host.StepUntil(() => StateController.script!.IsState(UIState.MAIN_MENU), 400));
+        host.Step(UiFixture.Frames(MainMenuHints.Interval) + 5);
+        Assert.Equal(1, hints.Sent);
+    }
+
+    [Fact]
     public void No_hint_is_sent_over_the_settings()
     {
         using var host = SceneHost.Start(MenuScene.Name, new MemoryPrefsBackend());

@@ -15,6 +15,7 @@ public class SettingsScreenTests
         { "flashes", AccessibilitySettings.FlashesKey, true },
         { "outline", AccessibilitySettings.OutlineKey, false },
         { "fullscreen", DisplaySettings.FullscreenKey, false },
+        { "breaks", SponsoredBreakSettings.AvailableKey, true },
     };
 
     [Theory]

@@ -42,6 +42,37 @@ public class KeysAndSoundScreenTests
     }
 
     [Fact]
+    public void A_seats_key_refused_for_the_other_seat_names_that_seat()
+    {
+        using var host = FrameworkFixture.Host();
+        var screen = Open(host);
+        var rebinder = screen.GetComponent<KeyRebinder>()!;
+        UiFixture.Click(host, Cap(screen, RebindTarget.Keyboard(KeyAction.SeatOneLaunch, 0)));
+        Assert.Contains("P1 Launch", rebinder.status!.Value);
+        UiFixture.Tap(host, Key.Enter);
+        Assert.Equal(Key.Space, KeyBindings.Get(KeyAction.SeatOneLaunch, 0));
+        Assert.Contains("P2 Launch", rebinder.status!.Value);
+    }
+
+    [Fact]
+    public void The_screen_allocates_nothing_while_it_stands_or_waits_for_a_key()
+    {
+        using var host = FrameworkFixture.Host();
+        var screen = Open(host);
+        host.Step(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60);
+        Assert.Equal(0, (GC.GetAllocatedBytesForCurrentThread() - before) / 60);
+
+        UiFixture.Click(host, Cap(screen, RebindTarget.Keyboard(KeyAction.Mute, 1)));
+        host.Step(10);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60);
+        Assert.Equal(0, (GC.GetAllocatedBytesForCurrentThread() - before) / 60);
+        Assert.NotNull(screen.GetComponent<KeyRebinder>()!.Listening);
+    }
+
+    [Fact]
     public void Escape_cancels_the_listening_and_leaves_the_key_as_it_was()
     {
         using var host = FrameworkFixture.Host();
@@ -77,6 +108,22 @@ public class KeysAndSoundScreenTests
         Assert.Equal(expected, VolumeSettings.Music, 3);
         Assert.Equal(expected, PrefsStore.GetFloat(VolumeSettings.MusicKey, -1f), 3);
         Assert.Equal(expected, AudioGroups.GetVolume(AudioGroup.Music), 3);
+    }
+
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void A_press_on_the_bar_sets_the_level_where_it_lands(float along)
+    {
+        using var host = FrameworkFixture.Host();
+        var screen = Open(host);
+        var slider = screen.GetComponentsInChildren<VolumeSlider>().First(v => v.group == AudioGroup.Effects);
+        var r = slider.track!.GetScreenRect();
+        UiFixture.Click(host, new System.Numerics.Vector2(r.XMin + r.Width * along - (along >= 1f ? 0.5f : 0f), r.Y + r.Height / 2f));
+        Assert.Equal(along, VolumeSettings.Effects, 1);
+        Assert.Equal(VolumeSettings.Effects, AudioGroups.GetVolume(AudioGroup.Effects), 3);
+        Assert.Equal(VolumeSettings.Effects, PrefsStore.GetFloat(VolumeSettings.EffectsKey, -1f), 3);
     }
 
     [Fact]

@@ -27,4 +27,18 @@ public class MuteIndicatorTests
         Assert.True(indicator.IsMessageShown);
         Assert.Equal("Sound on", indicator._message.Value);
     }
+
+    [Fact]
+    public void A_rebound_mute_key_mutes_the_old_one_does_not_and_the_message_names_the_new_key()
+    {
+        using var stage = new SegmentStage(4);
+        var indicator = SceneObject.FindObjectOfType<MuteIndicator>()!;
+        KeyBindings.TryBind(KeyAction.Mute, 0, Key.N, out _);
+
+        UiFixture.Tap(stage.Host, Key.M);
+        Assert.False(indicator.IsIconShown);
+        UiFixture.Tap(stage.Host, Key.N);
+        Assert.True(indicator.IsIconShown);
+        Assert.Equal("Sound off (N)", indicator._message!.Value);
+    }
 }

@@ -33,11 +33,11 @@ public static class TimedRewardScreen
         // the wait, or what the claim gave
         var countdown = UiKit.Element("countdown", card.Transform, UiKit.Center, new Vector2(150f, 60f), new Vector2(340f, 200f), UiKit.Center);
         var caption = UiKit.Label("caption", countdown.Transform, Localization.Get("rewards.next"), 26f, UiStyle.Ink.WithAlpha(0.6f), UiKit.Top, new Vector2(0f, -10f), new Vector2(340f, 32f), outlined: false);
-        caption.SceneObject.Add(new LocalizedText { term = "rewards.next", text = caption });
+        overlay.waitCaption = caption;
         overlay.textCounter = UiKit.Label("time", countdown.Transform, "", 64f, UiStyle.Sun, UiKit.Center, new Vector2(0f, 4f), new Vector2(340f, 80f));
         var holds = UiKit.Element("holds", countdown.Transform, UiKit.Bottom, new Vector2(0f, 12f), new Vector2(320f, 56f), UiKit.Center);
-        Prize(holds.Transform, new Vector2(-78f, 0f), true, "+" + catalog.TimedRewards.GetRewards()[0].amount);
-        Prize(holds.Transform, new Vector2(78f, 0f), false, "+" + catalog.TimedRewards.GetRewards()[1].amount);
+        Prize(holds.Transform, new Vector2(-84f, 0f), true, "+" + catalog.TimedRewards.GetRewards()[0].amount);
+        Prize(holds.Transform, new Vector2(84f, 0f), false, "+" + catalog.TimedRewards.GetRewards()[1].amount);
         overlay.countdownContainer = countdown;
 
         var gains = UiKit.Element("gains", card.Transform, UiKit.Center, new Vector2(150f, 60f), new Vector2(340f, 200f), UiKit.Center);
@@ -59,7 +59,7 @@ public static class TimedRewardScreen
 
     private static void Prize(Transform parent, Vector2 at, bool coin, string text)
     {
-        var chip = UiKit.Element(coin ? "coins" : "xp", parent, UiKit.Center, at, new Vector2(146f, 52f), UiKit.Center);
+        var chip = UiKit.Element(coin ? "coins" : "xp", parent, UiKit.Center, at, new Vector2(156f, 52f), UiKit.Center);
         UiKit.Panel(chip, UiStyle.Chip, Color.White, drop: 3f);
         if (coin) UiKit.CoinIcon(chip.Transform, UiKit.Left, new Vector2(4f, 0f), 52f);
         else UiKit.XPBadge(chip.Transform, UiKit.Left, new Vector2(4f, 0f), 52f);

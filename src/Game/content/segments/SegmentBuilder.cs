@@ -18,7 +18,7 @@ public static class SegmentBuilder
     public static void Build(SceneObject root, SegmentFile file, VenueStyle style, SegmentAssets assets)
     {
         SegmentPreparer.PrepareVenueOnce(style);
-        var segment = root.Add(new LevelSegment());
+        var segment = root.Add(file.Puzzle != null ? new LevelSegmentAssasin() : new LevelSegment());
         var t = root.Transform;
 
         Transform? floating = null;
@@ -43,6 +43,7 @@ public static class SegmentBuilder
 
         var decor = VenueArt.Node(t, "Scenery", Vector2.Zero);
         foreach (var d in file.Decor) Decor(decor.Transform, floating, file, water, d, style);
+        if (file.Puzzle != null && segment is LevelSegmentAssasin puzzle) PuzzleBuilder.Build(puzzle, file);
     }
 
     public static VenueWaterKind KindOf(string? kind, VenueStyle style) => kind switch

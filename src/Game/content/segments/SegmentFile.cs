@@ -26,6 +26,11 @@ public sealed class SegmentFile
     public List<PlaceholderData> Placeholders { get; set; } = new();
     public List<DecorData> Decor { get; set; } = new();
 
+    /// <summary>Set for a puzzle: its criteria and solving launches (puzzle files live in content/segments/puzzles/).</summary>
+    public PuzzleData? Puzzle { get; set; }
+    /// <summary>A training range: no enemies, one target range standing at the first start.</summary>
+    public bool Training { get; set; }
+
     /// <summary>Where the file came from (set by the loader, for messages).</summary>
     [System.Text.Json.Serialization.JsonIgnore]
     public string Source { get; set; } = "";

@@ -13,7 +13,7 @@ public static class SegmentLoader
     private const string ResourceRoot = "Pummox.Game.content.segments.";
 
     // each venue's files are read once per run and shared by every registry that asks
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, SegmentFile[]> Read = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<SegmentFile[]>> Read = new(StringComparer.Ordinal);
 
     /// <summary>The embedded file names of a venue's segments, in name order.</summary>
     public static List<string> ResourceNames(string venueId)
@@ -27,7 +27,23 @@ public static class SegmentLoader
     }
 
     /// <summary>Every readable segment file of a venue; unreadable ones are logged and left out. Read once per run.</summary>
-    public static List<SegmentFile> LoadFiles(string venueId) => new(Read.GetOrAdd(venueId, static id => ReadFiles(id).ToArray()));
+    public static List<SegmentFile> LoadFiles(string venueId) => new(FilesOf(venueId).Value);
+
+    /// <summary>
+    /// Starts reading the venues' files on worker threads, so the first scene that needs them (the menu, at start-up)
+    /// finds them parsed while the window was opening; a scene that asks before a read is done waits for it.
+    /// </summary>
+    public static void ReadAhead(IEnumerable<string> venueIds)
+    {
+        foreach (var id in venueIds)
+        {
+            var files = FilesOf(id);
+            if (!files.IsValueCreated) ThreadPool.QueueUserWorkItem(static f => { try { _ = f.Value; } catch { /* the main thread meets it again */ } }, files, preferLocal: false);
+        }
+    }
+
+    private static Lazy<SegmentFile[]> FilesOf(string venueId) =>
+        Read.GetOrAdd(venueId, static id => new Lazy<SegmentFile[]>(() => ReadFiles(id).ToArray(), LazyThreadSafetyMode.ExecutionAndPublication));
 
     private static List<SegmentFile> ReadFiles(string venueId)
     {

@@ -72,7 +72,9 @@ public static class SegmentValidator
             foreach (var spawn in spawns)
                 if (!spawn.flies && Vector2.Distance(p, spawn.at) < 2.5f) { Fail($"start {p} is right next to an enemy at {spawn.at}"); break; }
         }
-        if (GuaranteedEnemies(file) < 1) Fail("no enemy is sure to spawn");
+        if (!file.Training && GuaranteedEnemies(file) < 1) Fail("no enemy is sure to spawn");
+        if (file.Puzzle != null) PuzzleValidator.Check(file, Fail);
+        if (file.Training) PuzzleValidator.CheckTraining(file, Fail);
 
         foreach (var d in file.Decor)
         {
@@ -94,6 +96,7 @@ public static class SegmentValidator
     private static int GuaranteedEnemies(SegmentFile file, PlaceholderData p)
     {
         if (p.Group is { Count: > 0 }) return p.Group.Min(option => GuaranteedEnemies(file, option));
+        if (PuzzleValidator.IsRopedPair(p)) return 2;
         var items = ItemsOf(file, p, out string pick);
         if (items == null || items.Count == 0) return 0;
         bool always = string.Equals(pick, "sequence", StringComparison.OrdinalIgnoreCase)

@@ -56,7 +56,8 @@ public static class CatalogScreen
 
     private static void BuildOverlay(SceneObject root)
     {
-        var overlay = new OverlayCatalog();
+        // Escape and the pad's B close it too, after the same half second as the close button
+        var overlay = new OverlayCatalog { minDismissTime = 0.5f };
         Root(root, overlay);
         var card = UiKit.Element("card", root.Transform, UiKit.Center, Vector2.Zero, CardSize);
         UiKit.Image(card, UiStyle.Card, UiStyle.Cream);
@@ -142,10 +143,16 @@ public static class CatalogScreen
         UiKit.Shape("sun", art.Transform, UiStyle.Dot, UiStyle.Sun, UiKit.TopRight, new Vector2(-90f, -70f), new Vector2(78f, 78f));
         var sea = UiKit.Shape("sea", art.Transform, null, Color.FromHex("#3F8FD2"), UiKit.Bottom, new Vector2(0f, 56f), new Vector2(516f, 112f));
         _ = sea;
-        var island = UiKit.Shape("island", art.Transform, UiStyle.PlainPill, UiStyle.Leaf, UiKit.Bottom, new Vector2(-60f, 110f), new Vector2(260f, 60f));
-        slide.accentShapes.Add(island);
+        UiKit.Shape("island", art.Transform, UiStyle.PlainPill, UiStyle.Leaf, UiKit.Bottom, new Vector2(-60f, 110f), new Vector2(260f, 60f));
         UiKit.Shape("islet", art.Transform, UiStyle.PlainPill, UiStyle.Leaf.Shade(0.85f), UiKit.Bottom, new Vector2(150f, 100f), new Vector2(110f, 34f));
-        UiKit.Shape("fighter", art.Transform, UiStyle.Dot, UiStyle.Cream, UiKit.Bottom, new Vector2(-60f, 160f), new Vector2(54f, 54f));
+        // a round fighter in the game's colour, looking out to sea
+        var fighter = UiKit.Shape("fighter", art.Transform, UiStyle.Badge, UiStyle.Coral, UiKit.Bottom, new Vector2(-60f, 168f), new Vector2(78f, 78f));
+        slide.accentShapes.Add(fighter);
+        UiKit.Shape("eye", fighter.Transform, UiStyle.Dot, Color.White, UiKit.Center, new Vector2(16f, 10f), new Vector2(24f, 24f));
+        UiKit.Shape("pupil", fighter.Transform, UiStyle.Dot, UiStyle.Ink, UiKit.Center, new Vector2(21f, 10f), new Vector2(11f, 11f));
+        UiKit.Shape("flag pole", art.Transform, null, UiStyle.Ink, UiKit.Bottom, new Vector2(170f, 150f), new Vector2(5f, 80f));
+        var flag = UiKit.Shape("flag", art.Transform, null, UiStyle.Coral, UiKit.Bottom, new Vector2(192f, 176f), new Vector2(42f, 26f));
+        slide.accentShapes.Add(flag);
         var picture = UiKit.Stretch("picture", art.Transform);
         var raw = picture.Add(new RawImage { Enabled = false });
         slide.hero = picture.Add(new CatalogImage { _image = raw });
@@ -156,6 +163,7 @@ public static class CatalogScreen
         var side = UiKit.Element("side", page.Transform, UiKit.Right, new Vector2(-30f, 0f), new Vector2(380f, 340f), new Vector2(1f, 0.5f));
         var iconFrame = UiKit.Element("icon", side.Transform, UiKit.TopLeft, new Vector2(0f, 0f), new Vector2(96f, 96f), UiKit.TopLeft);
         slide.iconFrame = UiKit.Panel(iconFrame, Frame, UiStyle.Coral, drop: 5f);
+        slide.iconHolder = iconFrame;
         var iconPicture = UiKit.Element("picture", iconFrame.Transform, UiKit.Center, Vector2.Zero, new Vector2(78f, 78f), UiKit.Center);
         var iconRaw = iconPicture.Add(new RawImage { Enabled = false });
         slide.icon = iconPicture.Add(new CatalogImage { _image = iconRaw });

@@ -27,9 +27,9 @@ public static class KeysAndSoundTemplate
         if (!content.Exists(Template.Name)) content.RegisterTemplate(Template);
     }
 
-    /// <summary>The settings' wide button that opens this screen.</summary>
-    public static ButtonOpenOverlay OpenButton(Transform card, Vector2 at) =>
-        UiButtons.Labelled(new ButtonOpenOverlay { _target = Template }, "keys and sound", card, "settings.keys_sound", UiStyle.Violet, UiKit.Center, at, new Vector2(470f, 78f), 32f);
+    /// <summary>The settings' button that opens this screen, beside their Close.</summary>
+    public static ButtonOpenOverlay OpenButton(Transform card, Vector2 anchor, Vector2 at) =>
+        UiButtons.Labelled(new ButtonOpenOverlay { _target = Template }, "keys and sound", card, "settings.keys_sound", UiStyle.Violet, anchor, at, new Vector2(300f, 88f), 36f);
 
     private static void Build(SceneObject root)
     {
@@ -102,7 +102,7 @@ public static class KeysAndSoundTemplate
         var face = UiKit.Panel(o, UiStyle.Chip, CapFace, raycast: true, drop: 5f, shadow: UiStyle.ButtonShadowColor);
         var caption = UiKit.Label("caption", o.Transform, "", 24f, UiStyle.Ink, UiKit.Center, new Vector2(0f, 1f), size - new Vector2(12f, 4f), TextAnchor.MiddleCenter, outlined: false);
         caption.BestFit = true; caption.MinSize = 14f; caption.MaxSize = 24f;
-        var cap = o.Add(new KeyCap { target = target, caption = caption, face = face, idle = CapFace, listening = UiStyle.Sun, refused = UiStyle.Coral });
+        var cap = o.Add(new KeyCap { target = target, caption = caption, face = face, idle = CapFace, empty = UiStyle.CreamShade, listening = UiStyle.Sun, refused = UiStyle.Coral });
         UiButtons.Dress(o);
         var button = o.Add(new ButtonMethodCaller());
         button.onClick.AddListener(() => rebinder.Listen(cap));
@@ -121,19 +121,19 @@ public static class KeysAndSoundTemplate
 
         float muteY = TopRow - 212f;
         RowLabel(card, "settings.sound", new Vector2(x, muteY), 200f);
-        var mute = UiButtons.Labelled(new ButtonMute(), "mute", card, "common.on", UiStyle.Sky, UiKit.Center, new Vector2(x + 310f, muteY), new Vector2(170f, 64f), 30f);
+        var mute = UiButtons.Labelled(new ButtonMute(), "mute", card, "common.on", UiStyle.Sky, UiKit.Center, new Vector2(x + 322f, muteY), new Vector2(150f, 64f), 30f);
         mute._states = OverlayTemplates.SwitchStates(mute, "common.off", "common.on");
 
         float awayY = muteY - 78f;
-        RowLabel(card, "keys_sound.pause_away", new Vector2(x, awayY), 220f);
+        RowLabel(card, "keys_sound.pause_away", new Vector2(x, awayY), 232f);
         var away = UiButtons.Labelled(new ButtonSettingSwitch { read = () => FocusSettings.PauseWhenUnfocused, write = v => FocusSettings.PauseWhenUnfocused = v },
-            "pause away", card, "common.on", UiStyle.Leaf, UiKit.Center, new Vector2(x + 310f, awayY), new Vector2(170f, 64f), 30f);
+            "pause away", card, "common.on", UiStyle.Leaf, UiKit.Center, new Vector2(x + 322f, awayY), new Vector2(150f, 64f), 30f);
         away._states = OverlayTemplates.SwitchStates(away, "common.off", "common.on");
     }
 
     private static void Slider(Transform card, string term, AudioGroup group, float x, float y)
     {
-        const float trackWidth = 260f;
+        const float trackWidth = 230f;
         RowLabel(card, term, new Vector2(x, y), 240f);
         var value = UiKit.Label("value " + term, card, "", 26f, UiStyle.Ink, UiKit.Center, new Vector2(x + 340f, y), new Vector2(110f, 40f), TextAnchor.MiddleRight, outlined: false);
 
@@ -152,8 +152,8 @@ public static class KeysAndSoundTemplate
         slider.fill = fill.GetComponent<RectTransform>();
         slider.knob = knob.GetComponent<RectTransform>();
 
-        StepButton(card, "less " + term, new Vector2(x + 30f, rowY), plus: false, () => slider.StepBy(-1));
-        StepButton(card, "more " + term, new Vector2(x + 370f, rowY), plus: true, () => slider.StepBy(1));
+        StepButton(card, "less " + term, new Vector2(x + 26f, rowY), plus: false, () => slider.StepBy(-1));
+        StepButton(card, "more " + term, new Vector2(x + 374f, rowY), plus: true, () => slider.StepBy(1));
     }
 
     /// <summary>A round − or + button; the sign is drawn from two bars, so it needs no glyph of the font.</summary>

@@ -15,8 +15,8 @@ public static class MenuHintBadge
     /// <summary>Where the tips appear, with their manager and sender; returns the sender.</summary>
     public static MainMenuHints Build(Transform content, Breaker logo)
     {
-        var at = UiKit.Element("hints", content, UiKit.TopRight, new Vector2(-28f, -236f), new Vector2(10f, 10f), UiKit.Right);
-        at.Transform.LocalScale = new Vector2(0.45f);
+        var at = UiKit.Element("hints", content, UiKit.TopRight, new Vector2(-28f, -200f), new Vector2(10f, 10f), UiKit.Right);
+        at.Transform.LocalScale = new Vector2(0.42f);
         at.Add(new NotificationManager { _defaultNotification = Template });
         var hints = new string[Terms.Length];
         for (int i = 0; i < Terms.Length; i++) hints[i] = Localization.Get(Terms[i]);

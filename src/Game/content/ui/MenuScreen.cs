@@ -6,8 +6,8 @@ namespace Pummox.Game.Content.UI;
 
 /// <summary>
 /// The main menu's interface: the name of the game popping in letter by letter, then the title, the world
-/// carousel (arrows either side of the world's name), the worlds cleared, and the Play, Versus, How to play and
-/// Settings buttons. Keys and pads move the focus between the buttons; Play has it first.
+/// carousel (arrows either side of the world's name), the worlds cleared, and the Play, Versus, How to play,
+/// Puzzles, Training and Settings buttons. Keys and pads move the focus between the buttons; Play has it first.
 /// </summary>
 public static class MenuScreen
 {
@@ -19,6 +19,7 @@ public static class MenuScreen
         public LogoBanner Logo = null!;
         public ButtonStartGame Play = null!;
         public ButtonLoadScene Versus = null!;
+        public ButtonLoadScene Assassin = null!, Training = null!;
         public ButtonHowToPlay HowToPlay = null!;
         public ButtonOpenOverlay Settings = null!;
         public ButtonMethodCaller Previous = null!, Next = null!;
@@ -87,12 +88,23 @@ public static class MenuScreen
         how._loader = how.SceneObject.Add(new SceneLoader());
         p.HowToPlay = p.Buttons.Add(how, small: true);
 
-        var hint = LocalizedText.Bind(UiKit.Label("hint", content.Transform, Localization.Get("menu.hint"), 22f, Color.White.WithAlpha(0.85f), new Vector2(1f, 0f), new Vector2(-20f, 16f), new Vector2(420f, 30f), TextAnchor.MiddleRight), "menu.hint");
-        hint.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
+        // the other modes, in the rows below
+        p.Assassin = p.Buttons.Add(ModeButton(content.Transform, "assassin", "menu.assassin", UiStyle.Sky, Assassin.AssassinScene.Name), small: true);
+        p.Training = p.Buttons.Add(ModeButton(content.Transform, "training", "menu.training", UiStyle.Orange, Training.TrainingScene.Name), small: true);
+
+        // under the button rows, which may reach the screen's sides
+        var hint = LocalizedText.Bind(UiKit.Label("hint", content.Transform, Localization.Get("menu.hint"), 19f, Color.White.WithAlpha(0.85f), UiKit.Bottom, new Vector2(0f, 5f), new Vector2(600f, 24f)), "menu.hint");
 
         scope.defaultFocus = play;
         root.Add(new UIStatePanel { states = new() { UIState.MAIN_MENU }, _content = content, _group = group, _popTarget = world.Transform });
         return p;
+    }
+
+    private static ButtonLoadScene ModeButton(Transform parent, string name, string term, Color face, string scene)
+    {
+        var button = UiButtons.Labelled(new ButtonLoadScene(), name, parent, term, face, UiKit.Center, Vector2.Zero, new Vector2(200f, 64f), 30f);
+        button._loader = button.SceneObject.Add(new SceneLoader { _level = new LevelInfo { name = scene } });
+        return button;
     }
 
     private static LogoBanner BuildLogo(Transform parent)
@@ -139,6 +151,7 @@ public static class MenuScreen
             var name = UiKit.Label("name", card.Transform, "", 40f, Color.White, UiKit.Center, new Vector2(0f, 2f), new Vector2(WorldNameWidth - 30f, 76f));
             name.BestFit = true; name.MinSize = 22f; name.MaxSize = 40f;
             card.Add(new SnapScrollButton { snapScroll = p.Worlds });
+            card.Add(new SkipFocus()); // keys and pads turn the worlds with the arrows and Q / E
             names.Add(name);
         }
         p.Worlds.CollectElements();

@@ -138,9 +138,9 @@ public static class OverlayTemplates
         Row(card.Transform, "settings.breaks", right, rows[3]);
         Switch(card.Transform, "breaks", new Vector2(right + 128f, rows[3]), () => SponsoredBreakSettings.Available, v => SponsoredBreakSettings.Available = v);
 
-        KeysAndSoundTemplate.OpenButton(card.Transform, new Vector2(right + 10f, rows[3]));
+        KeysAndSoundTemplate.OpenButton(card.Transform, UiKit.Bottom, new Vector2(-160f, 70f));
 
-        var close = UiButtons.Action("close", card.Transform, "common.close", UiStyle.Orange, UiKit.Bottom, new Vector2(0f, 70f), new Vector2(280f, 88f), overlay.Dismiss, 38f);
+        var close = UiButtons.Action("close", card.Transform, "common.close", UiStyle.Orange, UiKit.Bottom, new Vector2(160f, 70f), new Vector2(280f, 88f), overlay.Dismiss, 38f);
         root.GetComponent<FocusScope>()!.defaultFocus = close;
     }
 

@@ -38,6 +38,9 @@ public static class Localization
 
     public static bool HasLanguage(string code) => Tables.ContainsKey(code);
 
+    /// <summary>Whether <paramref name="term"/> has a text in the default language.</summary>
+    public static bool Has(string term) => Tables.TryGetValue(DefaultLanguage, out var english) && english.ContainsKey(term);
+
     /// <summary>The current language code ("en", "de", ...).</summary>
     public static string CurrentLanguage => _language ??= Resolve();
 

@@ -12,6 +12,9 @@ public static class SystemLocale
             var value = Environment.GetEnvironmentVariable(name);
             if (!string.IsNullOrWhiteSpace(value) && value != "C" && value != "POSIX") return value;
         }
+        // Windows and macOS keep the language to themselves; the culture classes only see the invariant one
+        var native = NativeLocale.Read(HostSystems.Current);
+        if (!string.IsNullOrWhiteSpace(native)) return native;
         var ui = CultureInfo.CurrentUICulture;
         return ui == CultureInfo.InvariantCulture ? null : ui.Name;
     }

@@ -208,7 +208,7 @@ public sealed class UIFocusNavigator : Component
 
     private static bool IsFocusable(Component c)
     {
-        if (c.IsDestroyed || !c.IsActiveAndEnabled || c.GetComponent<RectTransform>() == null) return false;
+        if (c.IsDestroyed || !c.IsActiveAndEnabled || c.GetComponent<RectTransform>() == null || c.GetComponent<SkipFocus>() != null) return false;
         return c switch
         {
             ButtonBase b => b.IsEnabled(),

@@ -21,6 +21,8 @@ public class Overlay : Component
     public string targetCameraName = "";
     public Canvas? canvasForSorting;
     public bool isCached;
+    /// <summary>The lowest drawing order this overlay takes, whatever its place among the open ones (a full-screen break goes over every screen).</summary>
+    public int sortingFloor;
 
     protected override void OnCreate()
     {
@@ -64,7 +66,7 @@ public class Overlay : Component
 
     public void SetSorting(int startOrder)
     {
-        if (canvasForSorting != null) canvasForSorting.SortOrder = startOrder;
+        if (canvasForSorting != null) canvasForSorting.SortOrder = Math.Max(startOrder, sortingFloor);
     }
 
     public int SortingOrder => canvasForSorting?.SortOrder ?? 0;

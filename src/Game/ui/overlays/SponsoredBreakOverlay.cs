@@ -12,10 +12,15 @@ namespace Pummox.Game;
 public sealed class SponsoredBreakOverlay : Overlay
 {
     public const float MinimumSeconds = 5f;
+    /// <summary>Over every screen of the game (the result, the HUD, other pop-ups), under the toasts.</summary>
+    public const int BreakSortingFloor = 3000;
 
     private static readonly string[] Digits = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "10", "11", "12", "13", "14", "15" };
 
     public float duration = 6f;
+
+    public SponsoredBreakOverlay() => sortingFloor = BreakSortingFloor;
+
     public float showcaseInterval = 1.5f;
     public Text? _countdown;
     public Image? _ring;

@@ -15,6 +15,8 @@ public class OverlayTimeReward : Overlay
     public const int ClaimMultiplier = 3;
 
     public Text? textCounter;
+    /// <summary>"Next gift in" while waiting, "Your gift is here!" once it is.</summary>
+    public Text? waitCaption;
     public Image? progress;
     public ButtonBase? claimButtons;
     public ButtonBase? claimWithBreakButton;
@@ -31,12 +33,17 @@ public class OverlayTimeReward : Overlay
     public static bool IsRewardAvailable() => TimedReward.IsRewardAvailable();
     public static float TimeLeftRatio() => TimedReward.TimeLeftRatio();
 
-    /// <summary>"h:mm:ss" of the wait.</summary>
+    private static readonly string?[] WaitTexts = new string?[_interval + 1];
+
+    /// <summary>"h:mm:ss" of the wait; each value is made once a run and kept, so a countdown costs one string a second at most.</summary>
     public static string FormatWait(int seconds)
     {
         seconds = Math.Max(0, seconds);
+        if (seconds <= _interval && WaitTexts[seconds] is { } known) return known;
         var ci = CultureInfo.InvariantCulture;
-        return (seconds / 3600).ToString(ci) + ":" + (seconds / 60 % 60).ToString("00", ci) + ":" + (seconds % 60).ToString("00", ci);
+        var text = (seconds / 3600).ToString(ci) + ":" + (seconds / 60 % 60).ToString("00", ci) + ":" + (seconds % 60).ToString("00", ci);
+        if (seconds <= _interval) WaitTexts[seconds] = text;
+        return text;
     }
 
     public override void Open()
@@ -69,12 +76,14 @@ public class OverlayTimeReward : Overlay
             {
                 Pummox.Engine.Core.Log.Info("OverlayTimeReward.RewardAvailable();");
                 if (textCounter != null) textCounter.Value = Localization.Get("rewards.ready");
+                if (waitCaption != null) waitCaption.Value = Localization.Get("rewards.here");
                 claimButtons?.Enable();
                 claimWithBreakButton?.Enable();
                 yield break;
             }
             if (m != shown && textCounter != null)
             {
+                if (shown == int.MinValue && waitCaption != null) waitCaption.Value = Localization.Get("rewards.next");
                 shown = m;
                 textCounter.Value = FormatWait(m);
             }

@@ -11,6 +11,7 @@ public sealed class MuteIndicator : Component
 {
     public Transform? _icon;
     public Text? _message;
+    /// <summary>The message when muted; {0}, when there, names the mute key the player has.</summary>
     public string offText = "Sound off";
     public string onText = "Sound on";
     public float messageSeconds = 1.4f;
@@ -38,6 +39,12 @@ public sealed class MuteIndicator : Component
         _message.Color = _message.Color.WithAlpha(fade);
     }
 
+    private string OffMessage()
+    {
+        var keys = KeyBindings.KeysOf(KeyAction.Mute);
+        return offText.Contains("{0}", StringComparison.Ordinal) ? string.Format(offText, keys.Length > 0 ? KeyNames.Of(keys[0]) : "") : offText;
+    }
+
     private void Refresh(bool announce)
     {
         var sound = SoundManager.script;
@@ -48,7 +55,7 @@ public sealed class MuteIndicator : Component
         _muted = muted;
         if (_icon != null) _icon.LocalScale = muted ? Vector2.One : Vector2.Zero;
         if (!announce || !changed || _message == null) return;
-        _message.Value = muted ? offText : onText;
+        _message.Value = muted ? OffMessage() : onText;
         _message.Color = _message.Color.WithAlpha(1f);
         _messageLeft = messageSeconds;
     }

@@ -35,6 +35,8 @@ public class TapToRestart : StateControllerConnection, IPointerClickHandler
     public bool TryRestart()
     {
         if (!IsVisible || _restarted || _shownFor < minSecondsShown) return false;
+        // a pop-up over the result (a sponsored break, a board) takes the taps and keys for itself
+        if (OverlayManager.HasInstance() && OverlayManager.script!.GetTopOverlay() != null) return false;
         if (_restarter == null)
         {
             Log.Error("TapToRestart on '" + Name + "' has nothing to restart");

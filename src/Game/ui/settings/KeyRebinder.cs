@@ -32,7 +32,7 @@ public sealed class KeyRebinder : Component
         _listening = cap;
         _listenLeft = ListenSeconds;
         LastHolder = null;
-        string what = Localization.Get(cap.target.Term);
+        string what = cap.target.Label;
         Say(string.Format(Localization.Get(cap.target.IsPad ? "keys.press_button" : "keys.press_key"), what), false);
         RefreshAll();
     }
@@ -122,11 +122,11 @@ public sealed class KeyRebinder : Component
         switch (result)
         {
             case KeyBindResult.Bound:
-                Say(string.Format(Localization.Get("keys.bound"), keyName, Localization.Get(cap.target.Term)), false);
+                Say(string.Format(Localization.Get("keys.bound"), keyName, cap.target.Label), false);
                 break;
             case KeyBindResult.Conflict:
                 LastHolder = holder;
-                Say(string.Format(Localization.Get("keys.conflict"), keyName, Localization.Get(holder.Term)), true);
+                Say(string.Format(Localization.Get("keys.conflict"), keyName, holder.Label), true);
                 FindCap(holder)?.ShowHolder();
                 break;
             default:

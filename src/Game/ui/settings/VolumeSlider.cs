@@ -7,7 +7,7 @@ namespace Pummox.Game;
 /// A group's level on the keys and sound screen: the − and + buttons beside the bar step it by a tenth (so the keys
 /// and the pad work it through the focus), and a press or drag on the bar sets it where the pointer is.
 /// </summary>
-public sealed class VolumeSlider : Component, IPointerDownHandler, IDragHandler
+public sealed class VolumeSlider : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     public const float Step = 0.1f;
 
@@ -37,13 +37,15 @@ public sealed class VolumeSlider : Component, IPointerDownHandler, IDragHandler
 
     public void OnPointerDown(PointerEventData eventData) => SetFromPointer(eventData.Position);
     public void OnDrag(PointerEventData eventData) => SetFromPointer(eventData.Position);
+    public void OnPointerUp(PointerEventData eventData) => VolumeSettings.Save(); // the drag's last level, written once
 
     private void SetFromPointer(Vector2 screen)
     {
         if (track == null || !track.ScreenToLocal(screen, out var local)) return;
         var r = track.Rect;
         if (r.Width <= 0f) return;
-        Set(Mathf.Clamp01((local.X - r.XMin) / r.Width));
+        VolumeSettings.Preview(group, Mathf.Clamp01((local.X - r.XMin) / r.Width));
+        Refresh();
     }
 
     public void Refresh()

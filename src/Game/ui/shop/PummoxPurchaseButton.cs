@@ -18,18 +18,47 @@ public class PummoxPurchaseButton : PurchaseButton
 
     private readonly Action _confirmed;
     private readonly Action<Overlay> _closed;
+    private readonly Func<float> _shakeGet;
+    private readonly Action<float> _shakeSet;
+    private readonly Action _shakeDone;
     private Tween _shake;
+    private float _shakeTime;
 
     public PummoxPurchaseButton()
     {
         _confirmed = BuyNow;
         _closed = _ => Forget();
+        _shakeGet = () => _shakeTime;
+        _shakeSet = Shake;
+        _shakeDone = () => ShakePosition = _orinalShakePos;
+    }
+
+    /// <summary>
+    /// A sideways shake of 10 units that dies out over its 0.3 s, ten swings there and back; the element's anchored
+    /// place is what moves, so the layout brings it back exactly.
+    /// </summary>
+    private void Shake(float t)
+    {
+        _shakeTime = t;
+        float swing = MathF.Sin(t * MathF.PI * 20f) * 10f * (1f - t);
+        ShakePosition = _orinalShakePos + new Vector2(swing, swing * 0.3f);
+    }
+
+    private Vector2 ShakePosition
+    {
+        get => _shakeContainer?.SceneObject.GetComponent<RectTransform>() is { } r ? r.AnchoredPosition : _shakeContainer?.LocalPosition ?? Vector2.Zero;
+        set
+        {
+            if (_shakeContainer == null) return;
+            if (_shakeContainer.SceneObject.GetComponent<RectTransform>() is { } r) r.AnchoredPosition = value;
+            else _shakeContainer.LocalPosition = value;
+        }
     }
 
     protected override void Start()
     {
         base.Start();
-        if (_shakeContainer != null) _orinalShakePos = _shakeContainer.LocalPosition;
+        if (_shakeContainer != null) _orinalShakePos = ShakePosition;
         ShowPrice();
     }
 
@@ -83,8 +112,9 @@ public class PummoxPurchaseButton : PurchaseButton
         if (_shakeContainer != null)
         {
             _shake.Kill();
-            _shakeContainer.LocalPosition = _orinalShakePos;
-            _shake = Tweens.ShakePosition(_shakeContainer, 0.3f, 10f, 20, 90f).SetUpdate(true);
+            ShakePosition = _orinalShakePos;
+            _shakeTime = 0f;
+            _shake = Tweens.To(_shakeGet, _shakeSet, 1f, 0.3f).SetUpdate(true).OnComplete(_shakeDone);
         }
         _product?.GetPrice()?.GetCurrency()?.ShowCannotAffordOverlay();
     }

@@ -214,14 +214,20 @@ public class CharacterSelectorItem : Component, IPlayerSeat
         if (_tapFrame != null) _tapFrame.Color = _claimed ? skin?.GetContrastColor() ?? Color.White : colour.WithAlpha(0.55f);
         if (_outline != null) _outline.Color = _claimed ? Color.White : colour;
         if (_title != null) _title.Value = "P" + _seatNumber;
-        if (_hint != null) _hint.Value = _claimed ? JoinedHint(Device) : "Tap, A, Space or Enter: join";
+        if (_hint != null) _hint.Value = _claimed ? JoinedHint(Device) : JoinHint();
     }
+
+    // the keys and button named are the ones the player bound in the settings
+    private static string PadLaunch => PadButtonNames.Of(PadBindings.Get(PadAction.Launch));
+    private static string KeyLaunch(SeatDevice cluster) => KeyNames.Of(SeatInput.LaunchKey(cluster));
+
+    private static string JoinHint() =>
+        "Tap, " + PadLaunch + ", " + KeyLaunch(SeatDevice.KeysWasd) + " or " + KeyLaunch(SeatDevice.KeysArrows) + ": join";
 
     private static string JoinedHint(SeatDevice device) => device switch
     {
-        SeatDevice.Gamepad => "A: next fighter",
-        SeatDevice.KeysWasd => "Space: next fighter",
-        SeatDevice.KeysArrows => "Enter: next fighter",
+        SeatDevice.Gamepad => PadLaunch + ": next fighter",
+        SeatDevice.KeysWasd or SeatDevice.KeysArrows => KeyLaunch(device) + ": next fighter",
         SeatDevice.Bot => "Bot ready",
         _ => "Tap: next fighter",
     };
