@@ -11,7 +11,7 @@ public class EndGameHandlerSinglePlayer : EndGameHandler
 {
     /// <summary>Seconds the lift back to the start takes.</summary>
     public float liftSeconds = 0.55f;
-    /// <summary>How far above the start marker (which sits on the ground) the held fighter stands, its legs under it.</summary>
+    /// <summary>How far above the start marker the held fighter's centre stands, its legs under it.</summary>
     public float liftAbove = 1.2f;
 
     public override void OnGameOver()
@@ -30,7 +30,8 @@ public class EndGameHandlerSinglePlayer : EndGameHandler
     {
         var segment = rules?.levelRandomizer?.GetCurrentSegment();
         if (segment == null || segment.IsDestroyed || segment.GetStartPositions().Count == 0) return;
-        var spot = segment.GetFirstStartPosition().Transform.Position + new System.Numerics.Vector2(0f, liftAbove);
+        var marker = segment.GetFirstStartPosition().Transform.Position;
+        var spot = marker + new System.Numerics.Vector2(0f, liftAbove);
         player.Simulate(false);
         Tweens.Kill(player.Transform);
         player.Transform.Rotation = 0f;
