@@ -88,7 +88,7 @@ internal static class EnglishTexts
         ["missions.title"] = "Mission",
         ["missions.complete"] = "Mission complete!",
         ["missions.reward"] = "Your reward",
-        ["missions.next"] = "Next mission",
+        ["missions.next"] = "Up next: mission",
         ["death.knocked"] = "KNOCKED OUT",
         ["death.segments"] = "SEGMENTS",
         ["death.coins"] = "COINS",

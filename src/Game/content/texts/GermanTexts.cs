@@ -88,7 +88,7 @@ internal static class GermanTexts
         ["missions.title"] = "Mission",
         ["missions.complete"] = "Mission erfüllt!",
         ["missions.reward"] = "Deine Belohnung",
-        ["missions.next"] = "Nächste Mission",
+        ["missions.next"] = "Als Nächstes: Mission",
         ["death.knocked"] = "UMGEHAUEN",
         ["death.segments"] = "ABSCHNITTE",
         ["death.coins"] = "MÜNZEN",

@@ -73,10 +73,24 @@ public static class ProgressOverlays
         var done = root.Add(new AudioSource { Clip = SoundBank.Get(engine).Coin, Volume = 0.6f });
         overlay._itemTemplate = parent => BeltRow(parent, count, done);
 
-        var counter = UiKit.Label("xp", card.Transform, "", 30f, UiStyle.Ink, UiKit.Bottom, new Vector2(0f, 132f), new Vector2(540f, 40f), outlined: false);
-        counter.BestFit = true; counter.MinSize = 18f; counter.MaxSize = 30f;
+        // under the ladder: the belt left behind, the belt worn, the bar to the next one and the XP
+        var progress = UiKit.Element("progress", card.Transform, UiKit.Bottom, new Vector2(0f, 142f), new Vector2(540f, 52f), UiKit.Center);
+        var old = BeltArt.Build("old belt", progress.Transform, UiKit.Left, new Vector2(24f, 0f), 44f);
+        UiKit.Shape("chevron", progress.Transform, UiStyle.PlainPill, UiStyle.Ink.WithAlpha(0.4f), UiKit.Left, new Vector2(58f, 5f), new Vector2(16f, 6f), -35f);
+        UiKit.Shape("chevron low", progress.Transform, UiStyle.PlainPill, UiStyle.Ink.WithAlpha(0.4f), UiKit.Left, new Vector2(58f, -4f), new Vector2(16f, 6f), 35f);
+        var worn = BeltArt.Build("belt", progress.Transform, UiKit.Left, new Vector2(102f, 2f), 64f);
+        var barTrack = UiKit.Element("bar", progress.Transform, UiKit.Left, new Vector2(146f, 0f), new Vector2(200f, 20f), new Vector2(0f, 0.5f));
+        UiKit.Panel(barTrack, UiStyle.Track, UiStyle.TrackColor.WithAlpha(0.25f), drop: 0f);
+        var barFill = UiKit.Element("fill", barTrack.Transform, UiKit.Left, new Vector2(2f, 0f), new Vector2(196f, 16f), new Vector2(0f, 0.5f));
+        var barImage = UiKit.Image(barFill, UiStyle.PlainPill, Color.White);
+        var counter = UiKit.Label("xp", progress.Transform, "", 26f, UiStyle.Ink, UiKit.Right, new Vector2(-4f, 0f), new Vector2(180f, 44f), TextAnchor.MiddleRight, outlined: false);
+        counter.BestFit = true; counter.MinSize = 14f; counter.MaxSize = 26f;
         overlay._xpCounterText = counter;
-        var close = UiButtons.Action("continue", card.Transform, "belts.continue", UiStyle.Leaf, UiKit.Bottom, new Vector2(0f, 64f), new Vector2(260f, 76f), overlay.Dismiss, 36f);
+        progress.Add(new XPOldBelt { _XPSystem = system, _image = old });
+        progress.Add(new XPBelt { _XPSystem = system, _image = worn });
+        progress.Add(new XPBar { _XPSystem = system, _bar = barFill.GetComponent<RectTransform>(), _gfxBar = barImage, topBeltSize = new Vector2(196f, 16f) });
+        progress.Add(new XPLevelUpAnimation { _XPSystem = system, _target = worn.Transform });
+        var close = UiButtons.Action("continue", card.Transform, "belts.continue", UiStyle.Leaf, UiKit.Bottom, new Vector2(0f, 58f), new Vector2(260f, 72f), overlay.Dismiss, 36f);
         root.GetComponent<FocusScope>()!.defaultFocus = close;
     }
 
