@@ -68,7 +68,7 @@ public static class MenuScene
         }
 
         CatalogScreen.MenuEntry(parts.Content, BackendManager.IsConfigured());
-        ShareClipScreen.MenuRewards();
+        ShareClipScreen.MenuRewards(engine);
 
         var director = new SceneObject("Main menu");
         director.Add(new MainMenu { _logo = parts.Logo });

@@ -89,7 +89,7 @@ public static class MenuScreen
         p.HowToPlay = p.Buttons.Add(how, small: true);
 
         // the other modes, in the rows below
-        p.Assassin = p.Buttons.Add(ModeButton(content.Transform, "assassin", "menu.assassin", UiStyle.Pink, Assassin.AssassinScene.Name), small: true);
+        p.Assassin = p.Buttons.Add(ModeButton(content.Transform, "assassin", "menu.assassin", UiStyle.Sky, Assassin.AssassinScene.Name), small: true);
         p.Training = p.Buttons.Add(ModeButton(content.Transform, "training", "menu.training", UiStyle.Orange, Training.TrainingScene.Name), small: true);
 
         // under the button rows, which may reach the screen's sides
@@ -102,7 +102,7 @@ public static class MenuScreen
 
     private static ButtonLoadScene ModeButton(Transform parent, string name, string term, Color face, string scene)
     {
-        var button = UiButtons.Labelled(new ButtonLoadScene(), name, parent, term, face, UiKit.Center, Vector2.Zero, new Vector2(230f, 64f), 30f);
+        var button = UiButtons.Labelled(new ButtonLoadScene(), name, parent, term, face, UiKit.Center, Vector2.Zero, new Vector2(200f, 64f), 30f);
         button._loader = button.SceneObject.Add(new SceneLoader { _level = new LevelInfo { name = scene } });
         return button;
     }
