@@ -9,12 +9,16 @@ namespace Pummox.Game.Tests.Menu;
 public class MenuAllocationTests
 {
     [Fact]
-    public void The_open_menu_with_its_thumbnail_and_recap_allocates_nothing_per_frame()
+    public void The_open_menu_with_its_thumbnail_and_recap_allocates_nothing_per_frame_once_warmed_up()
     {
         using var host = SceneHost.Start(MenuScene.Name, new MemoryPrefsBackend());
         LastGame.Record(5, 9, newBest: false, islandsCleared: 2);
         host.Engine.Scenes.LoadNow(MenuScene.Name);
         Assert.True(host.StepUntil(() => StateController.script!.IsState(StateController.UIState.MAIN_MENU), 400));
+        // the portrait's blink and look round bind their curves the first time they play: play them once first
+        var life = SceneObject.FindObjectOfType<LevelSelectorAnimation>()!;
+        LevelSelectorAnimation.PlayRandom(life._eyeAnimation);
+        LevelSelectorAnimation.PlayRandom(life._bodyAnimation);
         host.Step(240);
 
         // within a card's stay, between two tips: frame by frame. Under a busy parallel run the runtime now and then
