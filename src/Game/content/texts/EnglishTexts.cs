@@ -17,7 +17,7 @@ internal static class EnglishTexts
         ["pause.subtitle"] = "Catch your breath!",
         ["pause.resume"] = "Resume",
         ["pause.restart"] = "Restart",
-        ["pause.hint"] = "Esc or P to resume, S to restart the segment",
+        ["pause.hint"] = "Esc or {0} to resume, S to restart the segment",
         ["pause.restart_segment"] = "Restart segment",
 
         ["result.title"] = "Game over",
@@ -117,6 +117,7 @@ internal static class EnglishTexts
         ["catalog.open"] = "More games",
         ["share.button"] = "Share clip",
         ["share.saved"] = "Clip saved! The text and your link are copied",
+        ["share.failed"] = "The clip could not be saved; the text is copied",
         ["share.no_clip"] = "No clip yet: the text is copied",
         ["referral.title"] = "A friend joined!",
         ["referral.message"] = "Someone started Pummox from your clip. Here is a thank-you:",

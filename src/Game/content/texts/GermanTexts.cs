@@ -17,7 +17,7 @@ internal static class GermanTexts
         ["pause.subtitle"] = "Kurz verschnaufen!",
         ["pause.resume"] = "Weiter",
         ["pause.restart"] = "Neustart",
-        ["pause.hint"] = "Esc oder P: weiter, S: Abschnitt neu",
+        ["pause.hint"] = "Esc oder {0}: weiter, S: Abschnitt neu",
         ["pause.restart_segment"] = "Abschnitt neu",
 
         ["result.title"] = "Vorbei!",
@@ -117,6 +117,7 @@ internal static class GermanTexts
         ["catalog.open"] = "Mehr Spiele",
         ["share.button"] = "Clip teilen",
         ["share.saved"] = "Clip gespeichert! Text und Link sind kopiert",
+        ["share.failed"] = "Der Clip konnte nicht gespeichert werden; der Text ist kopiert",
         ["share.no_clip"] = "Noch kein Clip: der Text ist kopiert",
         ["referral.title"] = "Ein Freund ist dabei!",
         ["referral.message"] = "Jemand hat Pummox über deinen Clip gestartet. Danke dafür:",
