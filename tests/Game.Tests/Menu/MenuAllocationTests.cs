@@ -17,11 +17,17 @@ public class MenuAllocationTests
         Assert.True(host.StepUntil(() => StateController.script!.IsState(StateController.UIState.MAIN_MENU), 400));
         host.Step(240);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(60);   // within a card's stay, between two hints
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
+        // within a card's stay, between two tips: frame by frame
+        var allocating = new List<string>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0) allocating.Add($"frame {frame}: {bytes} bytes");
+        }
         LastGame.Clear();
 
-        Assert.Equal(0, perFrame);
+        Assert.True(allocating.Count == 0, string.Join(", ", allocating));
     }
 }

@@ -18,6 +18,8 @@ public static class DemoScene
     public const string RunsKey = "demo_runs";
 
     private const float GroundTop = 0.8f;
+    /// <summary>The sea's edges ripple in waves of this length (world units).</summary>
+    private const float WaveLength = 3.7f;
 
     private static readonly Color Ink = GamePalette.Ink;
     private static readonly Color[] BodyColors =
@@ -94,13 +96,14 @@ public static class DemoScene
         var sea = SpriteShape.RoundedBox(new Vector2(60f, 8f), 0f, SunnyIslandPalette.Sea);
         Sprite("Sea", new Vector2(0f, -3.6f), sea, "Background", 30);
         var waveGo = new SceneObject("Sea edge");
+        waveGo.Transform.Position = new Vector2(0f, 0.42f);
         waveGo.Add(new LineRenderer
         {
             SortingLayerName = "Background", SortingOrder = 31,
             StartWidth = 0.12f, EndWidth = 0.12f, RoundCaps = true,
             StartColor = SunnyIslandPalette.Foam.WithAlpha(0.9f), EndColor = SunnyIslandPalette.Foam.WithAlpha(0.9f),
         });
-        waveGo.Add(new Wave { Left = -12f, Right = 12f, Height = 0.42f, Amplitude = 0.07f, Points = 64 });
+        waveGo.Add(new WaterRipple { left = -12f, right = 12f, points = 64, amplitude = 0.07f, wavelength = WaveLength, speed = 2.1f });
     }
 
     // ---------- the island ----------
@@ -140,13 +143,14 @@ public static class DemoScene
         // the near sea washes over the island's foot
         Sprite("Shallows", new Vector2(0f, -5.9f), SpriteShape.RoundedBox(new Vector2(60f, 9f), 0f, SunnyIslandPalette.Sea.WithAlpha(0.55f)), "Foreground", 20);
         var front = new SceneObject("Shallows edge");
+        front.Transform.Position = new Vector2(0f, -1.42f);
         front.Add(new LineRenderer
         {
             SortingLayerName = "Foreground", SortingOrder = 21,
             StartWidth = 0.1f, EndWidth = 0.1f, RoundCaps = true,
             StartColor = SunnyIslandPalette.Foam.WithAlpha(0.75f), EndColor = SunnyIslandPalette.Foam.WithAlpha(0.75f),
         });
-        front.Add(new Wave { Left = -12f, Right = 12f, Height = -1.42f, Amplitude = 0.06f, Points = 64, Phase = 1.7f });
+        front.Add(new WaterRipple { left = -12f, right = 12f, points = 64, amplitude = 0.06f, wavelength = WaveLength, speed = 2.1f, phase = 1.7f });
     }
 
     private static ParticleSystem BuildDust()
@@ -480,32 +484,6 @@ public static class DemoScene
             float eased = 1f - (1f - k) * (1f - k) * (1f - k);
             Material.SetFloat("_Cutoff", 1f - eased);
             if (k >= 1f) Material.Enabled = false;
-        }
-    }
-
-    /// <summary>Keeps a line renderer on a gently moving wave.</summary>
-    private sealed class Wave : Component
-    {
-        public float Left, Right, Height, Amplitude, Phase;
-        public int Points = 48;
-        private LineRenderer? _line;
-
-        protected override void Start()
-        {
-            _line = GetComponent<LineRenderer>();
-            if (_line != null) _line.PositionCount = Points;
-        }
-
-        protected override void Update()
-        {
-            if (_line == null) return;
-            float now = Time.Now;
-            for (int i = 0; i < Points; i++)
-            {
-                float x = Left + (Right - Left) * i / (Points - 1);
-                float y = Height + Amplitude * (MathF.Sin(x * 1.7f + now * 2.1f + Phase) + 0.5f * MathF.Sin(x * 3.1f - now * 1.3f));
-                _line.SetPosition(i, new Vector2(x, y));
-            }
         }
     }
 

@@ -17,7 +17,7 @@ internal static class EnglishTexts
         ["pause.subtitle"] = "Catch your breath!",
         ["pause.resume"] = "Resume",
         ["pause.restart"] = "Restart",
-        ["pause.hint"] = "Esc or P to resume, S to restart the segment",
+        ["pause.hint"] = "Esc or {0} to resume, S to restart the segment",
         ["pause.restart_segment"] = "Restart segment",
 
         ["result.title"] = "Game over",
@@ -52,6 +52,8 @@ internal static class EnglishTexts
         ["training.too_slow"] = "Too slow!",
         ["training.perfect"] = "Perfect!",
         ["training.title"] = "Training",
+        ["training.over"] = "Well aimed!",
+        ["training.hits"] = "{0}/{1} hit",
         ["animal.bull"] = "bull",
         ["animal.butterfly"] = "butterfly",
         ["animal.crocodile"] = "crocodile",

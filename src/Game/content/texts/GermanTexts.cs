@@ -17,7 +17,7 @@ internal static class GermanTexts
         ["pause.subtitle"] = "Kurz verschnaufen!",
         ["pause.resume"] = "Weiter",
         ["pause.restart"] = "Neustart",
-        ["pause.hint"] = "Esc oder P: weiter, S: Abschnitt neu",
+        ["pause.hint"] = "Esc oder {0}: weiter, S: Abschnitt neu",
         ["pause.restart_segment"] = "Abschnitt neu",
 
         ["result.title"] = "Vorbei!",
@@ -52,6 +52,8 @@ internal static class GermanTexts
         ["training.too_slow"] = "Zu langsam!",
         ["training.perfect"] = "Perfekt!",
         ["training.title"] = "Training",
+        ["training.over"] = "Gut gezielt!",
+        ["training.hits"] = "{0}/{1} getroffen",
         ["animal.bull"] = "Stier",
         ["animal.butterfly"] = "Schmetterling",
         ["animal.crocodile"] = "Krokodil",

@@ -22,9 +22,8 @@ public static class ShareClipScreen
         return button;
     }
 
-    public static void MenuRewards()
+    public static void MenuRewards(GameEngine engine)
     {
-        var engine = GameEngine.Current!;
         if (!engine.Content.Exists(RewardPath)) engine.Content.RegisterTemplate(Reward);
         var resolver = new SceneObject("Referral rewards").Add(new ReferralRewardResolver());
         var item = resolver.SceneObject.Add(new OverlayResolverItem { overlay = Reward });

@@ -1,13 +1,13 @@
 using System.Reflection;
 using System.Reflection.Emit;
 
-namespace Pummox.Engine.Tests.Layers;
+namespace Pummox.Tests.Shared;
 
 /// <summary>
 /// Every type a type names: its base and interfaces, the signatures of its fields, properties, events and
 /// methods, their locals, and whatever its method bodies call, read, create or cast to (read from the IL).
 /// </summary>
-internal static class TypeReferences
+public static class TypeReferences
 {
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
                                           | BindingFlags.Static | BindingFlags.DeclaredOnly;
@@ -55,7 +55,33 @@ internal static class TypeReferences
         else yield return t;
     }
 
+    /// <summary>The methods and fields every method body of <paramref name="type"/> calls or reads.</summary>
+    public static IEnumerable<(MemberInfo member, string where)> MembersUsedBy(Type type)
+    {
+        var methods = type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared));
+        foreach (var m in methods)
+        {
+            var il = SafeBody(m)?.GetILAsByteArray();
+            foreach (var member in BodyMembers(m, il)) yield return (member, m.Name);
+        }
+    }
+
     private static IEnumerable<Type> BodyReferences(MethodBase m, byte[]? il)
+    {
+        foreach (var member in BodyMembers(m, il))
+        {
+            if (member is Type t) foreach (var x in Expand(t)) yield return x;
+            else if (member.DeclaringType != null)
+            {
+                foreach (var x in Expand(member.DeclaringType)) yield return x;
+                if (member is FieldInfo f) foreach (var x in Expand(f.FieldType)) yield return x;
+                if (member is MethodInfo mi && mi.IsGenericMethod)
+                    foreach (var a in mi.GetGenericArguments()) foreach (var x in Expand(a)) yield return x;
+            }
+        }
+    }
+
+    private static IEnumerable<MemberInfo> BodyMembers(MethodBase m, byte[]? il)
     {
         if (il == null) yield break;
         var module = m.Module;
@@ -74,14 +100,7 @@ internal static class TypeReferences
                 MemberInfo? member = null;
                 try { member = module.ResolveMember(token, typeArgs, methodArgs); }
                 catch (Exception) { }
-                if (member is Type t) foreach (var x in Expand(t)) yield return x;
-                else if (member?.DeclaringType != null)
-                {
-                    foreach (var x in Expand(member.DeclaringType)) yield return x;
-                    if (member is FieldInfo f) foreach (var x in Expand(f.FieldType)) yield return x;
-                    if (member is MethodInfo mi && mi.IsGenericMethod)
-                        foreach (var a in mi.GetGenericArguments()) foreach (var x in Expand(a)) yield return x;
-                }
+                if (member != null) yield return member;
             }
             pos += size;
         }
