@@ -15,7 +15,7 @@ public sealed class PuzzleSearchBench : IBenchmark
     private static readonly bool Verbose = Environment.GetEnvironmentVariable("PUZZLE_SEARCH_VERBOSE") == "1";
 
     public string Name => "puzzle-search";
-    public string Description => "solutions for the assassin puzzles: [puzzle number|all] [launches=2] [angle step=5] [wait=0.8]";
+    public string Description => "solutions for the assassin puzzles: [puzzle number|all|repeat] [launches=2] [angle step=5] [wait=0.8]";
 
     public void Run(string[] args)
     {
@@ -27,18 +27,9 @@ public sealed class PuzzleSearchBench : IBenchmark
             foreach (var problem in Pummox.Game.Content.Segments.SegmentValidator.Problems(file, play.Host.Engine.Content.Exists))
                 if (!problem.EndsWith("has no solution", StringComparison.Ordinal)) Console.WriteLine("problem: " + problem);
         int count = play.Count;
-        if (args.Length > 1 && args[0] == "again" && int.TryParse(args[1], out int only))
-        {
-            for (int r = 0; r < 6; r++)
-            {
-                var a = play.Play(only - 1);
-                Console.WriteLine($"again {r} puzzle {only}: solved {a.Solved} frames {a.Frames}");
-            }
-            return;
-        }
         if (args.Length > 0 && args[0] == "repeat")
         {
-            // the same attempt again and again: a solution is only worth keeping if it always solves
+            // "repeat": every puzzle's own solution, three rounds in one host: does each hold after the others ran?
             for (int r = 0; r < 3; r++)
                 for (int i = 0; i < count; i++)
                 {

@@ -24,7 +24,8 @@ internal static class CommandLineParser
           --backend URL       the hosted leaderboard's server (http:// or https://); without it boards stay local
           --catalog URL       the catalog feed (http:// or https://; default: the back end's own feed)
           --clip-dir DIR      where shared clips are written (default: the Videos folder, else Pictures)
-          --share-clip        share the clip of the first game as soon as it ends (as its Share clip button would)
+          --share-clip        share the clip of the first game as soon as it ends (as its Share clip button would),
+                              or what was captured when the run ends first
           --referral CODE     this installation came from a friend's link (counted on the first run only);
                               a pummox://referral/CODE link may be given as the argument instead
         """;

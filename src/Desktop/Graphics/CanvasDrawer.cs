@@ -288,6 +288,9 @@ internal sealed class CanvasDrawer
         return Rect.FromMinMax(b.Min, b.Max);
     }
 
+    /// <summary>Texels per window unit of the image being drawn into (a high-DPI effect image), for the scissor.</summary>
+    public float ClipScale { get; set; } = 1f;
+
     /// <summary>Scissor in raylib's pixels (y down); changes flush the batch, so only real changes are made.</summary>
     private void SetClip(bool on, Rect screenYUp)
     {
@@ -299,6 +302,8 @@ internal sealed class CanvasDrawer
         if (!on) return;
         int x = (int)MathF.Floor(screenYUp.XMin), top = (int)MathF.Floor(_screenHeight - screenYUp.YMax);
         int w = (int)MathF.Ceiling(screenYUp.XMax) - x, h = (int)MathF.Ceiling(_screenHeight - screenYUp.YMin) - top;
+        float k = ClipScale;
+        if (k != 1f) (x, top, w, h) = ((int)MathF.Floor(x * k), (int)MathF.Floor(top * k), (int)MathF.Ceiling(w * k), (int)MathF.Ceiling(h * k));
         Raylib.BeginScissorMode(x, top, Math.Max(0, w), Math.Max(0, h));
     }
 }

@@ -13,18 +13,31 @@ internal sealed class PostProcessor : IDisposable
 {
     private readonly ShaderCache _shaders;
     private RenderTexture2D _front, _back;
-    private int _width, _height;
+    private int _width, _height, _viewWidth, _viewHeight;
+    private float _scale = 1f;
     private bool _loaded;
 
     public PostProcessor(ShaderCache shaders) { _shaders = shaders; }
 
     /// <summary>The image being built this frame.</summary>
     public RenderTexture2D Current => _front;
+    /// <summary>The image's size in texels: the window's size times <see cref="Scale"/>.</summary>
     public int Width => _width;
     public int Height => _height;
+    /// <summary>Texels per window unit (the display's scale on a high-DPI display, else 1).</summary>
+    public float Scale => _scale;
 
-    public void EnsureSize(int width, int height)
+    /// <summary>
+    /// An image for a window of <paramref name="viewWidth"/> x <paramref name="viewHeight"/> units, made
+    /// <paramref name="scale"/> times finer, so effects on a 200 % display keep the display's sharpness.
+    /// </summary>
+    public void EnsureSize(int viewWidth, int viewHeight, float scale = 1f)
     {
+        scale = float.IsFinite(scale) ? Math.Clamp(scale, 1f, 4f) : 1f;
+        int width = (int)MathF.Ceiling(viewWidth * scale), height = (int)MathF.Ceiling(viewHeight * scale);
+        _viewWidth = viewWidth;
+        _viewHeight = viewHeight;
+        _scale = width == viewWidth && height == viewHeight ? 1f : scale;
         if (_loaded && width == _width && height == _height) return;
         Unload();
         _front = Raylib.LoadRenderTexture(width, height);
@@ -64,7 +77,7 @@ internal sealed class PostProcessor : IDisposable
     public void Present()
     {
         BlendModes.BeginCopy();
-        Blit(_front.Texture, _width, _height);
+        Blit(_front.Texture, _viewWidth, _viewHeight);
         BlendModes.End();
     }
 
@@ -88,7 +101,8 @@ internal sealed class PostProcessor : IDisposable
             BlendModes.BeginCopy();
             Raylib.BeginShaderMode(entry.Shader);
             SendParameters(entry, material, realTime);
-            Blit(_front.Texture, _width, _height);
+            if (toScreen) Blit(_front.Texture, _viewWidth, _viewHeight);
+            else Blit(_front.Texture, _width, _height);
             Raylib.EndShaderMode();
             BlendModes.End();
             if (toScreen) return true;

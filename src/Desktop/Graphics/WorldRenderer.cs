@@ -104,15 +104,15 @@ internal sealed class WorldRenderer : IDisposable
             return;
         }
 
-        _post.EnsureSize(width, height);
+        _post.EnsureSize(width, height, RenderScale);
         bool first = true;
         for (int i = 0; i < list.CameraCount; i++)
         {
             var cam = list.GetCamera(i);
             if (cam.TargetTexture != null) continue;
-            Raylib.BeginTextureMode(_post.Current);
+            BeginPostImage();
             DrawCamera(cam, list, new Vector2(width, height), first);
-            Raylib.EndTextureMode();
+            EndPostImage();
             if (cam != lastScreenCamera || coverCamera != null) _post.Apply(cam, time);
             first = false;
         }
@@ -120,9 +120,9 @@ internal sealed class WorldRenderer : IDisposable
         if (coverCamera != null)
         {
             // a scene-change cover runs over the interface too: draw it into the image, then cover the lot
-            Raylib.BeginTextureMode(_post.Current);
+            BeginPostImage();
             DrawCanvases(engine, width, height);
-            Raylib.EndTextureMode();
+            EndPostImage();
             Raylib.ClearBackground(RColor.Black);
             _post.ApplyAndPresent(coverCamera, time, overInterface: true);
             return;
@@ -132,6 +132,31 @@ internal sealed class WorldRenderer : IDisposable
         if (lastScreenCamera != null) _post.ApplyAndPresent(lastScreenCamera, time);
 
         DrawCanvases(engine, width, height);
+    }
+
+    /// <summary>
+    /// Display pixels per window unit (see <see cref="ShapeAtlas.RenderScale"/>): the image effects run over is made
+    /// that much finer, and what is drawn into it in window units is scaled up to fill it.
+    /// </summary>
+    public float RenderScale { get; set; } = 1f;
+
+    private void BeginPostImage()
+    {
+        Raylib.BeginTextureMode(_post.Current);
+        if (_post.Scale == 1f) return;
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(_post.Scale, _post.Scale, 1f);
+        _canvases.ClipScale = _post.Scale; // scissor rectangles are in the image's texels, not window units
+    }
+
+    private void EndPostImage()
+    {
+        if (_post.Scale != 1f)
+        {
+            Rlgl.PopMatrix();
+            _canvases.ClipScale = 1f;
+        }
+        Raylib.EndTextureMode();
     }
 
     private void DrawCanvases(GameEngine engine, int width, int height)

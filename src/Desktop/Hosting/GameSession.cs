@@ -124,6 +124,7 @@ internal sealed class GameSession
         try { Engine.GetService<IReportSource>()?.FillReport(game); }
         catch (Exception e) { Log.Exception(e, "report source"); }
         // a clip still being written is finished first, so it is kept and counted
+        Pummox.Game.ClipRecord.ShareBeforeExit();
         Pummox.Game.ClipPackage.For(Engine).WaitForWriting(TimeSpan.FromSeconds(20));
         game["clips_written"] = Pummox.Game.ClipRunStats.ClipsWritten;
 

@@ -98,7 +98,7 @@ internal static class WindowedLoop
                 engine.SetService<ITextMeasurer>(new FontTextMeasurer(fonts));
             }
             renderer = new WorldRenderer(fonts);
-            renderer.Atlas.RenderScale = HighDpi.Scale();
+            renderer.RenderScale = renderer.Atlas.RenderScale = HighDpi.Scale();
             renderer.Prebake(engine, Raylib.GetScreenHeight());
             var prebake = renderer;
             engine.Scenes.SceneLoaded.AddListener((_, _) => prebake.Prebake(engine, Raylib.GetScreenHeight()));
@@ -116,7 +116,7 @@ internal static class WindowedLoop
                 if (Pummox.Game.DisplaySettings.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
                 RaylibInput.Feed(engine.Input);
                 FocusDucking.Step(engine.Input.HasFocus, Raylib.GetFrameTime());
-                renderer.Atlas.RenderScale = HighDpi.Scale(); // a window moved to a display of another scale
+                renderer.RenderScale = renderer.Atlas.RenderScale = HighDpi.Scale(); // a window moved to a display of another scale
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 if (Raylib.IsWindowResized())
                 {

@@ -14,8 +14,17 @@ internal static class HighDpi
 
     public static ConfigFlags FlagFor(HostSystem system) => system == HostSystem.Linux ? 0 : ConfigFlags.HighDpiWindow;
 
-    /// <summary>Display pixels per window unit now (1 on Linux, and wherever the system reports no scale).</summary>
-    public static float Scale() => ScaleFor(HostSystems.Current, Raylib.GetWindowScaleDPI().Y);
+    /// <summary>
+    /// Display pixels per window unit now (1 on Linux, and wherever the system reports no scale).
+    /// PUMMOX_RENDER_SCALE (1 to 4) puts the high-DPI drawing to work on any display, to check it where there is none.
+    /// </summary>
+    public static float Scale() => Forced ?? ScaleFor(HostSystems.Current, Raylib.GetWindowScaleDPI().Y);
+
+    private static readonly float? Forced = ParseForced(Environment.GetEnvironmentVariable("PUMMOX_RENDER_SCALE"));
+
+    public static float? ParseForced(string? value) =>
+        float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float f)
+        && float.IsFinite(f) ? Math.Clamp(f, 1f, 4f) : null;
 
     public static float ScaleFor(HostSystem system, float reported) =>
         system == HostSystem.Linux || !float.IsFinite(reported) ? 1f : Math.Clamp(reported, 1f, 4f);

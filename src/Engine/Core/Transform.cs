@@ -12,7 +12,10 @@ public sealed class Transform
     private float _localRotation;
     private Vector2 _localScale = Vector2.One;
     private Transform? _parent;
-    private readonly List<Transform> _children = new();
+    // most transforms are leaves (a sprite, a marker): the child list is made with the first child
+    private static readonly List<Transform> NoChildren = new(0);
+    private List<Transform>? _childList;
+    private List<Transform> _children => _childList ?? NoChildren;
 
     private bool _worldDirty = true;
     private Matrix3x2 _localToWorld = Matrix3x2.Identity;
@@ -110,7 +113,7 @@ public sealed class Transform
         AddListenersToAncestors(-_listenersBelow);
         _parent?._children.Remove(this);
         _parent = parent;
-        parent?._children.Add(this);
+        if (parent != null) (parent._childList ??= new List<Transform>()).Add(this);
         AddListenersToAncestors(_listenersBelow);
         if (worldPositionStays)
         {
@@ -133,8 +136,9 @@ public sealed class Transform
     public void SetSiblingIndex(int index)
     {
         if (_parent == null) return;
-        _parent._children.Remove(this);
-        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        var siblings = _parent._childList!; // it holds this one
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -189,7 +193,8 @@ public sealed class Transform
     {
         _worldDirty = true;
         if (notifySelf) _worldPoseWritten?.Invoke(this);
-        for (int i = 0; i < _children.Count; i++) _children[i].InvalidateFromParent();
+        var children = _childList;
+        if (children != null) for (int i = 0; i < children.Count; i++) children[i].InvalidateFromParent();
     }
 
     private void InvalidateFromParent()
@@ -198,7 +203,8 @@ public sealed class Transform
         if (_worldDirty && _listenersBelow == 0) return;
         _worldDirty = true;
         _worldPoseWritten?.Invoke(this);
-        for (int i = 0; i < _children.Count; i++) _children[i].InvalidateFromParent();
+        var children = _childList;
+        if (children != null) for (int i = 0; i < children.Count; i++) children[i].InvalidateFromParent();
     }
 
     /// <summary>Whether the cached world pose waits to be recomputed (tests check the marking against a full walk).</summary>

@@ -225,7 +225,8 @@ public sealed class PathTerrain : Renderer, IHasColor
             var scratch = _scratch ??= new BuildScratch();
             Build(scratch.Ring, scratch.Runs, scratch.Mesh);
             var entry = new TerrainMeshCacheEntry(scratch.Mesh.Trimmed(), new List<Vector2>(scratch.Ring), new List<TerrainEdgeRun>(scratch.Runs));
-            TerrainMeshCache.TryAdd(points, look, entry);
+            // a worker preparing the venue may have kept an equal build meanwhile: share that one, as later terrains will
+            if (!TerrainMeshCache.TryAdd(points, look, entry) && TerrainMeshCache.TryGet(points, look, out var kept)) entry = kept;
             _mesh = entry.Mesh; _ring = entry.Ring; _runs = entry.Runs;
             return;
         }

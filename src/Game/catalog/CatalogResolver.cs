@@ -6,7 +6,7 @@ namespace Pummox.Game;
 /// <summary>
 /// Opens the catalog by itself from the menu: not on the first run, not before the player has been in the game a
 /// while, at most once per contact interval, and only when the catalog has a game the player has not seen. It waits
-/// for the menu to be up before it opens anything.
+/// for the menu to be up, with no other pop-up open, before it opens anything.
 /// </summary>
 public sealed class CatalogResolver : Component
 {
@@ -68,6 +68,8 @@ public sealed class CatalogResolver : Component
         // never over the logo or a game: the menu first
         var state = StateController.script;
         if (state != null && !state.IsState(UIState.MAIN_MENU)) return;
+        // nor over another pop-up (a reward, the settings): it waits its turn
+        if (OverlayManager.HasInstance() && OverlayManager.script!.VisibleOverlays.Count > 0) return;
         _wantsOpen = false;
         var catalog = Catalog.script;
         var data = catalog?.GetData();

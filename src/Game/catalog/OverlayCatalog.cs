@@ -88,12 +88,29 @@ public sealed class OverlayCatalog : Overlay
         SystemHandler.Current.Open(address);
     }
 
+    /// <summary>Q and E, or a pad's shoulders, turn the pages (as they turn the worlds on the menu), wrapping round.</summary>
+    private void TurnByKeys()
+    {
+        if (PageCount < 2 || OverlayManager.script?.VisibleOverlays is not { Count: > 0 } open || open[^1] != this) return;
+        var input = Engine.Input;
+        if (input.GetKeyDown(Key.Q) || AnyPad(input, GamepadButton.LeftShoulder)) PreviousPage(true, true);
+        else if (input.GetKeyDown(Key.E) || AnyPad(input, GamepadButton.RightShoulder)) NextPage(true, true);
+    }
+
+    private static bool AnyPad(InputState input, GamepadButton button)
+    {
+        foreach (var pad in input.Gamepads) if (pad.Connected && pad.WasPressed(button)) return true;
+        return false;
+    }
+
     public static bool IsWebAddress(string address) =>
         Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == "http" || uri.Scheme == "https");
 
     protected override void Update()
     {
-        if (!_autoFlip || !IsOpen()) return;
+        if (!IsOpen()) return;
+        TurnByKeys();
+        if (!_autoFlip) return;
         double now = Engine.Time.RealTimeSinceStart;
         if (now < _nextFlipAt) return;
         _nextFlipAt = now + data.settings.slide_interval;

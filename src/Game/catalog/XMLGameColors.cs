@@ -9,8 +9,27 @@ public sealed class XMLGameColors
     public string accent = "";
     public string play_button = "";
 
-    public Color Accent => Parse(accent, new Color(0.95f, 0.45f, 0.2f));
-    public Color PlayButton => Parse(play_button, new Color(0.35f, 0.75f, 0.3f));
+    private string? _accentRead, _playRead;
+    private Color _accent, _play;
+
+    // read once per text: the pages ask on every page change
+    public Color Accent
+    {
+        get
+        {
+            if (!ReferenceEquals(_accentRead, accent)) { _accent = Parse(accent, new Color(0.95f, 0.45f, 0.2f)); _accentRead = accent; }
+            return _accent;
+        }
+    }
+
+    public Color PlayButton
+    {
+        get
+        {
+            if (!ReferenceEquals(_playRead, play_button)) { _play = Parse(play_button, new Color(0.35f, 0.75f, 0.3f)); _playRead = play_button; }
+            return _play;
+        }
+    }
 
     /// <summary>
     /// "RRGGBB" or "RRGGBBAA", optionally after "0x" or "#"; six digits are opaque. Anything else gives

@@ -12,11 +12,15 @@ public static class BeltUnlocks
         !skin.IsCollected() && skin.product == null && BeltReached(skin, xp) && skin.Collect();
 
     /// <summary>Collects every character of the collection earned by belt; returns how many were new.</summary>
-    public static int CollectEarned(SkinCollection skins, XPSystem? xp)
+    public static int CollectEarned(SkinCollection skins, XPSystem? xp, List<Skin>? collected = null)
     {
         int count = 0;
         foreach (var s in skins.GetAllSkins())
-            if (s is PummoxSkin p && CollectIfEarned(p, xp)) count++;
+            if (s is PummoxSkin p && CollectIfEarned(p, xp))
+            {
+                count++;
+                collected?.Add(p);
+            }
         return count;
     }
 }

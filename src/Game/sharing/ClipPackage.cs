@@ -92,6 +92,7 @@ public sealed class ClipPackage
         else
         {
             Log.Warning("Clip: the clip could not be written: " + job.Exception?.GetBaseException().Message);
+            Clipboard.SetText(_jobText); // the boast and the link still go out
             ClipWritten.Invoke("");
         }
     }

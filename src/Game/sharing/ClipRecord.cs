@@ -33,12 +33,23 @@ public sealed class ClipRecord : EndGameHandler
     {
         yield return Wait.ForSeconds(2.0);
         Stop();
-        if (ClipShareOptions.ShareAfterFirstGame && !_sharedByItself && ClipShareManager.HasInstance())
-        {
-            _sharedByItself = true;
-            var board = (rules as RulesSinglePlayerWithHighscore)?._leaderboard?.Native;
-            ClipShareManager.script!.Share(ButtonShareClip.ShareText(0, board));
-        }
+        ShareByItself();
+    }
+
+    /// <summary>Scripted runs (<see cref="ClipShareOptions.ShareAfterFirstGame"/>): the first clip is shared as its button would.</summary>
+    private void ShareByItself()
+    {
+        if (!ClipShareOptions.ShareAfterFirstGame || _sharedByItself || !ClipShareManager.HasInstance()) return;
+        _sharedByItself = true;
+        var board = (rules as RulesSinglePlayerWithHighscore)?._leaderboard?.Native;
+        ClipShareManager.script!.Share(ButtonShareClip.ShareText(0, board));
+    }
+
+    /// <summary>A scripted run that ends before its first game does shares what it captured so far, as the run closes.</summary>
+    public static void ShareBeforeExit()
+    {
+        if (!ClipShareOptions.ShareAfterFirstGame || _sharedByItself) return;
+        SceneObject.FindObjectOfType<ClipRecord>()?.ShareByItself();
     }
 
     private void Stop()

@@ -2,7 +2,7 @@ using Pummox.Engine;
 
 namespace Pummox.Game;
 
-/// <summary>Tells the player, in a toast, that their clip was saved and the text copied (or that there was no clip yet).</summary>
+/// <summary>Tells the player, in a toast, that their clip was saved and the text copied (or that there was no clip yet, or it could not be saved).</summary>
 public sealed class ClipWrittenToast : Component
 {
     private readonly Action<string> _onWritten;
@@ -22,7 +22,7 @@ public sealed class ClipWrittenToast : Component
 
     private void Written(string path)
     {
-        if (path.Length > 0) ToastManager.script?.ShowToast(Localization.Get("share.saved"));
+        ToastManager.script?.ShowToast(Localization.Get(path.Length > 0 ? "share.saved" : "share.failed"));
     }
 
     protected override void OnDestroy() => _package?.ClipWritten.RemoveListener(_onWritten);

@@ -193,4 +193,64 @@ public class CatalogOverlayTests : IDisposable
         Assert.Null(Catalog.script.OpenOverlay);
         Assert.Equal(0, OverlayManager.script!.GetNumberOfVisibleOverlays());
     }
+
+    [Fact]
+    public void The_open_catalog_makes_no_garbage_while_its_pages_turn_by_themselves()
+    {
+        _server.With("/feed.xml", FeedText.ThreeGames());
+        // the catalog alone over an empty scene: the menu under it has its own life
+        _host = new HeadlessHost();
+        PrefsStore.Backend = new MemoryPrefsBackend();
+        _host.LoadScene("bare", _ =>
+        {
+            UiFixture.States(UIState.MAIN_MENU);
+            UiContent.Register(GameEngine.Current!.Content);
+        });
+        Catalog.script!._settings.url = _server.Url("/feed.xml");
+        Catalog.script.OpenCatalog();
+        MenuWithFeed.StepUntil(_host, () => Catalog.script.OpenOverlay != null);
+        _host.Step(Seconds(10f)); // every page shown once: texts laid out, strip and colours moved
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int start = Overlay._slideIndex;
+        _host.Step(Seconds(9.1f)); // three more turns
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(Overlay.IsAutoFlipping);
+        Assert.Equal(start, Overlay._slideIndex); // round the three pages and back
+        Assert.Equal(0L, allocated);
+    }
+
+    [Fact]
+    public void With_one_new_game_the_catalog_opens_on_it_and_leaves_the_player_there()
+    {
+        var prefs = new MemoryPrefsBackend();
+        prefs.SetInt("catalog_was_vieved_a", 1);
+        prefs.SetInt("catalog_was_vieved_c", 1);
+        _server.With("/feed.xml", FeedText.ThreeGames());
+        _host = MenuWithFeed.Start(prefs, _server.Url("/feed.xml"), DateTime.UtcNow, CatalogPreviewScene.Name);
+        Assert.True(_host.StepUntil(() => StateController.script!.IsState(UIState.MAIN_MENU), 400));
+        MenuWithFeed.StepUntil(_host, () => Catalog.script!.OpenOverlay != null);
+        Assert.Equal("b", Overlay.CurrentGame!.id);
+        Assert.False(Overlay.IsAutoFlipping);
+        _host.Step(Seconds(7f));
+        Assert.Equal("b", Overlay.CurrentGame!.id);
+    }
+
+    [Fact]
+    public void Q_and_E_turn_the_catalog_s_pages_and_leave_the_menu_s_worlds_alone()
+    {
+        _server.With("/feed.xml", FeedText.ThreeGames());
+        var host = Open("/feed.xml");
+        var worlds = SceneObject.FindObjectsOfType<MenuVenueCarousel>().Single();
+        int world = worlds.Index;
+        UiFixture.Tap(host, Key.E);
+        Assert.Equal(1, Overlay._slideIndex);
+        Assert.False(Overlay.IsAutoFlipping);
+        UiFixture.Tap(host, Key.E);
+        UiFixture.Tap(host, Key.E);
+        Assert.Equal(0, Overlay._slideIndex); // round past the last page
+        UiFixture.Tap(host, Key.Q);
+        Assert.Equal(0, Overlay._slideIndex);
+        host.Step(Seconds(0.6f));
+        Assert.Equal(world, worlds.Index);
+    }
 }

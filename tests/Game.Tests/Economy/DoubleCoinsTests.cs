@@ -40,16 +40,16 @@ public class DoubleCoinsTests
     {
         using var f = new EconomyFixture();
         var s = GameOver(f, 12);
-        var line = s.Screens.Result.GetComponent<GainedCoinsLabel>()!;
-        Assert.Equal(12, (int)line.Value);
+        var line = s.Screens.Result.GetComponent<DeathScreenStatsCoin>()!;
         Assert.Equal("+24 coins", s.Button._2xCoinText!.Value);
         Assert.True(s.Button.CanClick());
 
         f.Click(s.Button);
         f.WatchBreak();
-        f.Host.Step(60);
+        f.Host.Step(UiFixture.Frames(12f));
         Assert.Equal(36, f.Shop.Coins.Amount);
-        Assert.Equal(36, (int)line.Value);
+        Assert.True(line.HasCompleted);
+        Assert.Equal(36f, line.Amount * line.Multiplier, 0.5f);
         Assert.True(s.Button._checkMarker!.ActiveSelf);
         Assert.False(s.Button.CanClick());
 

@@ -88,4 +88,23 @@ public class UpgradeDisplayTests
         f.Host.Step();
         Assert.False(hud.ExtraLife._content.ActiveSelf);
     }
+
+    [Fact]
+    public void The_running_badges_allocate_nothing_per_frame_in_play()
+    {
+        using var f = new EconomyFixture();
+        f.Shop.TripleCoins.Give(1);
+        f.Shop.ExtraLife.Give(1);
+        var hud = Hud(f);
+        f.Host.Step(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 180; i++)
+        {
+            f.Now = f.Now.AddSeconds(1.0 / 60.0);
+            f.Host.Step();
+        }
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 180;
+        Assert.NotEqual("5:00", hud.TripleCoins._timeText!.Value); // the badge counted down meanwhile
+        Assert.Equal(0, perFrame);
+    }
 }

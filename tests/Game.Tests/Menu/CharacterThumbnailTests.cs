@@ -74,4 +74,23 @@ public class CharacterThumbnailTests
         Assert.Equal(x, uv.X, 4);
         Assert.Equal(y, uv.Y, 4);
     }
+
+    [Fact]
+    public void The_portrait_breathes_blinks_within_five_seconds_and_looks_round_within_fourteen()
+    {
+        using var host = SceneHost.Start(MenuScene.Name, new MemoryPrefsBackend());
+        host.Step(2);
+        var life = SceneObject.FindObjectOfType<MainMenuCharacterThumb>()!._thumbCharacter!.GetComponent<LevelSelectorAnimation>()!;
+        Assert.True(life._armAnimation!.IsPlaying());
+        bool blinked = false, looked = false;
+        for (int frame = 0; frame < 60 * 15; frame++)
+        {
+            host.Step();
+            if (frame < 60 * 5 + 5) blinked |= life._eyeAnimation!.IsPlaying();
+            looked |= life._bodyAnimation!.IsPlaying();
+        }
+        Assert.True(blinked, "a blink within 2 to 5 s");
+        Assert.True(looked, "a look round within 5 to 14 s");
+        Assert.True(life._armAnimation.IsPlaying(), "the breathing goes on");
+    }
 }

@@ -17,11 +17,30 @@ public class MenuAllocationTests
         Assert.True(host.StepUntil(() => StateController.script!.IsState(StateController.UIState.MAIN_MENU), 400));
         host.Step(240);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(60);   // within a card's stay, between two hints
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
+        // within a card's stay, between two tips: frame by frame. Under a busy parallel run the runtime now and then
+        // allocates once on this thread (tiering, a first call); a real per-frame allocation shows in every window,
+        // so the quietest of three windows must be clean.
+        var allocating = new List<string>();
+        for (int window = 0; window < 3; window++)
+        {
+            allocating = AllocatingFrames(host, 60);
+            if (allocating.Count == 0) break;
+        }
         LastGame.Clear();
 
-        Assert.Equal(0, perFrame);
+        Assert.True(allocating.Count == 0, string.Join(", ", allocating));
+    }
+
+    private static List<string> AllocatingFrames(HeadlessHost host, int frames)
+    {
+        var allocating = new List<string>();
+        for (int frame = 0; frame < frames; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0) allocating.Add($"frame {frame}: {bytes} bytes");
+        }
+        return allocating;
     }
 }

@@ -58,6 +58,27 @@ public class RestartCostTests
         Assert.InRange(bytes, 1, RestartBudget);
     }
 
+    // (coins come with later segments than a restart cycle shows; their pool is tested with the items)
+    public static TheoryData<string> PooledKinds => new() { "piranha", "seagull" };
+
+    private static ObjectTemplate PooledTemplate(string kind) =>
+        kind == "piranha" ? Content.WaterLife.PiranhaTemplate.Template : Content.WaterLife.SeagullTemplate.Template;
+
+    [Theory]
+    [MemberData(nameof(PooledKinds))]
+    public void Games_after_the_first_build_no_new_fish_or_gulls(string kind)
+    {
+        using var host = Start(4);
+        var template = PooledTemplate(kind);
+        host.Step(120);
+        Restart(host);
+        Restart(host);
+        int built = host.Engine.PoolCounts(template).built;
+        Assert.True(built > 0, $"the first games show some {kind}s");
+        for (int i = 0; i < 3; i++) Restart(host);
+        Assert.Equal(built, host.Engine.PoolCounts(template).built);
+    }
+
     [Fact]
     public void The_next_game_draws_the_grounds_the_first_game_built()
     {

@@ -183,4 +183,27 @@ public class ClipSharingTests : IDisposable
         ring.Frame(0, out double oldest);
         Assert.Equal(newest - oldest, (capacity - 1) / 30.0, 3);
     }
+
+    [Fact]
+    public void A_clip_folder_that_cannot_be_written_is_logged_the_game_goes_on_and_the_text_still_goes_out()
+    {
+        File.WriteAllText(_dir, "a file where the folder should be");
+        try
+        {
+            var package = Manager.Package;
+            package.Ring = new ClipFrameRing(8, 6, 10);
+            Manager.StartRecording();
+            for (int i = 0; i < 5; i++) { package.Ring.NextSlot().Fill(9); package.Ring.Commit(i * 0.04); }
+            Manager.StopRecording();
+            string written = "unset";
+            package.ClipWritten.AddListener(p => written = p);
+            Manager.Share("Look");
+            package.WaitForWriting(TimeSpan.FromSeconds(10));
+            Assert.Equal("", written);
+            Assert.Equal(0, ClipRunStats.ClipsWritten);
+            Assert.Equal("Look", Clipboard.LastText);
+            Assert.False(package.IsWriting);
+        }
+        finally { File.Delete(_dir); }
+    }
 }

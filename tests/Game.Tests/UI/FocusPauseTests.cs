@@ -58,6 +58,16 @@ public class FocusPauseTests
     }
 
     [Fact]
+    public void The_pause_screen_names_the_pause_key_the_player_bound()
+    {
+        using var host = new HeadlessHost();
+        KeyBindings.TryBind(KeyAction.Pause, 0, Key.O, out _);
+        Build(host);
+        var hint = SceneObject.FindObjectsOfType<Text>(includeInactive: true).First(t => t.SceneObject.Name == "hint" && t.Value.StartsWith("Esc", StringComparison.Ordinal));
+        Assert.Equal("Esc or O to resume, S to restart the segment", hint.Value);
+    }
+
+    [Fact]
     public void The_sound_ducks_while_the_window_is_away_and_comes_back_gliding()
     {
         using var host = new HeadlessHost();

@@ -55,6 +55,24 @@ public class KeysAndSoundScreenTests
     }
 
     [Fact]
+    public void The_screen_allocates_nothing_while_it_stands_or_waits_for_a_key()
+    {
+        using var host = FrameworkFixture.Host();
+        var screen = Open(host);
+        host.Step(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60);
+        Assert.Equal(0, (GC.GetAllocatedBytesForCurrentThread() - before) / 60);
+
+        UiFixture.Click(host, Cap(screen, RebindTarget.Keyboard(KeyAction.Mute, 1)));
+        host.Step(10);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60);
+        Assert.Equal(0, (GC.GetAllocatedBytesForCurrentThread() - before) / 60);
+        Assert.NotNull(screen.GetComponent<KeyRebinder>()!.Listening);
+    }
+
+    [Fact]
     public void Escape_cancels_the_listening_and_leaves_the_key_as_it_was()
     {
         using var host = FrameworkFixture.Host();

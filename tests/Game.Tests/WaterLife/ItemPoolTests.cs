@@ -68,6 +68,30 @@ public class ItemPoolTests
     }
 
     [Fact]
+    public void A_powerup_bubble_from_the_pool_can_be_picked_up_again_with_its_look_home()
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("t", _ => ItemTemplates.Register(host.Engine.Content));
+        var template = host.Engine.Content.Load<ObjectTemplate>(PowerupTemplates.PathOf(PowerupSound.Kind.Float))!;
+        var first = template.Instantiate(host.Engine, Vector2.Zero);
+        host.Step();
+        var pickup = first.GetComponent<PowerupCollectable>()!;
+        var look = first.GetComponent<CollectPop>()!.visual!;
+        pickup.Collect(null);
+        host.Step(40);
+        Assert.False(first.ActiveSelf);
+
+        var again = template.Instantiate(host.Engine, new Vector2(3f, 0f));
+        host.Step();
+        Assert.Same(first, again);
+        Assert.False(pickup.IsCollected);
+        Assert.True(again.GetComponent<Collider2D>()!.Enabled);
+        Assert.Same(again.Transform, look.Parent);
+        Assert.True(look.SceneObject.ActiveInHierarchy);
+        Assert.All(look.SceneObject.GetComponentsInChildren<SpriteRenderer>(), r => Assert.Equal(Color.White, r.Color));
+    }
+
+    [Fact]
     public void The_next_segment_s_seagulls_are_the_last_one_s_with_their_targets()
     {
         using var host = new HeadlessHost();

@@ -91,7 +91,7 @@ public static class AssassinScreens
         UiKit.Image(UiKit.Stretch("dim", content.Transform), null, UiStyle.Ink.WithAlpha(0.5f), raycast: true);
 
         int rows = criterias?.GetList().Length ?? 0;
-        float cardHeight = 330f + rows * RowHeight;
+        float cardHeight = 372f + rows * RowHeight;
         var card = UiKit.Element("card", content.Transform, UiKit.Center, new Vector2(0f, 20f), new Vector2(640f, cardHeight));
         UiKit.Image(card, UiStyle.Card, UiStyle.Cream);
         var ribbon = UiKit.Element("ribbon", card.Transform, UiKit.Top, new Vector2(0f, -2f), new Vector2(420f, 96f), UiKit.Center);

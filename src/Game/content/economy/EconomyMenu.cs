@@ -6,8 +6,8 @@ namespace Pummox.Game.Content.Economy;
 
 /// <summary>
 /// The menu's economy: the wallet with its coin jar at the top left (it jumps when coins come in and shakes when
-/// they go), the gift button under it that counts down to the next timed reward, and the Characters button among
-/// the menu's buttons (the portrait of the active character opens the characters too).
+/// they go), the gift button under it that counts down to the next timed reward, and the Characters button across the
+/// foot of the portrait of the active character (the portrait opens the characters too).
 /// </summary>
 public static class EconomyMenu
 {
@@ -22,7 +22,13 @@ public static class EconomyMenu
     {
         var p = new Parts();
         var catalog = ShopCatalog.Get(GameEngine.Current!);
-        BeltUnlocks.CollectEarned(catalog.Skins, catalog.XP);
+        var earned = new List<Skin>();
+        BeltUnlocks.CollectEarned(catalog.Skins, catalog.XP, earned);
+        if (earned.Count > 0)
+        {
+            var toast = content.SceneObject.Add(new NewCharacterToast());
+            foreach (var s in earned) toast.names.Add(SkinNames.Of(s));
+        }
         // a stored choice of a character the player does not have (an old save, another mode's pick) plays the first
         var all = catalog.Skins.GetAllSkins();
         if (catalog.Skins.ActiveSkin is { } active && !active.IsCollected() && all.Length > 0) catalog.Skins.ActiveSkin = all[0];
@@ -37,9 +43,7 @@ public static class EconomyMenu
         wallet.Add(new CoinsGiveAnimation { _currency = catalog.Coins });
         p.Wallet = wallet;
 
-        p.Characters = UiButtons.Labelled(new ButtonOpenOverlay { _target = CharacterScreen.Template }, "characters", content, "menu.characters", UiStyle.Pink, UiKit.Center, Vector2.Zero, new Vector2(250f, 64f), 30f);
-        if (buttons != null) buttons.Add(p.Characters, small: true);
-        OpenFromPortrait(content);
+        p.Characters = CharactersButton(content, buttons);
 
         var gift = UiButtons.Labelled(new ButtonTimedReward { _target = TimedRewardScreen.Template }, "gift", content, "rewards.title", UiStyle.Orange, UiKit.TopLeft, new Vector2(134f, -214f), new Vector2(220f, 72f), 28f);
         var label = gift.Transform.Find("label")!.SceneObject.GetComponent<RectTransform>()!;
@@ -62,14 +66,29 @@ public static class EconomyMenu
         return p;
     }
 
-    /// <summary>The menu's portrait of the active character, when there is one, opens the characters when tapped.</summary>
-    private static void OpenFromPortrait(Transform content)
+    /// <summary>
+    /// The Characters button: a ribbon across the foot of the menu's portrait of the active character (the portrait
+    /// opens the characters too), or, without a portrait, one of the menu's buttons.
+    /// </summary>
+    private static ButtonOpenOverlay CharactersButton(Transform content, MenuButtonList? buttons)
     {
         var portrait = content.Find("character")?.SceneObject;
-        var face = portrait?.Transform.Find("face")?.SceneObject.GetComponent<Image>();
-        if (portrait == null || face == null || portrait.GetComponent<ButtonBase>() != null) return;
-        face.RaycastTarget = true;
-        UiButtons.Dress(portrait, "");
-        portrait.Add(new ButtonOpenOverlay { _target = CharacterScreen.Template });
+        if (portrait?.GetComponent<RectTransform>() is not { } frame)
+        {
+            var b = UiButtons.Labelled(new ButtonOpenOverlay { _target = CharacterScreen.Template }, "characters", content, "menu.characters", UiStyle.Sky, UiKit.Center, Vector2.Zero, new Vector2(250f, 64f), 30f);
+            buttons?.Add(b, small: true);
+            return b;
+        }
+        var face = portrait.Transform.Find("face")?.SceneObject.GetComponent<Image>();
+        if (face != null && portrait.GetComponent<ButtonBase>() == null)
+        {
+            face.RaycastTarget = true;
+            UiButtons.Dress(portrait, "");
+            portrait.Add(new ButtonOpenOverlay { _target = CharacterScreen.Template });
+        }
+        float size = frame.SizeDelta.Y;
+        var ribbon = UiButtons.Labelled(new ButtonOpenOverlay { _target = CharacterScreen.Template }, "characters", portrait.Transform, "menu.characters", UiStyle.Sky, UiKit.Bottom, new Vector2(0f, size * 0.15f), new Vector2(size * 1.0f, 48f), 27f);
+        ribbon.Transform.LocalRotation = -3f;
+        return ribbon;
     }
 }

@@ -6,7 +6,7 @@ namespace Pummox.Game.Content.Fighters;
 
 /// <summary>
 /// A character standing for its picture: the fighter's own body, face and headgear in world sprites, on still legs,
-/// with its glove up and a gentle breathing bob; no body, no controls. A camera films it for the menus.
+/// with its glove up, a gentle breathing bob, a blink now and then and a look round less often; no body, no controls. A camera films it for the menus.
 /// </summary>
 public static class FighterPortrait
 {
@@ -28,7 +28,7 @@ public static class FighterPortrait
     private static void Build(SceneObject root, FighterLook look)
     {
         root.Add(new SortingGroup { SortingLayerName = SortingLayers.DefaultName, SortingOrder = 100 });
-        var visual = FighterTemplate.BuildVisual(root, look, out _, out _);
+        var visual = FighterTemplate.BuildVisual(root, look, out var face, out var eyes);
         visual.Transform.LocalPosition = new Vector2(0f, 0.1f);
         for (int side = -1; side <= 1; side += 2)
         {
@@ -40,5 +40,13 @@ public static class FighterPortrait
         Part(root.Transform, "Ground shadow", new Vector2(0f, -0.96f), SpriteShape.Ellipse(new Vector2(1.1f, 0.2f), Ink.WithAlpha(0.18f)), -10);
         var idle = root.Add(new Animation { Clip = FighterClips.MakeIdle("Visual"), PlayAutomatically = true });
         idle.Clip!.WrapMode = WrapMode.Loop;
+        // now and then a blink, less often a look round
+        var blink = visual.Add(new Animation { PlayAutomatically = false });
+        blink.AddClip(FighterClips.MakeBlink(FighterClips.Blink, new[] { "Face/EyeL", "Face/EyeR" }, 0.1f, 0.03f));
+        var lookRound = face.Add(new Animation { PlayAutomatically = false });
+        var round = FighterClips.MakeLook(new[] { "EyeL/Pupil", "EyeR/Pupil" }, eyes.pupilRest, 0.075f);
+        round.WrapMode = WrapMode.Once;
+        lookRound.AddClip(round);
+        root.Add(new LevelSelectorAnimation { _armAnimation = idle, _eyeAnimation = blink, _bodyAnimation = lookRound });
     }
 }

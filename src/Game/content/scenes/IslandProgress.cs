@@ -23,6 +23,16 @@ public static class IslandProgress
         bindings.coinUpgrade = content.TryLoad<Upgrade3xCoins>(ItemTemplates.Upgrade3xCoinsPath);
     }
 
+    /// <summary>Whether a pop-up of this scene is open (one left over from an earlier scene does not count).</summary>
+    public static bool AnyPopupOpen()
+    {
+        var overlays = OverlayManager.script?.VisibleOverlays;
+        if (overlays == null) return false;
+        for (int i = 0; i < overlays.Count; i++)
+            if (!overlays[i].IsDestroyed && overlays[i].IsOpen()) return true;
+        return false;
+    }
+
     /// <summary>The statistics of one game that are not the mode's own (reset with the mode's at each start).</summary>
     public static IEnumerable<Stat> PerGameStats(GameEngine engine)
     {

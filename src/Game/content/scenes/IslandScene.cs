@@ -98,7 +98,8 @@ public static class IslandScene
         if (bot)
         {
             var scoreScreen = screens.Result.GetComponent<EndOfGameSequence>();
-            rules.SceneObject.Add(new AutoplayRestart { rules = rules, replay = replay, waitFor = () => scoreScreen == null || scoreScreen.IsFinished });
+            // the bot plays again once the score screen has rolled up and no pop-up (a break someone asked for) is open
+            rules.SceneObject.Add(new AutoplayRestart { rules = rules, replay = replay, waitFor = () => (scoreScreen == null || scoreScreen.IsFinished) && !IslandProgress.AnyPopupOpen() });
             rules.SceneObject.Add(new BotRecovery { rules = rules });
         }
     }

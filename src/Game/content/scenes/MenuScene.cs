@@ -55,7 +55,7 @@ public static class MenuScene
         parts.Next.onClick.AddListener(carousel.Next);
         MenuHintBadge.Build(parts.Content, parts.Logo);
         MenuRecap.Build(parts.Content, UiKit.Center, new Vector2(330f, 30f));
-        CharacterThumbnail.Build(parts.Content, UiKit.Center, new Vector2(-330f, 40f), 190f, Fighters.FighterContent.GetSkins(engine));
+        CharacterThumbnail.Build(parts.Content, UiKit.Center, new Vector2(-300f, 30f), 190f, Fighters.FighterContent.GetSkins(engine));
         world.Add(new WorldProgressMainMenu { _progressData = progress, _venues = venues, _textWorldCount = parts.WorldCount });
         Economy.EconomyMenu.Build(parts.Content, parts.Buttons);
 

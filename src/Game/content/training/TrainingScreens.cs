@@ -8,8 +8,8 @@ namespace Pummox.Game.Content.Training;
 
 /// <summary>
 /// The training's screens: the running total big at the top with the best under it, which target of the ten is
-/// up, the points of each swipe popping up, a hint at the bottom and the pause button; after the tenth, the
-/// result with the total and the training board.
+/// up, the points of each swipe popping up, a hint at the bottom and the pause button; after the tenth, its own
+/// result card with the total, the targets hit and the training board.
 /// </summary>
 public static class TrainingScreens
 {
@@ -24,7 +24,7 @@ public static class TrainingScreens
         var pause = new SceneObject("Pause control").Add(new PauseControl());
         BuildHud(rules, bindings, pause);
         PauseScreen.Build(pause, view);
-        ResultScreen.Build(bindings);
+        TrainingResultScreen.Build(rules, bindings);
     }
 
     private static void BuildHud(RulesTraining rules, IslandUiBindings b, PauseControl pause)

@@ -13,7 +13,8 @@ namespace Pummox.Game.Content.UI;
 /// </summary>
 public static class DeathScreen
 {
-    public const int SortOrder = 30;
+    // above the HUD, below every pop-up (the manager opens them from order 20), so a break or a board opened from it shows over it
+    public const int SortOrder = 16;
 
     /// <summary>
     /// The states the screen is shown in: the game-over state, then the score state the game moves on to. A game

@@ -89,11 +89,11 @@ public static class MenuScreen
         p.HowToPlay = p.Buttons.Add(how, small: true);
 
         // the other modes, in the rows below
-        p.Assassin = p.Buttons.Add(ModeButton(content.Transform, "assassin", "menu.assassin", UiStyle.Pink, Assassin.AssassinScene.Name), small: true);
+        p.Assassin = p.Buttons.Add(ModeButton(content.Transform, "assassin", "menu.assassin", UiStyle.Sky, Assassin.AssassinScene.Name), small: true);
         p.Training = p.Buttons.Add(ModeButton(content.Transform, "training", "menu.training", UiStyle.Orange, Training.TrainingScene.Name), small: true);
 
-        var hint = LocalizedText.Bind(UiKit.Label("hint", content.Transform, Localization.Get("menu.hint"), 22f, Color.White.WithAlpha(0.85f), new Vector2(1f, 0f), new Vector2(-20f, 16f), new Vector2(420f, 30f), TextAnchor.MiddleRight), "menu.hint");
-        hint.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
+        // under the button rows, which may reach the screen's sides
+        var hint = LocalizedText.Bind(UiKit.Label("hint", content.Transform, Localization.Get("menu.hint"), 19f, Color.White.WithAlpha(0.85f), UiKit.Bottom, new Vector2(0f, 5f), new Vector2(600f, 24f)), "menu.hint");
 
         scope.defaultFocus = play;
         root.Add(new UIStatePanel { states = new() { UIState.MAIN_MENU }, _content = content, _group = group, _popTarget = world.Transform });
@@ -102,7 +102,7 @@ public static class MenuScreen
 
     private static ButtonLoadScene ModeButton(Transform parent, string name, string term, Color face, string scene)
     {
-        var button = UiButtons.Labelled(new ButtonLoadScene(), name, parent, term, face, UiKit.Center, Vector2.Zero, new Vector2(230f, 64f), 30f);
+        var button = UiButtons.Labelled(new ButtonLoadScene(), name, parent, term, face, UiKit.Center, Vector2.Zero, new Vector2(200f, 64f), 30f);
         button._loader = button.SceneObject.Add(new SceneLoader { _level = new LevelInfo { name = scene } });
         return button;
     }

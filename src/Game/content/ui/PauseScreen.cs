@@ -43,7 +43,9 @@ public static class PauseScreen
             else segment.RestartSegment();
         }, 32f);
 
-        LocalizedText.Bind(UiKit.Label("hint", content.Transform, Localization.Get("pause.hint"), 26f, Color.White.WithAlpha(0.9f), UiKit.Bottom, new Vector2(0f, 44f), new Vector2(760f, 40f)), "pause.hint");
+        // names the pause key the player bound in the settings
+        LocalizedText.Bind(UiKit.Label("hint", content.Transform, "", 26f, Color.White.WithAlpha(0.9f), UiKit.Bottom, new Vector2(0f, 44f), new Vector2(760f, 40f)), "pause.hint",
+            static () => KeyBindings.KeysOf(KeyAction.Pause) is { Length: > 0 } keys ? KeyNames.Of(keys[0]) : "P");
         LocalizedText.BindLabel(resume, "pause.resume");
         LocalizedText.BindLabel(segmentButton, "pause.restart_segment");
         LocalizedText.BindLabel(restartButton, "pause.restart");

@@ -32,7 +32,9 @@ public static class PowerupTemplates
         return t;
     }
 
-    public static ObjectTemplate Collectable(PowerupSound.Kind kind) => new("Powerup bubble " + kind, root => BuildCollectable(root, kind));
+    /// <summary>A bubble lying in the world; pooled, as the segments lay them out game after game.</summary>
+    public static ObjectTemplate Collectable(PowerupSound.Kind kind) =>
+        new("Powerup bubble " + kind, root => BuildCollectable(root, kind)) { Pooled = true, PoolCapacity = 8 };
 
     private static void BuildCollectable(SceneObject root, PowerupSound.Kind kind)
     {

@@ -17,7 +17,8 @@ public class CreatureDeathColorSprite : CreatureDeathEffect
     public Color _defaultColor = Color.White;
     public bool greyFills;
 
-    private readonly List<(SpriteShape shape, Color fill)> _greyed = new(4);
+    // made at the first death that greys a fill: a creature has a score of these and most never die grey
+    private List<(SpriteShape shape, Color fill)>? _greyed;
     private EatEffectFrames? _frames;
 
     protected override void Start()
@@ -32,7 +33,7 @@ public class CreatureDeathColorSprite : CreatureDeathEffect
     {
         if (renderer == null) return;
         renderer.Color = _deathColor;
-        if (!greyFills || _greyed.Count > 0) return;
+        if (!greyFills || _greyed is { Count: > 0 }) return;
         Grey(renderer.Shape);
         if (_frames != null) for (int i = 0; i < _frames._frames.Count; i++) Grey(_frames._frames[i].sprite);
     }
@@ -40,6 +41,7 @@ public class CreatureDeathColorSprite : CreatureDeathEffect
     public override void Revive()
     {
         if (renderer != null) renderer.Color = _defaultColor;
+        if (_greyed == null) return;
         for (int i = 0; i < _greyed.Count; i++) _greyed[i].shape.FillColor = _greyed[i].fill;
         _greyed.Clear();
     }
@@ -47,6 +49,7 @@ public class CreatureDeathColorSprite : CreatureDeathEffect
     private void Grey(SpriteShape? shape)
     {
         if (shape == null) return;
+        _greyed ??= new List<(SpriteShape shape, Color fill)>(4);
         for (int i = 0; i < _greyed.Count; i++) if (_greyed[i].shape == shape) return;
         var c = shape.FillColor;
         _greyed.Add((shape, c));

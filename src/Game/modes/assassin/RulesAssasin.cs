@@ -27,6 +27,8 @@ public class RulesAssasin : RulesSinglePlayer
     private Criterias? _criterias;
     private bool _started;
     private bool _waitingForFirstTouchEnd;
+    private bool _startedByFinger;
+    private int _startFrame;
     private bool _failed;
 
     public RulesAssasin()
@@ -101,11 +103,20 @@ public class RulesAssasin : RulesSinglePlayer
         }
         Creature.Active = true;
         _controls?.Down.RemoveListener(_onFirstMove);
-        // the touch that starts the game launches nothing, whether it ends in a launch (a swipe) or not (a tap)
+        // the touch that starts the game launches nothing, whether it ends in a launch (a swipe) or not (a tap);
+        // a stick or the arrow keys starting it by aiming are no touch: the launch button after them launches
         _waitingForFirstTouchEnd = true;
+        _startedByFinger = _controls is CornerTouch corner && corner.fingerId != CornerTouch.NoFinger;
+        _startFrame = Engine.Time.FrameCount;
         _controls?.Up.AddListener(_onFirstTouchEnded);
         _started = true;
         DispatchStartGame();
+    }
+
+    protected override void Update()
+    {
+        // a device press launches within the call that started the game; past that frame only a finger's gesture is still the starting touch
+        if (_waitingForFirstTouchEnd && !_startedByFinger && Engine.Time.FrameCount > _startFrame) OnFirstTouchEnded();
     }
 
     private void OnFirstTouchEnded()

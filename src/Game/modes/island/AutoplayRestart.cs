@@ -37,6 +37,12 @@ public sealed class AutoplayRestart : Component
             yield return Wait.NextFrame;
         }
         yield return Wait.ForSeconds(delay);
+        // something may have come up during the pause (a pop-up someone opened): it is waited for too
+        while (waitFor != null && !waitFor() && waited < maxWait)
+        {
+            waited += Engine.Time.UnscaledDeltaTime;
+            yield return Wait.NextFrame;
+        }
         rules!.Restart();
     }
 

@@ -19,5 +19,6 @@ public sealed class MissionReward
             experience.XP = Math.Min(experience.XP + xp, Math.Max(experience.GetMaxXP(), experience.XP));
         }
         Log.Info("MissionReward.Claim(); coins " + coins + ", xp " + xp);
+        if (!IsEmpty) RewardRunStats.Claimed++;
     }
 }

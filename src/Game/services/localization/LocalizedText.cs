@@ -7,6 +7,8 @@ public sealed class LocalizedText : Component
 {
     public string term = "";
     public Text? text;
+    /// <summary>When set, fills the term's {0} (a key the player bound, say) each time the text is applied.</summary>
+    public Func<string>? argument;
 
     private readonly Action _apply;
     private Event? _subscribed;
@@ -28,6 +30,13 @@ public sealed class LocalizedText : Component
         return text;
     }
 
+    /// <summary>Keeps <paramref name="text"/> showing <paramref name="term"/> with its {0} filled by <paramref name="argument"/>.</summary>
+    public static Text Bind(Text text, string term, Func<string> argument)
+    {
+        text.SceneObject.Add(new LocalizedText { term = term, text = text, argument = argument });
+        return text;
+    }
+
     /// <summary>Keeps the "label" text under a button showing <paramref name="term"/>.</summary>
     public static void BindLabel(Component button, string term)
     {
@@ -37,7 +46,9 @@ public sealed class LocalizedText : Component
 
     public void Apply()
     {
-        if (text != null && !text.IsDestroyed && term.Length > 0) text.Value = Localization.Get(term);
+        if (text == null || text.IsDestroyed || term.Length == 0) return;
+        string value = Localization.Get(term);
+        text.Value = argument == null ? value : string.Format(value, argument());
     }
 
     protected override void OnDestroy() => _subscribed?.RemoveListener(_apply);

@@ -11,6 +11,8 @@ public class MenuShortcuts : Component
     protected override void Update()
     {
         if (_carousel == null || StateController.script?.IsState(UIState.MAIN_MENU) != true) return;
+        // a pop-up over the menu (the settings, the catalog) has the keys
+        if (OverlayManager.HasInstance() && OverlayManager.script!.VisibleOverlays.Count > 0) return;
         var input = Engine.Input;
         if (input.GetKeyDown(Key.Q) || AnyPad(input, GamepadButton.LeftShoulder)) _carousel.Previous();
         if (input.GetKeyDown(Key.E) || AnyPad(input, GamepadButton.RightShoulder)) _carousel.Next();

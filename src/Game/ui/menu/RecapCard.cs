@@ -9,7 +9,7 @@ public class RecapCard : ShuffleAreaItem
     public float seconds = 3f;
     public Transform? _figure;
 
-    private Routine? _stay;
+    private float _left = -1f;
 
     /// <summary>How often it has been shown.</summary>
     public int Shown { get; private set; }
@@ -23,14 +23,14 @@ public class RecapCard : ShuffleAreaItem
             _figure.LocalScale = Vector2.One;
             Tweens.PunchScale(_figure, new Vector2(0.25f, 0.25f), 0.5f, 6, 1f).SetDelay(0.45f);
         }
-        StopRoutine(_stay);
-        _stay = StartRoutine(Stay());
+        _left = seconds;
     }
 
-    private IEnumerator<Wait> Stay()
+    protected override void Update()
     {
-        yield return Wait.ForSeconds(seconds);
-        _stay = null;
+        if (_left < 0f) return;
+        _left -= Engine.Time.DeltaTime;
+        if (_left >= 0f) return;
         DoneShowing();
     }
 

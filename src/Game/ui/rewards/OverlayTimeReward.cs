@@ -33,12 +33,17 @@ public class OverlayTimeReward : Overlay
     public static bool IsRewardAvailable() => TimedReward.IsRewardAvailable();
     public static float TimeLeftRatio() => TimedReward.TimeLeftRatio();
 
-    /// <summary>"h:mm:ss" of the wait.</summary>
+    private static readonly string?[] WaitTexts = new string?[_interval + 1];
+
+    /// <summary>"h:mm:ss" of the wait; each value is made once a run and kept, so a countdown costs one string a second at most.</summary>
     public static string FormatWait(int seconds)
     {
         seconds = Math.Max(0, seconds);
+        if (seconds <= _interval && WaitTexts[seconds] is { } known) return known;
         var ci = CultureInfo.InvariantCulture;
-        return (seconds / 3600).ToString(ci) + ":" + (seconds / 60 % 60).ToString("00", ci) + ":" + (seconds % 60).ToString("00", ci);
+        var text = (seconds / 3600).ToString(ci) + ":" + (seconds / 60 % 60).ToString("00", ci) + ":" + (seconds % 60).ToString("00", ci);
+        if (seconds <= _interval) WaitTexts[seconds] = text;
+        return text;
     }
 
     public override void Open()

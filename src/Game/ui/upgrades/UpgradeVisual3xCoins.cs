@@ -26,6 +26,8 @@ public class UpgradeVisual3xCoins : UpgradeVisual
     {
         _wasUsedUp = false;
         _startKnown = false;
+        // every "m:ss" the badge will show is made now, at the start of the game, not second by second in play
+        if (_upgrade != null) for (int s = Math.Min(_upgrade.activeSeconds, 3600); s >= 0; s--) TimeText(s);
         base.Show();
     }
 

@@ -39,6 +39,44 @@ public class AssassinRulesTests
     }
 
     [Fact]
+    public void With_keys_the_first_launch_button_starts_the_puzzle_and_launches_nothing_and_the_next_one_launches()
+    {
+        var f = new AssassinFixture();
+        using var host = f.Host;
+        host.Step(30);
+        Tap(host, Key.Space);
+        Assert.True(f.Rules.HasStarted);
+        Assert.Equal(0, f.Criterion<TapCriteria>().Taps);
+        host.Step(30);
+        Tap(host, Key.Space);
+        Assert.Equal(1, f.Criterion<TapCriteria>().Taps);
+    }
+
+    [Fact]
+    public void Aiming_with_the_arrow_keys_starts_the_puzzle_and_the_launch_button_then_launches()
+    {
+        var f = new AssassinFixture();
+        using var host = f.Host;
+        host.Step(30);
+        host.Input.SetKey(Key.Up, true);
+        host.Step(10);
+        Assert.True(f.Rules.HasStarted);
+        Assert.Equal(0, f.Criterion<TapCriteria>().Taps);
+        Tap(host, Key.Space);
+        host.Input.SetKey(Key.Up, false);
+        Assert.Equal(1, f.Criterion<TapCriteria>().Taps);
+        Assert.True(f.Player.thisRigidbody!.Velocity.Y > 3f);
+    }
+
+    private static void Tap(HeadlessHost host, Key key)
+    {
+        host.Input.SetKey(key, true);
+        host.Step(2);
+        host.Input.SetKey(key, false);
+        host.Step(2);
+    }
+
+    [Fact]
     public void Knocking_the_target_off_within_the_launch_limit_solves_the_puzzle_with_a_celebration_and_opens_the_next()
     {
         var f = new AssassinFixture();
