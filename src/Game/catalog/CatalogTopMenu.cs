@@ -3,13 +3,13 @@ namespace Pummox.Game;
 /// <summary>The catalog's top links (social pages and the shop), each shown only when the feed gives it an address.</summary>
 public sealed class CatalogTopMenu : CatalogPart
 {
-    public CatalogLinkButton? twitter, facebook, shop;
+    public CatalogLinkButton? microblog, community, shop;
 
     public void Build(OverlayCatalog owner)
     {
         catalog = owner;
-        Set(twitter, owner.data.links.twitter);
-        Set(facebook, owner.data.links.facebook);
+        Set(microblog, owner.data.links.microblog);
+        Set(community, owner.data.links.community);
         Set(shop, owner.data.links.merchandise);
     }
 

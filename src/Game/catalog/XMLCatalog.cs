@@ -66,8 +66,8 @@ public sealed class XMLCatalog
         var c = new XMLCatalog();
         c.info.version = Text(root.Element("info"), "version");
         var l = root.Element("links");
-        c.links.twitter = Text(l, "twitter");
-        c.links.facebook = Text(l, "facebook");
+        c.links.microblog = Text(l, "microblog");
+        c.links.community = Text(l, "community");
         c.links.merchandise = Text(l, "merchandise");
         if (float.TryParse(Text(root.Element("settings"), "slide_interval"), System.Globalization.NumberStyles.Float,
                 System.Globalization.CultureInfo.InvariantCulture, out float interval) && float.IsFinite(interval))

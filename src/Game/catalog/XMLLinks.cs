@@ -3,7 +3,7 @@ namespace Pummox.Game;
 /// <summary>The feed's "links": addresses for the catalog's top menu.</summary>
 public sealed class XMLLinks
 {
-    public string twitter = "";
-    public string facebook = "";
+    public string microblog = "";
+    public string community = "";
     public string merchandise = "";
 }

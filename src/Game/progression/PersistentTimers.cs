@@ -14,7 +14,17 @@ public static class PersistentTimers
     /// <summary>Where "now" comes from; tests replace it.</summary>
     public static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
 
-    static PersistentTimers() { StaticState.Register(() => UtcNow = () => DateTime.UtcNow); }
+    // the last text read at each id and the moment it says: asking again (a countdown ten times a second) parses nothing
+    private static readonly Dictionary<string, (string text, DateTime utc)> Parsed = new(StringComparer.Ordinal);
+
+    static PersistentTimers()
+    {
+        StaticState.Register(() =>
+        {
+            UtcNow = () => DateTime.UtcNow;
+            Parsed.Clear();
+        });
+    }
 
     public static void ResetTimer(string id) => Store(id, UtcNow());
 
@@ -49,10 +59,16 @@ public static class PersistentTimers
     private static bool TryRead(string id, out DateTime utc)
     {
         var text = PrefsStore.GetString(id, "");
+        if (!string.IsNullOrEmpty(text) && Parsed.TryGetValue(id, out var known) && string.Equals(known.text, text, StringComparison.Ordinal))
+        {
+            utc = known.utc;
+            return true;
+        }
         if (!string.IsNullOrEmpty(text) &&
             DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out utc))
         {
             utc = utc.ToUniversalTime();
+            Parsed[id] = (text, utc);
             return true;
         }
         if (!string.IsNullOrEmpty(text)) Log.Warning($"[PersistentTimers] unreadable time '{text}' at '{id}'; restarting it");

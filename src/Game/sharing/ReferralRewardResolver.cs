@@ -11,11 +11,8 @@ public sealed class ReferralRewardResolver : OverlayResolver
 
     public ReferralRewardResolver() => _onSuccess = () => _pending = true;
 
-    protected override void Start()
-    {
-        base.Start();
-        ClipShareManager.script?.ReferalSuccess.AddListener(_onSuccess);
-    }
+    // not base.Start(): the resolvers' shared tries counter belongs to the start and end of game resolvers
+    protected override void Start() => ClipShareManager.script?.ReferalSuccess.AddListener(_onSuccess);
 
     protected override void Update()
     {

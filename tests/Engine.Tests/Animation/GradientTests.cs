@@ -2,6 +2,7 @@ using Pummox.Engine;
 
 namespace Pummox.Engine.Tests.Animation;
 
+[NoSharedState]
 public class GradientTests
 {
     private static Gradient RedToBlueFadingOut() => new(

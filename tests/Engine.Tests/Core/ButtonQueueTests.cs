@@ -1,6 +1,6 @@
 namespace Pummox.Engine.Tests.Core;
 
-[Collection("Engine")]
+[NoSharedState]
 public class ButtonQueueTests
 {
     /// <summary>Each frame's host events ("p" press, "r" release, "P"/"R" the polled level up/down), and what the game saw per frame.</summary>

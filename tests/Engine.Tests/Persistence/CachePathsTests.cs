@@ -1,5 +1,6 @@
 namespace Pummox.Engine.Tests.Persistence;
 
+[NoSharedState]
 public sealed class CachePathsTests
 {
     private static Func<string, string?> Env(params (string Name, string Value)[] vars) =>

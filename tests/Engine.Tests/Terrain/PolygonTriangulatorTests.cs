@@ -3,6 +3,7 @@ using Pummox.Engine;
 
 namespace Pummox.Engine.Tests.Terrain;
 
+[NoSharedState]
 public class PolygonTriangulatorTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using Pummox.Engine;
 
 namespace Pummox.Engine.Tests.Tweening;
 
+[NoSharedState]
 public class EasingTests
 {
     // Worked out from each curve's formula: In(t), Out(t) = 1 - In(1 - t), InOut joins the two halves.

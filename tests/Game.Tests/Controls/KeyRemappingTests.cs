@@ -113,6 +113,34 @@ public class KeyRemappingTests
     }
 
     [Fact]
+    public void Reading_the_keys_again_from_another_store_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var input = host.Input;
+        var first = new MemoryPrefsBackend();
+        first.SetString(KeyBindings.PrefsKey(KeyAction.Launch, 0), "K");
+        var second = new MemoryPrefsBackend();
+        PrefsStore.Backend = first;
+        KeyBindings.IsHeld(input, KeyAction.Launch);
+        PadBindings.Get(PadAction.Launch);
+        PrefsStore.Backend = second;
+        KeyBindings.IsHeld(input, KeyAction.Launch);
+        PadBindings.Get(PadAction.Launch);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PrefsStore.Backend = first;
+        bool held = KeyBindings.IsHeld(input, KeyAction.Launch);
+        var pad = PadBindings.Get(PadAction.Launch);
+        PrefsStore.Backend = second;
+        held |= KeyBindings.IsHeld(input, KeyAction.Launch);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, spent);
+        Assert.False(held);
+        Assert.Equal(GamepadButton.South, pad);
+    }
+
+    [Fact]
     public void The_last_key_of_an_action_cannot_be_emptied()
     {
         using var host = new HeadlessHost();

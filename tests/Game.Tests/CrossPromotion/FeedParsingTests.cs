@@ -21,7 +21,7 @@ public class FeedParsingTests : IDisposable
     {
         var feed = XMLCatalog.Parse(FeedText.ThreeGames(), _settings)!;
         Assert.Equal("7", feed.info.version);
-        Assert.Equal("https://example.test/t", feed.links.twitter);
+        Assert.Equal("https://example.test/t", feed.links.microblog);
         Assert.Equal(3f, feed.settings.slide_interval);
         Assert.True(feed.settings.ShouldAutoFlip());
         var a = feed.games[0];
@@ -81,7 +81,7 @@ public class FeedParsingTests : IDisposable
         var bare = XMLCatalog.Parse("<catalog><games><game><id>a</id></game></games><sorting><game><id>pummox</id><sorting>a</sorting></game></sorting></catalog>", _settings)!;
         Assert.Equal("", bare.games[0].title.GetLocalizedText());
         Assert.Equal("", bare.games[0].images.hero.GetLocalizedText());
-        Assert.Equal("", bare.links.twitter);
+        Assert.Equal("", bare.links.microblog);
     }
 
     [Theory]

@@ -16,7 +16,7 @@ internal static class FeedText
     public static string Feed(string sorting, float interval = 3f, string prolog = "", params string[] games)
     {
         var b = new StringBuilder(prolog);
-        b.Append("<catalog><info><version>7</version></info><links><twitter>https://example.test/t</twitter><facebook></facebook><merchandise></merchandise></links>");
+        b.Append("<catalog><info><version>7</version></info><links><microblog>https://example.test/t</microblog><community></community><merchandise></merchandise></links>");
         b.Append("<terms/><settings><slide_interval>").Append(interval.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append("</slide_interval></settings><games>");
         foreach (var g in games) b.Append(g);
         b.Append("</games><sorting><game><id>pummox</id><sorting>").Append(sorting).Append("</sorting></game></sorting></catalog>");

@@ -93,4 +93,17 @@ public class CharacterThumbnailTests
         Assert.True(looked, "a look round within 5 to 14 s");
         Assert.True(life._armAnimation.IsPlaying(), "the breathing goes on");
     }
+
+    [Fact]
+    public void The_studio_camera_films_only_while_the_menu_shows_its_frame()
+    {
+        using var host = SceneHost.Start(MenuScene.Name, new MemoryPrefsBackend());
+        host.Step(2);
+        var image = SceneObject.FindObjectOfType<LevelSelectorCharacterImage>(includeInactive: true)!;
+        Assert.True(StateController.script!.IsState(StateController.UIState.LOGO));
+        Assert.False(image._camera!.Enabled, "behind the logo nobody sees the picture");
+        Assert.True(host.StepUntil(() => StateController.script!.IsState(StateController.UIState.MAIN_MENU), 400));
+        host.Step(30);
+        Assert.True(image._camera.Enabled);
+    }
 }

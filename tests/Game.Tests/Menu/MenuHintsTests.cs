@@ -23,9 +23,9 @@ public class MenuHintsTests
         Assert.Empty(SceneObject.FindObjectsOfType<Notification>());
         host.Step(10);
         Assert.Equal(1, hints.Sent);
-        Assert.Equal(hints.hints[0], hints.message);
+        Assert.Equal(Localization.Get(hints.hints[0]), hints.message);
         var shown = Assert.Single(SceneObject.FindObjectsOfType<Notification>());
-        Assert.Equal(hints.hints[0], shown._text!.Value);
+        Assert.Equal(hints.message, shown._text!.Value);
 
         for (int i = 1; i <= hints.hints.Length; i++)
         {
@@ -34,7 +34,7 @@ public class MenuHintsTests
             host.Step(UiFixture.Frames(MainMenuHints.Interval));
         }
         Assert.Equal(hints.hints.Length + 1, hints.Sent);
-        Assert.Equal(hints.hints[0], hints.message);  // after the last, the first again
+        Assert.Equal(Localization.Get(hints.hints[0]), hints.message);  // after the last, the first again
     }
 
     [Fact]
@@ -48,6 +48,27 @@ public class MenuHintsTests
         Assert.True(host.StepUntil(() => StateController.script!.IsState(UIState.MAIN_MENU), 400));
         host.Step(UiFixture.Frames(MainMenuHints.Interval) + 5);
         Assert.Equal(1, hints.Sent);
+    }
+
+    [Fact]
+    public void After_a_change_of_language_the_tips_and_the_world_line_speak_the_new_one()
+    {
+        using var host = SceneHost.Start(MenuScene.Name, new MemoryPrefsBackend());
+        var hints = SceneObject.FindObjectOfType<MainMenuHints>(includeInactive: true)!;
+        Assert.True(host.StepUntil(() => StateController.script!.IsState(UIState.MAIN_MENU), 400));
+        var carousel = SceneObject.FindObjectOfType<MenuVenueCarousel>()!;
+        Assert.Equal("Getting Started", carousel._names[0].Value);
+        try
+        {
+            Assert.True(Localization.SetLanguage("de"));
+            Assert.Equal(Localization.Get("menu.getting_started"), carousel._names[0].Value);
+            Assert.Equal(Localization.Get("menu.you_are_here"), carousel._caption!.Value);
+            host.Step(UiFixture.Frames(MainMenuHints.Interval) + 5);
+            Assert.Equal(1, hints.Sent);
+            Assert.Equal(Localization.Get(Content.UI.MenuHintBadge.Terms[0]), hints.message);
+            Assert.NotEqual("Drag the names to see other worlds", hints.message);
+        }
+        finally { Localization.SetLanguage("en"); }
     }
 
     [Fact]

@@ -125,4 +125,13 @@ public class MenuFlowTests
         Assert.Equal(0, prefs.GetInt("xpsystem_amount", 0));
         Assert.False(prefs.HasKey("venue_progress_island_saved"), "the show left nothing in the player's prefs");
     }
+
+    [Fact]
+    public void A_bot_run_asked_for_without_a_scene_goes_from_the_menu_straight_into_the_island_game()
+    {
+        using var host = SceneHost.Start(MenuScene.Name, new MemoryPrefsBackend(), autoplay: true);
+        Assert.True(host.StepUntil(() => Active(host) == IslandScene.Name, UiFixture.Frames(3f)), "the bot's game never started");
+        host.Step(UiFixture.Frames(4f));
+        Assert.NotNull(SceneObject.FindObjectOfType<AutoplayBot>());
+    }
 }

@@ -19,7 +19,7 @@ public static class PuzzleMarkerTemplates
     public static readonly ObjectTemplate KeepOff = new("Keep-off marker", root =>
     {
         root.Add(new SortingGroup { SortingLayerName = "Foreground", SortingOrder = 12 });
-        ArtParts.Sprite(root.Transform, "Disc", SpriteShape.Circle(0.62f, GamePalette.Blue).Inked().Shadowed(), Vector2.Zero, 0);
-        ArtParts.Sprite(root.Transform, "Bar", SpriteShape.RoundedBox(new Vector2(0.4f, 0.12f), 0.05f, GamePalette.Bubble), Vector2.Zero, 1);
+        ArtParts.Sprite(root.Transform, "Disc", SpriteShape.Circle(0.78f, GamePalette.Blue).Inked().Shadowed(), Vector2.Zero, 0);
+        ArtParts.Sprite(root.Transform, "Bar", SpriteShape.RoundedBox(new Vector2(0.5f, 0.15f), 0.06f, GamePalette.Bubble), Vector2.Zero, 1);
     });
 }

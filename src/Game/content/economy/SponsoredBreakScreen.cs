@@ -64,8 +64,8 @@ public static class SponsoredBreakScreen
         UiKit.Panel(stage, UiStyle.Button, UiStyle.Sky, drop: 6f);
         Stripes(stage.Transform, Color.White.WithAlpha(0.12f), 10, unscaled: true);
         UiKit.Shape("spot", stage.Transform, UiStyle.Dot, Color.White.WithAlpha(0.18f), UiKit.Bottom, new Vector2(0f, 50f), new Vector2(280f, 56f));
-        var figure = UiKit.Element("figure", stage.Transform, UiKit.Center, new Vector2(0f, 24f), new Vector2(FighterFigure.Size, FighterFigure.Size), UiKit.Center);
-        figure.Transform.LocalScale = new Vector2(0.85f);
+        var figure = UiKit.Element("figure", stage.Transform, UiKit.Center, new Vector2(0f, 0f), new Vector2(FighterFigure.Size, FighterFigure.Size), UiKit.Center);
+        figure.Transform.LocalScale = new Vector2(0.78f);
         overlay._showcase = figure.Add(new CharacterSelectorGfx());
         var plate = UiKit.Element("name plate", stage.Transform, UiKit.Bottom, new Vector2(0f, 0f), new Vector2(240f, 52f), UiKit.Center);
         UiKit.Panel(plate, UiStyle.Chip, UiStyle.Sun, drop: 4f);

@@ -77,11 +77,10 @@ public static class MenuScene
         director.Add(new MenuShortcuts { _carousel = carousel });
         new SceneObject("Sound").Add(new MuteToggle());
 
-        if (RunSettings.Current.Autoplay)
-        {
-            // a bot run asked for without a scene plays the island game at once
-            attractLoader.Load();
-        }
+        // a bot run asked for without a scene plays the island game at once: on the menu's first frame, when its
+        // camera (which carries the cover) is up, since a cover asked for while the scene is still being built never
+        // starts and the load would wait for it for ever
+        if (RunSettings.Current.Autoplay) attractLoader._function = SceneLoader.Function.BeforeFirstFrame;
     }
 
     /// <summary>The sea (or the chasm) the menu's island floats over, wide enough for any window.</summary>

@@ -7,7 +7,8 @@ namespace Pummox.Game.Content.UI;
 /// <summary>
 /// The active character in a round frame on an interface: the character's portrait stands in a studio far below the
 /// world, a camera films the studio into an off-screen picture, and the frame shows the window of it around the
-/// character. Only a window drawing pictures fills the texture; without one the camera costs nothing.
+/// character. Only a window drawing pictures fills the texture, and only while the frame is shown; without one the
+/// camera costs nothing.
 /// </summary>
 public static class CharacterThumbnail
 {
@@ -45,6 +46,7 @@ public static class CharacterThumbnail
         var raw = picture.Add(new RawImage { Texture = TextureName, RaycastTarget = false });
 
         var image = frame.Add(new LevelSelectorCharacterImage { _rawImage = raw, _target = stand.Transform, _camera = camera });
+        studio.Add(new FilmWhileShown { _camera = camera, _shownBy = raw });
         var thumb = studio.Add(new MainMenuCharacterThumb
         {
             skins = skins, _parentObj = studio.Transform, _characterThumbPosition = stand.Transform, _backdrop = backdrop,

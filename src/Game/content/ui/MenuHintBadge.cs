@@ -18,9 +18,7 @@ public static class MenuHintBadge
         var at = UiKit.Element("hints", content, UiKit.TopRight, new Vector2(-28f, -200f), new Vector2(10f, 10f), UiKit.Right);
         at.Transform.LocalScale = new Vector2(0.42f);
         at.Add(new NotificationManager { _defaultNotification = Template });
-        var hints = new string[Terms.Length];
-        for (int i = 0; i < Terms.Length; i++) hints[i] = Localization.Get(Terms[i]);
-        return at.Add(new MainMenuHints { hints = hints, _logo = logo, icon = UiStyle.Star, color = UiStyle.Cream, iconColor = UiStyle.Sun, showTime = ShowSeconds });
+        return at.Add(new MainMenuHints { hints = (string[])Terms.Clone(), localized = true, _logo = logo, icon = UiStyle.Star, color = UiStyle.Cream, iconColor = UiStyle.Sun, showTime = ShowSeconds });
     }
 
     private static readonly ObjectTemplate Template = new("Hint", root =>

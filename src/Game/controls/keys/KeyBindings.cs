@@ -16,11 +16,29 @@ public static class KeyBindings
     private static readonly int ActionCount = KeyActionTable.All.Length;
     private static readonly Key[,] Bound = new Key[ActionCount, Slots];
     private static readonly Key[][] Ready = new Key[ActionCount][];
+    // made once: reading the prefs again (another store came in) allocates nothing
+    private static readonly string[,] PrefsKeys = BuildPrefsKeys();
+    private static readonly Key[][] OneKey = BuildArrays(1), TwoKeys = BuildArrays(2);
     private static IPrefsBackend? _readFrom;
 
     static KeyBindings() => StaticState.Register(Forget);
 
-    public static string PrefsKey(KeyAction action, int slot) => KeyPrefix + KeyActionTable.Of(action).Id + "_" + slot;
+    public static string PrefsKey(KeyAction action, int slot) => PrefsKeys[(int)action, slot];
+
+    private static string[,] BuildPrefsKeys()
+    {
+        var keys = new string[ActionCount, Slots];
+        foreach (var info in KeyActionTable.All)
+            for (int s = 0; s < Slots; s++) keys[(int)info.Action, s] = KeyPrefix + info.Id + "_" + s;
+        return keys;
+    }
+
+    private static Key[][] BuildArrays(int length)
+    {
+        var arrays = new Key[ActionCount][];
+        for (int i = 0; i < ActionCount; i++) arrays[i] = new Key[length];
+        return arrays;
+    }
 
     /// <summary>The key in a slot, <see cref="Key.None"/> when the slot is empty.</summary>
     public static Key Get(KeyAction action, int slot)
@@ -29,7 +47,7 @@ public static class KeyBindings
         return (uint)slot < Slots ? Bound[(int)action, slot] : Key.None;
     }
 
-    /// <summary>The action's keys, empty slots left out (the same array until the next change).</summary>
+    /// <summary>The action's keys, empty slots left out: read it at once, a change refills it.</summary>
     public static Key[] KeysOf(KeyAction action)
     {
         EnsureRead();
@@ -143,7 +161,7 @@ public static class KeyBindings
     {
         int n = 0;
         for (int s = 0; s < Slots; s++) if (Bound[action, s] != Key.None) n++;
-        var keys = new Key[n];
+        var keys = n == 0 ? Array.Empty<Key>() : n == 1 ? OneKey[action] : TwoKeys[action];
         n = 0;
         for (int s = 0; s < Slots; s++) if (Bound[action, s] != Key.None) keys[n++] = Bound[action, s];
         return keys;

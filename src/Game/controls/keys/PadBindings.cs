@@ -17,13 +17,14 @@ public static class PadBindings
     };
 
     private static readonly GamepadButton[] Bound = new GamepadButton[Table.Length];
+    private static readonly string[] PrefsKeys = Array.ConvertAll(Table, row => KeyPrefix + row.Id);
     private static IPrefsBackend? _readFrom;
 
     static PadBindings() => StaticState.Register(() => _readFrom = null);
 
     public static int Count => Table.Length;
     public static string TermOf(PadAction action) => Table[(int)action].Term;
-    public static string PrefsKey(PadAction action) => KeyPrefix + Table[(int)action].Id;
+    public static string PrefsKey(PadAction action) => PrefsKeys[(int)action];
 
     public static GamepadButton Get(PadAction action)
     {
@@ -51,7 +52,7 @@ public static class PadBindings
 
     public static void ResetAll()
     {
-        foreach (var row in Table) PrefsStore.DeleteKey(KeyPrefix + row.Id);
+        foreach (var key in PrefsKeys) PrefsStore.DeleteKey(key);
         PrefsStore.Save();
         _readFrom = null;
     }
@@ -63,7 +64,7 @@ public static class PadBindings
         for (int i = 0; i < Table.Length; i++)
         {
             var row = Table[i];
-            string name = PrefsStore.GetString(KeyPrefix + row.Id, "");
+            string name = PrefsStore.GetString(PrefsKeys[i], "");
             Bound[i] = name.Length > 0 && Enum.TryParse<GamepadButton>(name, out var b) && b < GamepadButton.Count ? b : row.Default;
         }
     }

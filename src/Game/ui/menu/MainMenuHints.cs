@@ -12,6 +12,8 @@ public class MainMenuHints : NotificationSender
     public const float Interval = 8f;
 
     public string[] hints = Array.Empty<string>();
+    /// <summary>When set, the hints are terms, put into the current language as each is sent.</summary>
+    public bool localized;
     public Breaker? _logo;
 
     private readonly Action _onLogoDone;
@@ -45,7 +47,7 @@ public class MainMenuHints : NotificationSender
             yield return Wait.ForSeconds(Interval);
             // not over the settings or another screen: the hint waits for its next turn
             if (StateController.script != null && !StateController.script.IsState(UIState.MAIN_MENU)) continue;
-            message = hints[i];
+            message = localized ? Localization.Get(hints[i]) : hints[i];
             SendMessage();
             Sent++;
             i = (i + 1) % hints.Length;

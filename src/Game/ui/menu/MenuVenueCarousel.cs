@@ -22,8 +22,14 @@ public class MenuVenueCarousel : Component
 
     private int _index = -1;
     private readonly Action<int> _onSnapped;
+    private readonly Action _onLanguage;
+    private Event? _languageEvent;
 
-    public MenuVenueCarousel() => _onSnapped = OnSnapped;
+    public MenuVenueCarousel()
+    {
+        _onSnapped = OnSnapped;
+        _onLanguage = OnLanguageChanged;
+    }
 
     public int Index => _index;
 
@@ -31,14 +37,9 @@ public class MenuVenueCarousel : Component
     {
         if (_island == null) return;
         _index = Math.Max(0, _island._venues.IndexOf(_island.GetVenue()!));
-        for (int i = 0; i < _names.Count; i++)
-        {
-            bool known = i < _island._venues.Count && IsReached(i);
-            _names[i].Value = !known ? Unknown
-                : IsCurrent(i) && _progressData?.SavedVenueId == "" ? Localization.Get("menu.getting_started")
-                : _island._venues[i].GetCurrentName();
-            _names[i].Color = known ? Color.White : Color.White.WithAlpha(0.75f);
-        }
+        Rename();
+        _languageEvent = Localization.LanguageChanged;
+        _languageEvent.AddListener(_onLanguage);
         if (_snap != null)
         {
             _snap.Snapped.AddListener(_onSnapped);
@@ -47,7 +48,30 @@ public class MenuVenueCarousel : Component
         Refresh();
     }
 
-    protected override void OnDestroy() => _snap?.Snapped.RemoveListener(_onSnapped);
+    protected override void OnDestroy()
+    {
+        _snap?.Snapped.RemoveListener(_onSnapped);
+        _languageEvent?.RemoveListener(_onLanguage);
+    }
+
+    private void OnLanguageChanged()
+    {
+        Rename();
+        Refresh();
+    }
+
+    private void Rename()
+    {
+        if (_island == null) return;
+        for (int i = 0; i < _names.Count; i++)
+        {
+            bool known = i < _island._venues.Count && IsReached(i);
+            _names[i].Value = !known ? Unknown
+                : IsCurrent(i) && _progressData?.SavedVenueId == "" ? Localization.Get("menu.getting_started")
+                : _island._venues[i].GetCurrentName();
+            _names[i].Color = known ? Color.White : Color.White.WithAlpha(0.75f);
+        }
+    }
 
     public void Next() => Step(1);
     public void Previous() => Step(-1);

@@ -34,6 +34,7 @@ public sealed class SponsoredBreakOverlay : Overlay
     private float _nextShowcase;
     private int _shownSkin = -1;
     private int _shownSeconds = -1;
+    private float _showcaseScale = -1f;
 
     /// <summary>Raised once, when the player collects after the countdown.</summary>
     public Event Finished { get; } = new();
@@ -100,8 +101,9 @@ public sealed class SponsoredBreakOverlay : Overlay
         _showcase.Show(skin);
         var t = _showcase.Transform;
         Tweens.Kill(t);
-        t.LocalScale = new Vector2(0.55f, 0.55f);
-        Tweens.Scale(t, 1f, 0.4f).SetEase(Ease.OutBack).SetUpdate(true);
+        if (_showcaseScale < 0f) _showcaseScale = t.LocalScale.X; // the size the screen gives the stage's figure
+        t.LocalScale = new Vector2(0.55f * _showcaseScale);
+        Tweens.Scale(t, _showcaseScale, 0.4f).SetEase(Ease.OutBack).SetUpdate(true);
         if (_showcaseName != null) _showcaseName.Value = SkinNames.Of(skin);
     }
 

@@ -20,6 +20,8 @@ public sealed class PauseOnFocusLoss : Component
         bool lost = _hadFocus && !focused;
         _hadFocus = focused;
         if (!lost || pause == null || pause.IsDestroyed || !FocusSettings.PauseWhenUnfocused) return;
+        bool was = pause.IsPlayerPaused;
         pause.Pause();
+        if (!was && pause.IsPlayerPaused) Log.Info("The window lost the focus: the game pauses");
     }
 }

@@ -1,14 +1,17 @@
 using Pummox.Engine;
 using Pummox.Game.Content.Economy;
-using Pummox.Game.Tests.Scenes;
+
 using Pummox.Game.Tests.UI;
 
-namespace Pummox.Game.Tests.Economy;
+namespace Pummox.Game.Tests.Scenes;
 
 /// <summary>The real menu: the Characters button opens the character grid, the wallet shows the coins, the day is reported.</summary>
 [Collection("Game")]
-public class MenuEconomyTests
+public class MenuEconomyTests : IDisposable
 {
+    // the menu leaves run-wide marks (the logo played); the next class starts from a clean run
+    public void Dispose() => StaticState.ResetAll();
+
     private static HeadlessHost Menu(MemoryPrefsBackend prefs)
     {
         var host = SceneHost.Start(Content.Scenes.MenuScene.Name, prefs);
