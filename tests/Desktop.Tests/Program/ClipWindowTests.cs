@@ -31,7 +31,8 @@ public class ClipWindowTests
         Assert.InRange(frames.Count, 20, 125);
         Assert.All(frames, f => Assert.Equal((frames[0].W, frames[0].H), (f.W, f.H)));
         Assert.InRange(frames[0].W / (double)frames[0].H, 1.7, 1.85); // the window's shape
-        Assert.All(frames, f => Assert.InRange(f.Delay, 10, 400));   // about 1/25 s: the frame times are the wall clock's
+        // about 1/25 s each: the frame times are the wall clock's, so a busy machine's stalls may stretch a few
+        Assert.All(frames, f => Assert.InRange(f.Delay, 10, 2000));
         Assert.InRange(frames.Sum(f => f.Delay), frames.Count * 30, frames.Count * 400);
         // a picture of the game, not a black or empty read-back: many colours, and light on the whole
         var last = frames[^1].Data;

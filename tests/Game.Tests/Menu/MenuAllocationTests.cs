@@ -4,14 +4,21 @@ using Pummox.Game.Tests.Scenes;
 
 namespace Pummox.Game.Tests.Menu;
 
-/// <summary>The menu standing open (the list, the thumbnail's window, the recap, the button rows) allocates nothing per frame.</summary>
+/// <summary>The menu standing open (the list, the thumbnail's window, the recap, the button rows, the gift's countdown) allocates nothing per frame.</summary>
 [Collection("Game")]
 public class MenuAllocationTests
 {
-    [Fact]
-    public void The_open_menu_with_its_thumbnail_and_recap_allocates_nothing_per_frame_once_warmed_up()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_open_menu_with_its_thumbnail_and_recap_allocates_nothing_per_frame_once_warmed_up(bool giftCountingDown)
     {
         using var host = SceneHost.Start(MenuScene.Name, new MemoryPrefsBackend());
+        // a gift taken: its button counts the next one down second by second; while measuring, the clock runs a
+        // second a frame so the caption shows a new wait each time the button looks
+        var now = new DateTime(2026, 12, 24, 10, 0, 0, DateTimeKind.Utc);
+        PersistentTimers.UtcNow = () => now;
+        if (giftCountingDown) Assert.True(TimedReward.TryStartClaim());
         LastGame.Record(5, 9, newBest: false, islandsCleared: 2);
         host.Engine.Scenes.LoadNow(MenuScene.Name);
         Assert.True(host.StepUntil(() => StateController.script!.IsState(StateController.UIState.MAIN_MENU), 400));
@@ -20,6 +27,7 @@ public class MenuAllocationTests
         LevelSelectorAnimation.PlayRandom(life._eyeAnimation);
         LevelSelectorAnimation.PlayRandom(life._bodyAnimation);
         host.Step(240);
+        OverlayTimeReward.WaitTextsPrepared?.Wait();
 
         // within a card's stay, between two tips: frame by frame. Under a busy parallel run the runtime now and then
         // allocates once on this thread (tiering, a first call); a real per-frame allocation shows in every window,
@@ -27,7 +35,7 @@ public class MenuAllocationTests
         var allocating = new List<string>();
         for (int window = 0; window < 3; window++)
         {
-            allocating = AllocatingFrames(host, 60);
+            allocating = AllocatingFrames(host, 60, () => now = now.AddSeconds(1));
             if (allocating.Count == 0) break;
         }
         LastGame.Clear();
@@ -35,11 +43,12 @@ public class MenuAllocationTests
         Assert.True(allocating.Count == 0, string.Join(", ", allocating));
     }
 
-    private static List<string> AllocatingFrames(HeadlessHost host, int frames)
+    private static List<string> AllocatingFrames(HeadlessHost host, int frames, Action beforeEachFrame)
     {
         var allocating = new List<string>();
         for (int frame = 0; frame < frames; frame++)
         {
+            beforeEachFrame();
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;

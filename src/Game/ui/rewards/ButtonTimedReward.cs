@@ -15,6 +15,7 @@ public class ButtonTimedReward : ButtonOpenOverlay
     protected override void Start()
     {
         base.Start();
+        OverlayTimeReward.PrepareWaitTexts();
         StartRoutine(Watch());
     }
 

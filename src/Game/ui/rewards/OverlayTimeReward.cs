@@ -35,7 +35,25 @@ public class OverlayTimeReward : Overlay
 
     private static readonly string?[] WaitTexts = new string?[_interval + 1];
 
-    /// <summary>"h:mm:ss" of the wait; each value is made once a run and kept, so a countdown costs one string a second at most.</summary>
+    private static int _waitTextsPrepared;
+
+    /// <summary>The worker making the wait texts, once <see cref="PrepareWaitTexts"/> has started it.</summary>
+    public static Task? WaitTextsPrepared { get; private set; }
+
+    /// <summary>
+    /// Makes every "h:mm:ss" of a period on a worker, once a run, so a countdown standing open on a screen (the
+    /// menu's gift) never makes a string in a frame.
+    /// </summary>
+    public static void PrepareWaitTexts()
+    {
+        if (Interlocked.Exchange(ref _waitTextsPrepared, 1) != 0) return;
+        WaitTextsPrepared = Task.Run(static () =>
+        {
+            for (int s = 0; s <= _interval; s++) FormatWait(s);
+        });
+    }
+
+    /// <summary>"h:mm:ss" of the wait; each value is made once a run and kept (see <see cref="PrepareWaitTexts"/>).</summary>
     public static string FormatWait(int seconds)
     {
         seconds = Math.Max(0, seconds);
