@@ -29,22 +29,25 @@ public class CharacterGridTests
     {
         using var f = new EconomyFixture();
         var grid = f.Open<CharacterSelectorOverlay>(CharacterScreen.Template);
-        var bumble = Card(grid, "pummox_bumble");   // yellow belt, not sold
-        var blaze = Card(grid, "pummox_blaze");     // yellow belt, then 400 coins
+        var bumble = Card(grid, "pummox_bumble");   // orange belt, not sold
+        var lagoon = Card(grid, "pummox_lagoon");   // yellow belt, then 150 coins
         Assert.True(bumble._unlockable!.IsLocked);
         Assert.NotNull(bumble.GetComponentInChildren<UnlockWithXPButton>());
-        Assert.NotNull(blaze.GetComponentInChildren<UnlockWithXPButton>());
-        Assert.Null(blaze.GetComponentInChildren<PummoxPurchaseButton>());
+        Assert.NotNull(lagoon.GetComponentInChildren<UnlockWithXPButton>());
+        Assert.Null(lagoon.GetComponentInChildren<PummoxPurchaseButton>());
 
         f.Shop.XP.XP = f.Shop.XP.GetItemAt(1).neededXP;
         f.Host.Step(3);
+        Assert.False(Skin(f, "pummox_lagoon").IsCollected());
+        Assert.Null(lagoon.GetComponentInChildren<UnlockWithXPButton>());
+        Assert.Equal("150", lagoon.GetComponentInChildren<PummoxPurchaseButton>()!._text!.Value);
+        Assert.True(bumble._unlockable.IsLocked);
 
+        f.Shop.XP.XP = f.Shop.XP.GetItemAt(2).neededXP;
+        f.Host.Step(3);
         Assert.True(Skin(f, "pummox_bumble").IsCollected());
         Assert.False(bumble._unlockable.IsLocked);
         Assert.Null(bumble.GetComponentInChildren<UnlockWithXPButton>());
-        Assert.False(Skin(f, "pummox_blaze").IsCollected());
-        Assert.Null(blaze.GetComponentInChildren<UnlockWithXPButton>());
-        Assert.Equal("400", blaze.GetComponentInChildren<PummoxPurchaseButton>()!._text!.Value);
     }
 
     [Fact]
@@ -69,6 +72,7 @@ public class CharacterGridTests
     {
         using var f = new EconomyFixture();
         f.Shop.Coins.Amount = 150;
+        f.Shop.XP.XP = 100;
         var grid = f.Open<CharacterSelectorOverlay>(CharacterScreen.Template);
         var lagoon = Card(grid, "pummox_lagoon");
         Assert.True(Skin(f, "pummox_lagoon").product!.GetType() == typeof(ProductSkin));

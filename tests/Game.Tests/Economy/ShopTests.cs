@@ -16,6 +16,7 @@ public class ShopTests
     {
         using var f = new EconomyFixture();
         f.Shop.Coins.Amount = 100;
+        f.Shop.XP.XP = 100; // the yellow belt Lagoon wears
         var grid = f.Open<CharacterSelectorOverlay>(CharacterScreen.Template);
         f.Click(PriceOn(grid, "pummox_lagoon"));
         f.Host.Step();
@@ -31,6 +32,7 @@ public class ShopTests
     public void A_refused_price_shakes_and_comes_back_to_its_place()
     {
         using var f = new EconomyFixture();
+        f.Shop.XP.XP = 100;
         var grid = f.Open<CharacterSelectorOverlay>(CharacterScreen.Template);
         var price = PriceOn(grid, "pummox_lagoon");
         var rect = price.GetComponent<RectTransform>()!;
@@ -47,6 +49,7 @@ public class ShopTests
     {
         using var f = new EconomyFixture();
         f.Shop.Coins.Amount = 200;
+        f.Shop.XP.XP = 100;
         var grid = f.Open<CharacterSelectorOverlay>(CharacterScreen.Template);
         var lagoon = f.Shop.Skins.GetAllSkins().Single(s => s.GetId() == "pummox_lagoon");
 

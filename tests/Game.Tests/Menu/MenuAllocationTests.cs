@@ -9,9 +9,10 @@ namespace Pummox.Game.Tests.Menu;
 public class MenuAllocationTests
 {
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_open_menu_with_its_thumbnail_and_recap_allocates_nothing_per_frame_once_warmed_up(bool giftCountingDown)
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_open_menu_with_its_thumbnail_and_recap_allocates_nothing_per_frame_once_warmed_up(bool giftCountingDown, bool afterAGame)
     {
         using var host = SceneHost.Start(MenuScene.Name, new MemoryPrefsBackend());
         // a gift taken: its button counts the next one down second by second; while measuring, the clock runs a
@@ -19,7 +20,7 @@ public class MenuAllocationTests
         var now = new DateTime(2026, 12, 24, 10, 0, 0, DateTimeKind.Utc);
         PersistentTimers.UtcNow = () => now;
         if (giftCountingDown) Assert.True(TimedReward.TryStartClaim());
-        LastGame.Record(5, 9, newBest: false, islandsCleared: 2);
+        if (afterAGame) LastGame.Record(5, 9, newBest: false, islandsCleared: 2);
         host.Engine.Scenes.LoadNow(MenuScene.Name);
         Assert.True(host.StepUntil(() => StateController.script!.IsState(StateController.UIState.MAIN_MENU), 400));
         // the portrait's blink and look round bind their curves the first time they play: play them once first

@@ -39,11 +39,11 @@ public class MenuEconomyTests : IDisposable
     public void A_character_earned_by_belt_since_the_last_visit_is_the_players_and_the_menu_says_so()
     {
         var prefs = new MemoryPrefsBackend();
-        prefs.SetInt("xpsystem_amount", 100); // the yellow belt: Bumble's
+        prefs.SetInt("xpsystem_amount", 250); // the orange belt: Bumble's
         using var host = Menu(prefs);
         var skins = ShopCatalog.Get(host.Engine).Skins;
         Assert.True(skins.GetAllSkins().Single(s => s.GetId() == "pummox_bumble").IsCollected());
-        Assert.False(skins.GetAllSkins().Single(s => s.GetId() == "pummox_blaze").IsCollected()); // sold, not given
+        Assert.False(skins.GetAllSkins().Single(s => s.GetId() == "pummox_lagoon").IsCollected()); // sold, not given
         Assert.Contains(ToastManager.script!.CurrentToasts, t => t.GetComponentInChildren<Text>(true)?.Value.Contains("Bumble") == true);
     }
 

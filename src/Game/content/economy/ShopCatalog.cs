@@ -13,16 +13,19 @@ public sealed class ShopCatalog
 {
     public const string Path = "economy/catalog";
 
-    /// <summary>The belt that opens each character and its price once open (0: the belt alone earns it).</summary>
-    private static readonly (string id, int belt, int price)[] Characters =
+    /// <summary>
+    /// The price of each character once the belt it wears is reached (0: that belt alone earns it). Every character
+    /// wears the belt that opens it, so the grid's locks read at a glance.
+    /// </summary>
+    private static readonly (string id, int price)[] Characters =
     {
-        ("pummox_lagoon", 0, 150),
-        ("pummox_bumble", 1, 0),
-        ("pummox_blaze", 1, 400),
-        ("pummox_plum", 2, 600),
-        ("pummox_moss", 3, 0),
-        ("pummox_bubblegum", 4, 900),
-        ("pummox_midnight", 5, 1500),
+        ("pummox_lagoon", 150),
+        ("pummox_bumble", 0),
+        ("pummox_blaze", 400),
+        ("pummox_plum", 600),
+        ("pummox_moss", 0),
+        ("pummox_bubblegum", 900),
+        ("pummox_midnight", 1500),
     };
 
     public Currency Coins { get; }
@@ -47,10 +50,9 @@ public sealed class ShopCatalog
         foreach (var skin in Skins.GetAllSkins())
         {
             if (skin is not PummoxSkin p) continue;
-            foreach (var (id, belt, price) in Characters)
+            foreach (var (id, price) in Characters)
             {
                 if (id != p.GetId()) continue;
-                p.neededXPLevel = belt;
                 p.product = price <= 0 ? null : new ProductSkin
                 {
                     Name = "product_" + id, _skin = p, preview = p.characterAnimatedForUI,
