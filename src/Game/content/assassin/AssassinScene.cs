@@ -77,14 +77,7 @@ public static class AssassinScene
         AssassinScreens.Build(rules, segment?.GetCriterias(), puzzle, index, puzzles.Count, next, retry);
         engine.SetService<IReportSource>(new AssassinReport(() => rules.IsDestroyed ? null : rules, index, puzzles.Count, puzzle.Data.Name));
 
-        var music = new SceneObject("Music");
-        if (RunSettings.Current.Headless) music.Add(new AudioSource { Clip = SoundBank.Get(engine).MusicLoop, Loop = true, Volume = 0.3f, PlayOnEnable = true });
-        else
-        {
-            music.Add(new AudioSource { Loop = true, Volume = 0.3f });
-            music.Add(new MusicWhenReady());
-        }
-        music.Add(new MuteToggle());
+        SceneMusic.Play(engine, 0.3f);
 
         if (!bot) return;
         Log.Info("AutoplayBot: playing the puzzle's solving launches");

@@ -85,7 +85,7 @@ public static class IslandScene
         IslandProgress.Bind(bindings, engine, hold);
         var screens = IslandScreens.Build(bindings);
         BossBanners.Build(rules, rules._progressData);
-        PlayMusic(engine);
+        SceneMusic.Play(engine, 0.35f);
 
         engine.SetService<IReportSource>(new IslandReport(() => rules.IsDestroyed ? null : rules, coins,
             FighterContent.GetXPSystem(engine), FighterContent.GetLaunches(engine), rules._progressData));
@@ -118,19 +118,5 @@ public static class IslandScene
         var root = UI.UiKit.Canvas("Segment transition", UI.HudScreen.SortOrder - 1, out _);
         var wash = UI.UiKit.Image(UI.UiKit.Stretch("wash", root.Transform), null, Color.FromHex("#F4FBFF"));
         root.Add(new SegmentTransition { randomizer = randomizer, _wash = wash });
-    }
-
-    private static void PlayMusic(GameEngine engine)
-    {
-        var music = new SceneObject("Music");
-        if (RunSettings.Current.Headless)
-            music.Add(new AudioSource { Clip = SoundBank.Get(engine).MusicLoop, Loop = true, Volume = 0.35f, Group = AudioGroup.Music, PlayOnEnable = true });
-        else
-        {
-            // the window does not wait for the music: it starts when the worker has made it
-            music.Add(new AudioSource { Loop = true, Volume = 0.35f, Group = AudioGroup.Music });
-            music.Add(new MusicWhenReady());
-        }
-        music.Add(new MuteToggle());
     }
 }

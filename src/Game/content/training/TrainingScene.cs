@@ -57,14 +57,7 @@ public static class TrainingScene
         TrainingScreens.Build(rules, leaderboard);
         engine.SetService<IReportSource>(new TrainingReport(() => rules.IsDestroyed ? null : rules));
 
-        var music = new SceneObject("Music");
-        if (RunSettings.Current.Headless) music.Add(new AudioSource { Clip = SoundBank.Get(engine).MusicLoop, Loop = true, Volume = 0.3f, PlayOnEnable = true });
-        else
-        {
-            music.Add(new AudioSource { Loop = true, Volume = 0.3f });
-            music.Add(new MusicWhenReady());
-        }
-        music.Add(new MuteToggle());
+        SceneMusic.Play(engine, 0.3f);
 
         if (!bot) return;
         Log.Info("AutoplayBot: swiping at the training targets");

@@ -75,7 +75,7 @@ public static class VersusScene
         VersusScreens.BuildHud(rules, controller, selector, pause);
         PauseScreen.Build(pause, new RulesRestarter(rules));
         VersusScreens.BuildReconnect(selector);
-        PlayMusic(engine);
+        SceneMusic.Play(engine, 0.35f);
 
         engine.SetService<IReportSource>(new VersusReport(() => rules.IsDestroyed ? null : rules, FighterContent.GetLaunches(engine)));
         if (run.Autoplay) new SceneObject("Versus autoplay").Add(new VersusAutoplay { rules = rules, selector = selector, seats = seats });
@@ -110,12 +110,5 @@ public static class VersusScene
         go.Add(new Camera2DShake());
         go.Add(new Camera2DPunchRotation());
         go.Add(new Camera2D { targets = targets });
-    }
-
-    private static void PlayMusic(GameEngine engine)
-    {
-        var music = new SceneObject("Music");
-        music.Add(new AudioSource { Clip = SoundBank.Get(engine).MusicLoop, Loop = true, Volume = 0.35f, Group = AudioGroup.Music, PlayOnEnable = true });
-        music.Add(new MuteToggle());
     }
 }
