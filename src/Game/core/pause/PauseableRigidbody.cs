@@ -23,6 +23,13 @@ public sealed class PauseableRigidbody : Pauseable
         base.Start();
     }
 
+    /// <summary>Takes the body out of the simulation until something puts it back itself: a resume leaves it off.</summary>
+    public void Hold()
+    {
+        _wasSimulated = false;
+        if (_rigidbody != null && !_rigidbody.IsDestroyed) _rigidbody.Simulated = false;
+    }
+
     public override void HandlePause()
     {
         if (_rigidbody == null || _rigidbody.IsDestroyed) return;
