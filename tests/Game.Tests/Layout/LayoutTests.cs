@@ -6,36 +6,11 @@ namespace Pummox.Game.Tests.Layout;
 [Collection("Game")]
 public class LayoutTests
 {
-    public static TheoryData<int, int> Windows() => new()
-    {
-        { 480, 480 }, { 500, 700 }, { 1280, 400 }, { 1280, 720 }, { 1920, 1080 }, { 720, 1280 }, { 3840, 1080 },
-    };
+    public static TheoryData<int, int> Windows() => ScreenPieces.Windows();
 
-    /// <summary>The named pieces of a screen, with their screen rectangles (pieces shrunk to nothing are out of sight and left out).</summary>
-    private static List<(string name, Rect rect)> Pieces(SceneObject screen, string path)
-    {
-        var parent = screen.Transform;
-        foreach (var step in path.Split('/'))
-            parent = parent.SceneObject.GetComponentsInChildren<RectTransform>(includeInactive: true).First(r => r.SceneObject.Name == step).Transform;
-        var list = new List<(string, Rect)>();
-        foreach (var child in parent.Children)
-        {
-            var rect = child.SceneObject.GetComponent<RectTransform>();
-            if (rect == null || child.LocalScale.X == 0f || child.SceneObject.Name is "dim" or "celebration" or "confetti") continue;
-            list.Add((child.SceneObject.Name, rect.GetScreenRect()));
-        }
-        return list;
-    }
+    private static List<(string name, Rect rect)> Pieces(SceneObject screen, string path) => ScreenPieces.Of(screen, path);
 
-    private static void AssertInsideAndApart(List<(string name, Rect rect)> pieces, int w, int h, string screen)
-    {
-        Assert.NotEmpty(pieces);
-        foreach (var (name, r) in pieces)
-            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= w + 0.5f && r.YMax <= h + 0.5f, $"{screen} '{name}' {r} leaves the {w}x{h} window");
-        for (int i = 0; i < pieces.Count; i++)
-            for (int j = i + 1; j < pieces.Count; j++)
-                Assert.False(pieces[i].rect.Overlaps(pieces[j].rect), $"{screen} '{pieces[i].name}' {pieces[i].rect} overlaps '{pieces[j].name}' {pieces[j].rect} at {w}x{h}");
-    }
+    private static void AssertInsideAndApart(List<(string name, Rect rect)> pieces, int w, int h, string screen) => ScreenPieces.AssertInsideAndApart(pieces, w, h, screen);
 
     [Theory]
     [MemberData(nameof(Windows))]

@@ -17,13 +17,7 @@ public static class SponsoredBreakScreen
 
     private static void Build(SceneObject root)
     {
-        root.Add(new RectTransform());
-        root.Add(new Canvas { SortOrder = 20, ScaleMode = CanvasScaleMode.ScaleToFitReference });
-        root.Add(new PointerRaycaster());
-        root.Add(new CanvasGroup());
-        root.Add(new FocusScope());
-        var overlay = root.Add(new SponsoredBreakOverlay());
-        root.Add(new OverlayAnimationHandler());
+        var overlay = UiKit.OverlayRoot(root, new SponsoredBreakOverlay(), 20);
         // the whole window: nothing of the game shows through or takes taps during the break
         UiKit.Image(UiKit.Stretch("wash", root.Transform), null, Color.FromHex("#1F2A4D").WithAlpha(0.96f), raycast: true);
 

@@ -43,13 +43,7 @@ public static class CatalogScreen
 
     private static SceneObject Root(SceneObject root, Overlay overlay)
     {
-        root.Add(new RectTransform());
-        root.Add(new Canvas { SortOrder = 20, ScaleMode = CanvasScaleMode.ScaleToFitReference });
-        root.Add(new PointerRaycaster());
-        root.Add(new CanvasGroup());
-        root.Add(new FocusScope());
-        root.Add(overlay);
-        root.Add(new OverlayAnimationHandler());
+        UiKit.OverlayRoot(root, overlay, 20);
         UiKit.Image(UiKit.Stretch("dim", root.Transform), null, UiStyle.Ink.WithAlpha(0.6f), raycast: true);
         return root;
     }

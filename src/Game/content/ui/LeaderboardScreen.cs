@@ -42,13 +42,7 @@ public static class LeaderboardScreen
     private static void Build(SceneObject root)
     {
         var overlay = new Overlay();
-        root.Add(new RectTransform());
-        root.Add(new Canvas { SortOrder = 40, ScaleMode = CanvasScaleMode.ScaleToFitReference });
-        root.Add(new PointerRaycaster());
-        root.Add(new CanvasGroup());
-        root.Add(new FocusScope());
-        root.Add(overlay);
-        root.Add(new OverlayAnimationHandler());
+        UiKit.OverlayRoot(root, overlay, 40);
         UiKit.Image(UiKit.Stretch("dim", root.Transform), null, UiStyle.Ink.WithAlpha(0.55f), raycast: true);
 
         var card = UiKit.Element("card", root.Transform, UiKit.Center, Vector2.Zero, new Vector2(640f, 620f));

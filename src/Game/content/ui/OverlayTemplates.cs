@@ -27,13 +27,7 @@ public static class OverlayTemplates
     /// <summary>The root every overlay shares: a canvas, a dim that swallows taps, a card that pops in. Returns the card.</summary>
     internal static SceneObject Frame<T>(SceneObject root, T overlay, Vector2 cardSize, string titleTerm, Color ribbon) where T : Overlay
     {
-        root.Add(new RectTransform());
-        root.Add(new Canvas { SortOrder = 20 });
-        root.Add(new PointerRaycaster());
-        root.Add(new CanvasGroup());
-        root.Add(new FocusScope());
-        root.Add(overlay);
-        root.Add(new OverlayAnimationHandler());
+        UiKit.OverlayRoot(root, overlay, 20, CanvasScaleMode.ScaleWithScreenSize);
         UiKit.Image(UiKit.Stretch("dim", root.Transform), null, UiStyle.Ink.WithAlpha(0.55f), raycast: true);
 
         var card = UiKit.Element("card", root.Transform, UiKit.Center, new Vector2(0f, 0f), cardSize);

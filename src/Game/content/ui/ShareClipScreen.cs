@@ -34,13 +34,7 @@ public static class ShareClipScreen
     private static void BuildReward(SceneObject root)
     {
         var overlay = new OverlayReferralReward { coins = RewardCoins };
-        root.Add(new RectTransform());
-        root.Add(new Canvas { SortOrder = 20, ScaleMode = CanvasScaleMode.ScaleToFitReference });
-        root.Add(new PointerRaycaster());
-        root.Add(new CanvasGroup());
-        root.Add(new FocusScope());
-        root.Add(overlay);
-        root.Add(new OverlayAnimationHandler());
+        UiKit.OverlayRoot(root, overlay, 20);
         UiKit.Image(UiKit.Stretch("dim", root.Transform), null, UiStyle.Ink.WithAlpha(0.55f), raycast: true);
         var card = UiKit.Element("card", root.Transform, UiKit.Center, Vector2.Zero, new Vector2(620f, 420f));
         UiKit.Image(card, UiStyle.Card, UiStyle.Cream);

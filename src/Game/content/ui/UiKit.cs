@@ -30,6 +30,22 @@ public static class UiKit
         return o;
     }
 
+    /// <summary>
+    /// Makes <paramref name="root"/> an overlay's own canvas: taps, a fading group, a focus scope, the overlay and its
+    /// open/close animations, in the order the overlay expects them.
+    /// </summary>
+    public static T OverlayRoot<T>(SceneObject root, T overlay, int sortOrder, CanvasScaleMode scaleMode = CanvasScaleMode.ScaleToFitReference) where T : Overlay
+    {
+        root.Add(new RectTransform());
+        root.Add(new Canvas { SortOrder = sortOrder, ScaleMode = scaleMode });
+        root.Add(new PointerRaycaster());
+        root.Add(new CanvasGroup());
+        root.Add(new FocusScope());
+        root.Add(overlay);
+        root.Add(new OverlayAnimationHandler());
+        return overlay;
+    }
+
     /// <summary>An element placed at <paramref name="position"/> from <paramref name="anchor"/>, pivoting on <paramref name="pivot"/> (the anchor when not given).</summary>
     public static SceneObject Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
