@@ -134,4 +134,24 @@ public class MenuFlowTests
         host.Step(UiFixture.Frames(4f));
         Assert.NotNull(SceneObject.FindObjectOfType<AutoplayBot>());
     }
+
+    [Theory]
+    [InlineData("en", null, "click or Space")]
+    [InlineData("de", null, "Klick oder Leertaste")]
+    [InlineData("en", Key.Enter, "click or Enter")]
+    public void The_arrow_tutorial_names_the_key_the_player_launches_with(string language, Key? rebound, string expected)
+    {
+        var prefs = new MemoryPrefsBackend();
+        PrefsStore.Backend = prefs;
+        Localization.SetLanguage(language);
+        if (rebound is { } key)
+        {
+            Assert.Equal(KeyBindResult.Bound, KeyBindings.TryBind(KeyAction.Launch, 0, key, out _));
+            Assert.Equal(key, KeyBindings.KeysOf(KeyAction.Launch)[0]);
+        }
+        using var host = Start(TutorialContent.ArrowScene, prefs);
+        host.Step(5);
+        var card = SceneObject.FindObjectsOfType<Text>().First(t => t.SceneObject.Name == "text" && t.Transform.Parent!.SceneObject.Name == "swipe");
+        Assert.Contains(expected, card.Value);
+    }
 }

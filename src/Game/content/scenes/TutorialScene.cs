@@ -61,7 +61,8 @@ public static class TutorialScene
         deer?.SetActive(false);
 
         var ui = UiKit.Canvas("Tutorial", HudScreen.SortOrder, out _);
-        var swipe = Card(ui.Transform, "swipe", controlsId == ControlsContent.SwipeId ? "tutorial.swipe" : "tutorial.arrow").Add(new HowToPlaySwipe { playerController = controller });
+        var swipeCard = controlsId == ControlsContent.SwipeId ? Card(ui.Transform, "swipe", "tutorial.swipe") : Card(ui.Transform, "swipe", "tutorial.arrow", LaunchKeyName);
+        var swipe = swipeCard.Add(new HowToPlaySwipe { playerController = controller });
         for (int i = 0; i < swipe._requiredMoves; i++)
             swipe._circles.Add(UiKit.Shape("circle " + i, swipe.Transform, UiStyle.Badge, UiStyle.CreamShade, UiKit.Bottom, new Vector2((i - 1) * 70f, 40f), new Vector2(50f, 50f)));
         var push = Card(ui.Transform, "push", "tutorial.push").Add(new HowToPlayPush { playerController = controller, _enemy = enemy, _targets = rig });
@@ -86,13 +87,22 @@ public static class TutorialScene
     }
 
     /// <summary>A step's card at the top of the screen with its instruction.</summary>
-    private static SceneObject Card(Transform parent, string name, string term)
+    /// <summary>The key the player launches with, as the tutorial names it (the first one bound in the settings).</summary>
+    private static string LaunchKeyName()
+    {
+        var keys = KeyBindings.KeysOf(KeyAction.Launch);
+        return keys.Length == 0 || keys[0] == Key.Space ? Localization.Get("key.space") : KeyNames.Of(keys[0]);
+    }
+
+    private static SceneObject Card(Transform parent, string name, string term, Func<string>? argument = null)
     {
         var card = UiKit.Element(name, parent, UiKit.Top, new Vector2(0f, -20f), new Vector2(860f, 200f), new Vector2(0.5f, 1f));
         UiKit.Image(card, UiStyle.Card, UiStyle.Cream);
         var title = LocalizedText.Bind(UiKit.Label("title", card.Transform, Localization.Get("tutorial.title"), 30f, UiStyle.Coral, UiKit.Top, new Vector2(0f, -24f), new Vector2(500f, 36f), outlined: false), "tutorial.title");
         title.Bold = true;
-        var text = LocalizedText.Bind(UiKit.Label("text", card.Transform, Localization.Get(term), 30f, UiStyle.Ink, UiKit.Center, new Vector2(0f, 12f), new Vector2(800f, 44f), outlined: false), term);
+        string shown = argument == null ? Localization.Get(term) : string.Format(Localization.Get(term), argument());
+        var label = UiKit.Label("text", card.Transform, shown, 30f, UiStyle.Ink, UiKit.Center, new Vector2(0f, 12f), new Vector2(800f, 44f), outlined: false);
+        var text = argument == null ? LocalizedText.Bind(label, term) : LocalizedText.Bind(label, term, argument);
         text.BestFit = true; text.MinSize = 18f; text.MaxSize = 30f;
         return card;
     }
