@@ -18,7 +18,7 @@ public class CatalogWindowTests
     [WindowFact]
     public void The_catalog_opens_over_the_menu_on_the_first_game_s_page_in_its_colour()
     {
-        using var server = new OneFileServer(Feed);
+        using var server = new LoopbackHttpServer().With("/feed.xml", Feed);
         var dir = ProgramRunner.NewWorkDirectory();
         var shot = Path.Combine(dir, "catalog.png");
         var run = ProgramRunner.Run(new[] { "--scene", "ui_overlays_catalog", "--catalog", server.Address + "/feed.xml", "--frames", "360",

@@ -12,7 +12,7 @@ namespace Pummox.Game.Tests.CrossPromotion;
 [Collection("Game")]
 public class CatalogOverlayTests : IDisposable
 {
-    private readonly FeedServer _server = new();
+    private readonly LoopbackHttpServer _server = new();
     private HeadlessHost? _host;
 
     public void Dispose()
@@ -158,8 +158,8 @@ public class CatalogOverlayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(FeedServer.EndlessPath)]
-    [InlineData(FeedServer.HangPath)]
+    [InlineData(LoopbackHttpServer.EndlessPath)]
+    [InlineData(LoopbackHttpServer.HangPath)]
     [InlineData("/nothing-here.xml")]
     [InlineData("/truncated.xml")]
     [InlineData("/hostile.xml")]
@@ -178,7 +178,7 @@ public class CatalogOverlayTests : IDisposable
         Assert.Equal(0, OverlayManager.script!.GetNumberOfVisibleOverlays()); // the preloader went too
         Assert.True(StateController.script!.IsState(UIState.MAIN_MENU));
         Assert.Equal(0, Log.ErrorCount);
-        if (path == FeedServer.EndlessPath) Assert.True(_server.EndlessSent < 64L * 1024 * 1024, "the download stopped at the cap, long before the end");
+        if (path == LoopbackHttpServer.EndlessPath) Assert.True(_server.EndlessSent < 64L * 1024 * 1024, "the download stopped at the cap, long before the end");
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Pummox.Game.Tests.CrossPromotion;
 [Collection("Game")]
 public class CatalogResolverTests : IDisposable
 {
-    private readonly FeedServer _server = new();
+    private readonly LoopbackHttpServer _server = new();
     private readonly MemoryPrefsBackend _prefs = new();
     private int _lastRunNumber;
     private DateTime _now = new(2026, 12, 25, 9, 0, 0, DateTimeKind.Utc);

@@ -25,7 +25,6 @@ public class RulesAssasin : RulesSinglePlayer
     private Player? _player;
     private Controls? _controls;
     private Criterias? _criterias;
-    private bool _started;
     private bool _waitingForFirstTouchEnd;
     private bool _startedByFinger;
     private int _startFrame;
@@ -41,8 +40,6 @@ public class RulesAssasin : RulesSinglePlayer
         _onPlayerDead = OnPlayerDead;
     }
 
-    /// <summary>The first touch has been made: the creatures act and the criteria count.</summary>
-    public bool HasStarted => _started;
     /// <summary>The game ended with every criterion met.</summary>
     public bool IsSolved => IsGameOver() && shouldCelebrate;
     /// <summary>The game ended on a broken criterion or a fall.</summary>
@@ -109,7 +106,6 @@ public class RulesAssasin : RulesSinglePlayer
         _startedByFinger = _controls is CornerTouch corner && corner.fingerId != CornerTouch.NoFinger;
         _startFrame = Engine.Time.FrameCount;
         _controls?.Up.AddListener(_onFirstTouchEnded);
-        _started = true;
         DispatchStartGame();
     }
 

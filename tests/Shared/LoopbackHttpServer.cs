@@ -2,13 +2,13 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Pummox.Game.Tests.CrossPromotion;
+namespace Pummox.Tests.Shared;
 
 /// <summary>
-/// A small HTTP server on 127.0.0.1 for the catalog: fixed bodies by path, a path that streams without end (no
-/// length given) and counts what it sent, a path that never answers, and 404 for the rest.
+/// A small HTTP server on 127.0.0.1 for the catalog's tests, headless and windowed: fixed bodies by path, a path that
+/// streams without end (no length given) and counts what it sent, a path that never answers, and 404 for the rest.
 /// </summary>
-internal sealed class FeedServer : IDisposable
+internal sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
@@ -22,7 +22,7 @@ internal sealed class FeedServer : IDisposable
     public string Address => "http://127.0.0.1:" + ((IPEndPoint)_listener.LocalEndpoint).Port;
     public string Url(string path) => Address + path;
 
-    public FeedServer()
+    public LoopbackHttpServer()
     {
         _listener.Start();
         var token = _stop.Token;
@@ -37,8 +37,8 @@ internal sealed class FeedServer : IDisposable
         });
     }
 
-    public FeedServer With(string path, string text) { Bodies[path] = Encoding.UTF8.GetBytes(text); return this; }
-    public FeedServer With(string path, byte[] bytes) { Bodies[path] = bytes; return this; }
+    public LoopbackHttpServer With(string path, string text) { Bodies[path] = Encoding.UTF8.GetBytes(text); return this; }
+    public LoopbackHttpServer With(string path, byte[] bytes) { Bodies[path] = bytes; return this; }
 
     private async Task Serve(TcpClient client, CancellationToken token)
     {
