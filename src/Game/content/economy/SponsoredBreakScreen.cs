@@ -21,9 +21,7 @@ public static class SponsoredBreakScreen
         // the whole window: nothing of the game shows through or takes taps during the break
         UiKit.Image(UiKit.Stretch("wash", root.Transform), null, Color.FromHex("#1F2A4D").WithAlpha(0.96f), raycast: true);
 
-        var card = UiKit.Element("card", root.Transform, UiKit.Center, new Vector2(0f, -10f), new Vector2(1000f, 580f));
-        UiKit.Image(card, UiStyle.Card, UiStyle.Cream);
-        card.Add(new OverlayScaleAnimation { animationType = AnimationType.OPEN, animationTime = 0.35f, ease = Ease.OutBack });
+        var card = UiKit.PopCard(root.Transform, new Vector2(0f, -10f), new Vector2(1000f, 580f));
 
         var band = UiKit.Element("ribbon", card.Transform, UiKit.Top, new Vector2(0f, -2f), new Vector2(560f, 92f), UiKit.Center);
         UiKit.Panel(band, UiStyle.Ribbon, UiStyle.Violet);

@@ -53,9 +53,7 @@ public static class CatalogScreen
         // Escape and the pad's B close it too, after the same half second as the close button
         var overlay = new OverlayCatalog { minDismissTime = 0.5f };
         Root(root, overlay);
-        var card = UiKit.Element("card", root.Transform, UiKit.Center, Vector2.Zero, CardSize);
-        UiKit.Image(card, UiStyle.Card, UiStyle.Cream);
-        card.Add(new OverlayScaleAnimation { animationType = AnimationType.OPEN, animationTime = 0.35f, ease = Ease.OutBack });
+        var card = UiKit.PopCard(root.Transform, Vector2.Zero, CardSize);
 
         // the ribbon takes the colour of the game on show
         var band = UiKit.Element("ribbon", card.Transform, UiKit.Top, new Vector2(0f, 10f), new Vector2(480f, 92f), UiKit.Center);

@@ -45,9 +45,7 @@ public static class LeaderboardScreen
         UiKit.OverlayRoot(root, overlay, 40);
         UiKit.Image(UiKit.Stretch("dim", root.Transform), null, UiStyle.Ink.WithAlpha(0.55f), raycast: true);
 
-        var card = UiKit.Element("card", root.Transform, UiKit.Center, Vector2.Zero, new Vector2(640f, 620f));
-        UiKit.Image(card, UiStyle.Card, UiStyle.Cream);
-        card.Add(new OverlayScaleAnimation { animationType = AnimationType.OPEN, animationTime = 0.35f, ease = Ease.OutBack });
+        var card = UiKit.PopCard(root.Transform, Vector2.Zero, new Vector2(640f, 620f));
         var band = UiKit.Element("ribbon", card.Transform, UiKit.Top, new Vector2(0f, -2f), new Vector2(460f, 92f), UiKit.Center);
         UiKit.Panel(band, UiStyle.Ribbon, UiStyle.Violet);
         UiKit.Image(UiKit.Element("shine", band.Transform, UiKit.Top, new Vector2(0f, -8f), new Vector2(430f, 28f)), UiStyle.ButtonShine, Color.White.WithAlpha(0.22f));

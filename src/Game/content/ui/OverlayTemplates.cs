@@ -30,9 +30,7 @@ public static class OverlayTemplates
         UiKit.OverlayRoot(root, overlay, 20, CanvasScaleMode.ScaleWithScreenSize);
         UiKit.Image(UiKit.Stretch("dim", root.Transform), null, UiStyle.Ink.WithAlpha(0.55f), raycast: true);
 
-        var card = UiKit.Element("card", root.Transform, UiKit.Center, new Vector2(0f, 0f), cardSize);
-        UiKit.Image(card, UiStyle.Card, UiStyle.Cream);
-        card.Add(new OverlayScaleAnimation { animationType = AnimationType.OPEN, animationTime = 0.35f, ease = Ease.OutBack });
+        var card = UiKit.PopCard(root.Transform, Vector2.Zero, cardSize);
 
         var band = UiKit.Element("ribbon", card.Transform, UiKit.Top, new Vector2(0f, -2f), new Vector2(MathF.Min(cardSize.X - 80f, 460f), 92f), UiKit.Center);
         UiKit.Panel(band, UiStyle.Ribbon, ribbon);

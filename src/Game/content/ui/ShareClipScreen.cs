@@ -36,9 +36,7 @@ public static class ShareClipScreen
         var overlay = new OverlayReferralReward { coins = RewardCoins };
         UiKit.OverlayRoot(root, overlay, 20);
         UiKit.Image(UiKit.Stretch("dim", root.Transform), null, UiStyle.Ink.WithAlpha(0.55f), raycast: true);
-        var card = UiKit.Element("card", root.Transform, UiKit.Center, Vector2.Zero, new Vector2(620f, 420f));
-        UiKit.Image(card, UiStyle.Card, UiStyle.Cream);
-        card.Add(new OverlayScaleAnimation { animationType = AnimationType.OPEN, animationTime = 0.35f, ease = Ease.OutBack });
+        var card = UiKit.PopCard(root.Transform, Vector2.Zero, new Vector2(620f, 420f));
         var band = UiKit.Element("ribbon", card.Transform, UiKit.Top, new Vector2(0f, -2f), new Vector2(460f, 92f), UiKit.Center);
         UiKit.Panel(band, UiStyle.Ribbon, UiStyle.Pink);
         LocalizedText.Bind(UiKit.Label("title", band.Transform, Localization.Get("referral.title"), 44f, Color.White, UiKit.Center, new Vector2(0f, 2f), new Vector2(420f, 84f)), "referral.title").BestFit = true;

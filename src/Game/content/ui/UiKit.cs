@@ -46,6 +46,15 @@ public static class UiKit
         return overlay;
     }
 
+    /// <summary>An overlay's cream card in the middle of its canvas, popping in when the overlay opens.</summary>
+    public static SceneObject PopCard(Transform root, Vector2 at, Vector2 size)
+    {
+        var card = Element("card", root, Center, at, size);
+        Image(card, UiStyle.Card, UiStyle.Cream);
+        card.Add(new OverlayScaleAnimation { animationType = AnimationType.OPEN, animationTime = 0.35f, ease = Ease.OutBack });
+        return card;
+    }
+
     /// <summary>An element placed at <paramref name="position"/> from <paramref name="anchor"/>, pivoting on <paramref name="pivot"/> (the anchor when not given).</summary>
     public static SceneObject Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
