@@ -132,7 +132,7 @@ public class Creature : Pauseable
         if (time > 0f)
         {
             StopRoutine(_glide);
-            _glide = StartRoutine(EaseToNewPosition(pos, time, () => hasDied = false));
+            _glide = StartRoutine(EaseToNewPosition(pos, time));
         }
         else
         {
@@ -143,7 +143,8 @@ public class Creature : Pauseable
         Resurrect.Invoke(this, pos);
     }
 
-    private IEnumerator<Wait> EaseToNewPosition(Vector2 pos, float time, Action complete)
+    /// <summary>Glides (body out of the simulation) to <paramref name="pos"/>, alive again on arrival.</summary>
+    private IEnumerator<Wait> EaseToNewPosition(Vector2 pos, float time)
     {
         Simulate(false);
         float duration = time, remaining = time;
@@ -152,7 +153,7 @@ public class Creature : Pauseable
         {
             if (remaining < 0f)
             {
-                complete();
+                hasDied = false;
                 Simulate(true);
                 yield break;
             }
