@@ -60,6 +60,9 @@ public class Creature : Pauseable
         var found = new List<IResetableEffect>();
         SceneObject.GetComponentsInChildren(found, includeInactive: true);
         _resetables = found.ToArray();
+        // every death effect below listens for the death, and a few others (loot, recording, the segment) too:
+        // room for them all at once rather than a chain of ever larger copies as their starts come in
+        OnDead.Reserve(_resetables.Length + 8);
     }
 
     protected override void Start()
