@@ -17,7 +17,7 @@ internal sealed class TriggerScanner
 {
     private readonly PhysicsWorld2D _world;
     private readonly List<Collider2D> _colliders;
-    private readonly List<Collider2D> _near = new();
+    private readonly List<Collider2D> _near = new(64); // room for a crowded trigger, so a busier moment than any before grows nothing
     private readonly QueryReportFixtureDelegate _gather;
     private Collider2D _trigger = null!;
     private uint _triggerTouches;
