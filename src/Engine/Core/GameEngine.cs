@@ -25,6 +25,7 @@ public sealed class GameEngine
     private readonly List<BuiltState> _pendingLayouts = new();
     private double _fixedAccumulator;
     private int _buildDepth;
+    private long _componentsAdded;
     private bool _endingBuild;
 
     public GameEngine()
@@ -229,7 +230,11 @@ public sealed class GameEngine
         for (int i = 0; i < _deferredCreate.Count; i++)
         {
             var c = _deferredCreate[i];
-            if (!c.Destroyed && !c.SceneObject.IsDestroyed) TryCreate(c);
+            c.CreateDeferred = false;
+            if (c.Destroyed || c.SceneObject.IsDestroyed) continue;
+            // a kept instance taken out during the build wakes here, in the order its parts were first added
+            if (c.Created) { if (c.Enabled && c.SceneObject.ActiveInHierarchy && !c.Running) Enable(c); }
+            else TryCreate(c);
         }
         _deferredCreate.Clear();
         // a rewinding instance's layout is taken once its components were created (what they made then is built)
@@ -257,7 +262,8 @@ public sealed class GameEngine
 
     internal void OnComponentAdded(Component c)
     {
-        if (_buildDepth > 0) { _deferredCreate.Add(c); return; }
+        c.AddedOrder = ++_componentsAdded;
+        if (_buildDepth > 0) { c.CreateDeferred = true; _deferredCreate.Add(c); return; }
         TryCreate(c);
     }
 
@@ -310,7 +316,8 @@ public sealed class GameEngine
             if (!o.ActiveInHierarchy || o.IsDestroyed) return;
             var c = list[i];
             if (c.Destroyed) continue;
-            if (!c.Created) { if (_buildDepth == 0 || !_deferredCreate.Contains(c)) TryCreate(c); }
+            if (c.CreateDeferred) continue;
+            if (!c.Created) TryCreate(c);
             else if (c.Enabled && !c.Running) Enable(c);
         }
     }
@@ -471,11 +478,15 @@ public sealed class GameEngine
         if (built != null)
         {
             built.Restore();
-            // created with the rest of the build it comes out in, like a fresh instance would be
+            // woken with the rest of the build it comes out in, in the order a fresh instance's parts would be
             if (_buildDepth > 0)
             {
-                var game = built.GameComponents;
-                for (int i = 0; i < game.Count; i++) _deferredCreate.Add(game[i]);
+                var all = built.ComponentsInOrder;
+                for (int i = 0; i < all.Count; i++)
+                {
+                    all[i].CreateDeferred = true;
+                    _deferredCreate.Add(all[i]);
+                }
             }
         }
         o.InPool = false;

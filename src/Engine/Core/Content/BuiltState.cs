@@ -24,6 +24,7 @@ internal sealed class BuiltState
     private readonly List<IKeepsBuiltLook> _keepers = new();
     private BuiltLook[] _looks = Array.Empty<BuiltLook>();
     private readonly List<SceneObject> _scratch = new();
+    private static readonly Comparison<Component> ByAddedOrder = static (a, b) => a.AddedOrder.CompareTo(b.AddedOrder);
 
     public BuiltState(SceneObject root) { Root = root; }
 
@@ -83,6 +84,8 @@ internal sealed class BuiltState
                 if (list[k] is IKeepsBuiltLook keeper) _keepers.Add(keeper);
             }
         }
+        // in the order they were first added: that is the order a fresh build creates and starts them in
+        _allComponents.Sort(ByAddedOrder);
         _enabled = new bool[_allComponents.Count];
         for (int i = 0; i < _allComponents.Count; i++) _enabled[i] = _allComponents[i].Enabled;
         _looks = new BuiltLook[_keepers.Count];
@@ -110,6 +113,9 @@ internal sealed class BuiltState
             if (_allComponents[i].Destroyed) return false;
         return true;
     }
+
+    /// <summary>Every component of the tree as built, in the order they were added.</summary>
+    public IReadOnlyList<Component> ComponentsInOrder => _allComponents;
 
     /// <summary>The game components built (for the engine's lifecycle calls).</summary>
     public IReadOnlyList<Component> GameComponents => _game;

@@ -33,6 +33,12 @@ public sealed class KeptIslandScreens
     /// <summary>Whether the result waits (the end-of-game moments before it); the game's flow is set on it each game.</summary>
     public ResultHold Hold { get; } = new();
 
+    /// <summary>What the kept screens are bound to (the views in it look at the current game); null before the first game.</summary>
+    public IslandUiBindings? Bindings => _bindings;
+
+    /// <summary>The kept screens as last built; null before the first game.</summary>
+    public IslandScreenSet? Screens => _built;
+
     /// <summary>The template the screens come from (its pool shows how often they were built).</summary>
     public ObjectTemplate Template => _template;
 
