@@ -48,7 +48,9 @@ internal sealed class BuiltState
             var c = list[i];
             if (c.Destroyed || !FieldRewinder.IsGameComponent(c)) continue;
             _game.Add(c);
-            _gameBuilt.Add(FieldRewinder.Snapshot(c));
+            var built = FieldRewinder.Snapshot(c);
+            FieldRewinder.Prepare(built);
+            _gameBuilt.Add(built);
         }
         for (int i = 0; i < o.Transform.ChildCount; i++) CollectGame(o.Transform.GetChild(i).SceneObject);
     }

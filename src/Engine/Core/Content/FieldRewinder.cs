@@ -1,12 +1,12 @@
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Pummox.Engine.Core;
 
 /// <summary>
 /// Copies the settable fields a component type declares outside the engine (a game component's own values) from
-/// one instance onto another, through a copier compiled once per type: putting a kept component's built values
-/// back allocates nothing. Read-only fields (made by the constructor: delegates, lists) are the instance's own
+/// one instance onto another, through a copier emitted once per type when its first instance is kept (at the
+/// build, not at the restart): putting a kept component's built values back allocates nothing. Read-only fields (made by the constructor: delegates, lists) are the instance's own
 /// and are left alone; the engine's part of a component (its lifecycle flags, its object) is never touched.
 /// </summary>
 internal static class FieldRewinder
@@ -21,37 +21,49 @@ internal static class FieldRewinder
     /// <summary>A shallow copy holding the component's values now.</summary>
     public static Component Snapshot(Component c) => (Component)_clone(c);
 
-    public static void CopyInto(Component from, Component into)
+    /// <summary>Makes (and runs once, so it is compiled) the copier of the component's type, ahead of its first use.</summary>
+    public static void Prepare(Component snapshot)
     {
-        var type = into.GetType();
-        Action<object, object>? copy;
-        lock (_copiers)
-        {
-            if (!_copiers.TryGetValue(type, out copy)) _copiers[type] = copy = Compile(type);
-        }
-        copy(from, into);
+        var copy = CopierFor(snapshot.GetType());
+        copy(snapshot, snapshot);
     }
 
-    private static Action<object, object> Compile(Type type)
+    public static void CopyInto(Component from, Component into) => CopierFor(into.GetType())(from, into);
+
+    private static Action<object, object> CopierFor(Type type)
     {
-        var from = Expression.Parameter(typeof(object), "from");
-        var into = Expression.Parameter(typeof(object), "into");
-        var source = Expression.Variable(type, "source");
-        var target = Expression.Variable(type, "target");
-        var body = new List<Expression>
+        lock (_copiers)
         {
-            Expression.Assign(source, Expression.Convert(from, type)),
-            Expression.Assign(target, Expression.Convert(into, type)),
-        };
+            if (!_copiers.TryGetValue(type, out var copy)) _copiers[type] = copy = Emit(type);
+            return copy;
+        }
+    }
+
+    private static Action<object, object> Emit(Type type)
+    {
+        var method = new DynamicMethod("Rewind" + type.Name, null, new[] { typeof(object), typeof(object) }, typeof(FieldRewinder).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var source = il.DeclareLocal(type);
+        var target = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, source);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, target);
         var engine = typeof(Component).Assembly;
         for (var t = type; t != null && t.Assembly != engine; t = t.BaseType)
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (f.IsInitOnly || f.IsLiteral) continue;
-                body.Add(Expression.Assign(Expression.Field(target, f), Expression.Field(source, f)));
+                il.Emit(OpCodes.Ldloc, target);
+                il.Emit(OpCodes.Ldloc, source);
+                il.Emit(OpCodes.Ldfld, f);
+                il.Emit(OpCodes.Stfld, f);
             }
         }
-        return Expression.Lambda<Action<object, object>>(Expression.Block(new[] { source, target }, body), from, into).Compile();
+        il.Emit(OpCodes.Ret);
+        return (Action<object, object>)method.CreateDelegate(typeof(Action<object, object>));
     }
 }
