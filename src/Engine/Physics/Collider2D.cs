@@ -316,7 +316,7 @@ public abstract class Collider2D : Component
             fixture.IsSensor = _isTrigger;
             Fixtures.Add(fixture);
         }
-        builder.Shapes.Clear();
+        builder.End();
         Thickness = builder.MinThickness;
         FixtureBody = target;
         Built = true;
@@ -354,7 +354,11 @@ public abstract class Collider2D : Component
         var body = FixtureBody;
         if (body != null && body.World != null)
             foreach (var f in Fixtures)
-                if (f.Body == body) body.Remove(f);
+                if (f.Body == body)
+                {
+                    body.Remove(f);
+                    SolverLinks.Forget(f);
+                }
         Fixtures.Clear();
         FixtureBody = null;
         Thickness = float.PositiveInfinity;
@@ -403,7 +407,11 @@ public abstract class Collider2D : Component
 
     private void DestroyOwnStaticBody()
     {
-        if (OwnStaticBody != null && OwnStaticBody.World != null) OwnStaticBody.World.Remove(OwnStaticBody);
+        if (OwnStaticBody != null && OwnStaticBody.World != null)
+        {
+            OwnStaticBody.World.Remove(OwnStaticBody);
+            SolverLinks.Forget(OwnStaticBody);
+        }
         OwnStaticBody = null;
     }
 
