@@ -430,6 +430,8 @@ public abstract class Collider2D : Component, IPoseListener, ILayerListener
 
     private void DropParked()
     {
+        // off their body already: only a freed broad-phase slot may still hold one, and it must not lead back here
+        for (int i = 0; i < _parked.Count; i++) SolverLinks.Forget(_parked[i]);
         _parked.Clear();
         _parkedOn = null;
         _parkedWith = null;
