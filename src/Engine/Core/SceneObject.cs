@@ -38,6 +38,8 @@ public sealed class SceneObject
     internal TemplatePool? Pool;
     /// <summary>Idle in its pool (inactive, kept across scene loads).</summary>
     internal bool InPool;
+    /// <summary>The rewinding template instance whose build made this object, else null.</summary>
+    internal BuiltState? BuiltBy;
 
     /// <summary>Survives single scene loads (only meaningful on a root object).</summary>
     public bool DontDestroyOnLoad { get; set; }

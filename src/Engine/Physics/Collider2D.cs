@@ -327,7 +327,7 @@ public abstract class Collider2D : Component, IPoseListener, ILayerListener
             fixture.IsSensor = _isTrigger;
             Fixtures.Add(fixture);
         }
-        builder.Shapes.Clear();
+        builder.End();
         Thickness = builder.MinThickness;
         FixtureBody = target;
         Built = true;
@@ -365,7 +365,11 @@ public abstract class Collider2D : Component, IPoseListener, ILayerListener
         var body = FixtureBody;
         if (body != null && body.World != null)
             foreach (var f in Fixtures)
-                if (f.Body == body) body.Remove(f);
+                if (f.Body == body)
+                {
+                    body.Remove(f);
+                    SolverLinks.Forget(f);
+                }
         Fixtures.Clear();
         FixtureBody = null;
         Thickness = float.PositiveInfinity;
@@ -426,6 +430,8 @@ public abstract class Collider2D : Component, IPoseListener, ILayerListener
 
     private void DropParked()
     {
+        // off their body already: only a freed broad-phase slot may still hold one, and it must not lead back here
+        for (int i = 0; i < _parked.Count; i++) SolverLinks.Forget(_parked[i]);
         _parked.Clear();
         _parkedOn = null;
         _parkedWith = null;
@@ -474,7 +480,11 @@ public abstract class Collider2D : Component, IPoseListener, ILayerListener
 
     private void DestroyOwnStaticBody()
     {
-        if (OwnStaticBody != null && OwnStaticBody.World != null) OwnStaticBody.World.Remove(OwnStaticBody);
+        if (OwnStaticBody != null && OwnStaticBody.World != null)
+        {
+            OwnStaticBody.World.Remove(OwnStaticBody);
+            SolverLinks.Forget(OwnStaticBody);
+        }
         OwnStaticBody = null;
     }
 
