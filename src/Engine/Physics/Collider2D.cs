@@ -460,8 +460,7 @@ public abstract class Collider2D : Component, IPoseListener, ILayerListener
     {
         if (OwnStaticBody == null || OwnStaticBody.World == null)
         {
-            OwnStaticBody = World!.Solver.CreateBody(Transform.Position.ToAether(), Transform.Rotation * Mathf.Deg2Rad, ABodyType.Static);
-            OwnStaticBody.IgnoreCCD = true;   // fast bodies are swept by the engine (see MotionSweeper)
+            OwnStaticBody = World!.TakeStaticBody(Transform.Position, Transform.Rotation * Mathf.Deg2Rad);
         }
         else MoveOwnStaticBody();
         return OwnStaticBody;
@@ -482,8 +481,12 @@ public abstract class Collider2D : Component, IPoseListener, ILayerListener
     {
         if (OwnStaticBody != null && OwnStaticBody.World != null)
         {
-            OwnStaticBody.World.Remove(OwnStaticBody);
-            SolverLinks.Forget(OwnStaticBody);
+            if (World != null) World.ReleaseStaticBody(OwnStaticBody);
+            else
+            {
+                OwnStaticBody.World.Remove(OwnStaticBody);
+                SolverLinks.Forget(OwnStaticBody);
+            }
         }
         OwnStaticBody = null;
     }

@@ -171,7 +171,51 @@ public sealed class PhysicsWorld2D : IEngineSystem
         _jointQueue.Clear();
         _joints.Clear();
         Solver.Clear();
+        _spareStatics.Clear();
         _anchorBody = null;
+    }
+
+    // ---------- static bodies of colliders without a Body2D ----------
+
+    // the static bodies of colliders that went, kept for the next ones: a new segment's ground makes none
+    private const int MaxSpareStatics = 512;
+    private readonly Stack<ABody> _spareStatics = new(64);
+
+    /// <summary>An empty static body where a collider stands: one a gone collider left, else a new one.</summary>
+    internal ABody TakeStaticBody(Vector2 position, float rotation)
+    {
+        ABody body;
+        if (_spareStatics.Count > 0)
+        {
+            body = _spareStatics.Pop();
+            Solver.Add(body);
+            body.Enabled = true;
+            body.SetTransform(position.ToAether(), rotation);
+        }
+        else body = Solver.CreateBody(position.ToAether(), rotation, ABodyType.Static);
+        body.IgnoreCCD = true;   // fast bodies are swept by the engine (see MotionSweeper)
+        return body;
+    }
+
+    /// <summary>Takes a collider's static body out of the world (emptied, leading back to nothing) and keeps it for the next.</summary>
+    internal void ReleaseStaticBody(ABody body)
+    {
+        if (body.World != Solver)
+        {
+            body.World?.Remove(body);
+            SolverLinks.Forget(body);
+            return;
+        }
+        // its collider took its fixtures off already; anything left belongs to nobody now
+        for (int i = body.FixtureList.Count - 1; i >= 0; i--)
+        {
+            var f = body.FixtureList[i];
+            body.Remove(f);
+            SolverLinks.Forget(f);
+        }
+        Solver.Remove(body);
+        SolverLinks.Forget(body);
+        if (_spareStatics.Count < MaxSpareStatics) _spareStatics.Push(body);
     }
 
     private void WriteTransforms()
