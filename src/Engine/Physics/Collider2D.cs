@@ -481,7 +481,7 @@ public abstract class Collider2D : Component, IPoseListener, ILayerListener
     {
         if (OwnStaticBody != null && OwnStaticBody.World != null)
         {
-            if (World != null) World.ReleaseStaticBody(OwnStaticBody);
+            if (World != null) World.ReleaseBody(OwnStaticBody);
             else
             {
                 OwnStaticBody.World.Remove(OwnStaticBody);

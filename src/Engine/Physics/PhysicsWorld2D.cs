@@ -171,34 +171,55 @@ public sealed class PhysicsWorld2D : IEngineSystem
         _jointQueue.Clear();
         _joints.Clear();
         Solver.Clear();
-        _spareStatics.Clear();
+        _spareBodies.Clear();
         _anchorBody = null;
     }
 
-    // ---------- static bodies of colliders without a Body2D ----------
+    // ---------- solver bodies, kept for reuse ----------
 
-    // the static bodies of colliders that went, kept for the next ones: a new segment's ground makes none
-    private const int MaxSpareStatics = 512;
-    private readonly Stack<ABody> _spareStatics = new(64);
+    // the solver bodies of bodies and colliders that went, kept for the next ones: a new segment's ground and
+    // creatures make none
+    private const int MaxSpareBodies = 512;
+    private readonly Stack<ABody> _spareBodies = new(64);
 
-    /// <summary>An empty static body where a collider stands: one a gone collider left, else a new one.</summary>
+    /// <summary>An empty solver body: one a gone body or collider left, put back as a new one is made, else a new one.</summary>
+    internal ABody TakeBody(Vector2 position, float rotation, ABodyType type)
+    {
+        if (_spareBodies.Count == 0) return Solver.CreateBody(position.ToAether(), rotation, type);
+        var body = _spareBodies.Pop();
+        Solver.Add(body);
+        // every setting back to what a new body has (tests compare the two field by field)
+        body.Enabled = true;
+        body.ResetDynamics();
+        body.IsBullet = false;
+        body.IgnoreCCD = false;
+        body.IgnoreGravity = false;
+        body.SleepingAllowed = true;
+        body.FixedRotation = false;
+        body.LinearDamping = 0f;
+        body.AngularDamping = 0f;
+        body.BodyType = type;
+        body.ResetMassData();
+        body.SetTransform(position.ToAether(), rotation);
+        if (type != ABodyType.Static)
+        {
+            // back to a fresh sleep clock
+            body.Awake = false;
+            body.Awake = true;
+        }
+        return body;
+    }
+
+    /// <summary>An empty static body where a collider stands.</summary>
     internal ABody TakeStaticBody(Vector2 position, float rotation)
     {
-        ABody body;
-        if (_spareStatics.Count > 0)
-        {
-            body = _spareStatics.Pop();
-            Solver.Add(body);
-            body.Enabled = true;
-            body.SetTransform(position.ToAether(), rotation);
-        }
-        else body = Solver.CreateBody(position.ToAether(), rotation, ABodyType.Static);
+        var body = TakeBody(position, rotation, ABodyType.Static);
         body.IgnoreCCD = true;   // fast bodies are swept by the engine (see MotionSweeper)
         return body;
     }
 
-    /// <summary>Takes a collider's static body out of the world (emptied, leading back to nothing) and keeps it for the next.</summary>
-    internal void ReleaseStaticBody(ABody body)
+    /// <summary>Takes a solver body out of the world, emptied and leading back to nothing, and keeps it for the next.</summary>
+    internal void ReleaseBody(ABody body)
     {
         if (body.World != Solver)
         {
@@ -206,7 +227,7 @@ public sealed class PhysicsWorld2D : IEngineSystem
             SolverLinks.Forget(body);
             return;
         }
-        // its collider took its fixtures off already; anything left belongs to nobody now
+        // fixtures still on it belong to colliders that are going (or have forgotten them)
         for (int i = body.FixtureList.Count - 1; i >= 0; i--)
         {
             var f = body.FixtureList[i];
@@ -215,7 +236,7 @@ public sealed class PhysicsWorld2D : IEngineSystem
         }
         Solver.Remove(body);
         SolverLinks.Forget(body);
-        if (_spareStatics.Count < MaxSpareStatics) _spareStatics.Push(body);
+        if (_spareBodies.Count < MaxSpareBodies) _spareBodies.Push(body);
     }
 
     private void WriteTransforms()
@@ -257,11 +278,7 @@ public sealed class PhysicsWorld2D : IEngineSystem
         SetBodyActive(body, false);
         var solver = body.Solver;
         for (int i = 0; i < body.AttachedColliders.Count; i++) Contacts.EndPairsOf(body.AttachedColliders[i]);
-        if (solver != null && solver.World == Solver)
-        {
-            Solver.Remove(solver);
-            SolverLinks.Forget(solver);
-        }
+        if (solver != null && solver.World == Solver) ReleaseBody(solver);
         for (int i = body.AttachedColliders.Count - 1; i >= 0; i--) body.AttachedColliders[i].OnBodyRemoved();
         body.AttachedColliders.Clear();
         for (int i = 0; i < _joints.Count; i++) QueueJoint(_joints[i]);
