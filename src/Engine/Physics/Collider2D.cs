@@ -320,7 +320,7 @@ public abstract class Collider2D : Component, IPoseListener, ILayerListener
         BuildShapes(builder);
         foreach (var shape in builder.Shapes)
         {
-            var fixture = target.CreateFixture(shape);
+            var fixture = World.TakeFixture(target, shape);
             fixture.Tag = this;
             fixture.Friction = _friction;
             fixture.Restitution = _bounciness;
@@ -368,7 +368,7 @@ public abstract class Collider2D : Component, IPoseListener, ILayerListener
                 if (f.Body == body)
                 {
                     body.Remove(f);
-                    SolverLinks.Forget(f);
+                    World!.ReleaseFixture(f);
                 }
         Fixtures.Clear();
         FixtureBody = null;
@@ -431,7 +431,11 @@ public abstract class Collider2D : Component, IPoseListener, ILayerListener
     private void DropParked()
     {
         // off their body already: only a freed broad-phase slot may still hold one, and it must not lead back here
-        for (int i = 0; i < _parked.Count; i++) SolverLinks.Forget(_parked[i]);
+        for (int i = 0; i < _parked.Count; i++)
+        {
+            if (World != null) World.ReleaseFixture(_parked[i]);
+            else SolverLinks.Forget(_parked[i]);
+        }
         _parked.Clear();
         _parkedOn = null;
         _parkedWith = null;

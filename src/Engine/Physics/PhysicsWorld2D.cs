@@ -1,4 +1,6 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using ACategory = nkast.Aether.Physics2D.Dynamics.Category;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
@@ -172,6 +174,8 @@ public sealed class PhysicsWorld2D : IEngineSystem
         _joints.Clear();
         Solver.Clear();
         _spareBodies.Clear();
+        _spareCircles.Clear();
+        _sparePolygons.Clear();
         _anchorBody = null;
     }
 
@@ -210,6 +214,53 @@ public sealed class PhysicsWorld2D : IEngineSystem
         return body;
     }
 
+    // fixtures of colliders that went: the solver copies a shape into every new fixture, a kept one takes the new
+    // outline into the copy it has (circles and single polygons only: a chain's fixture is made for its length)
+    private const int MaxSpareFixtures = 2048;
+    private static readonly float DefaultFriction = new AFixture(new CircleShape(1f, 1f)).Friction;
+    private readonly Stack<AFixture> _spareCircles = new(64), _sparePolygons = new(64);
+
+    /// <summary>A fixture of <paramref name="shape"/> on <paramref name="body"/>: a kept one given the shape, else a new one.</summary>
+    internal AFixture TakeFixture(ABody body, Shape shape)
+    {
+        AFixture? fixture = null;
+        if (shape is PolygonShape polygon && _sparePolygons.Count > 0)
+        {
+            fixture = _sparePolygons.Pop();
+            var own = (PolygonShape)fixture.Shape;
+            own.Density = polygon.Density;
+            own.Vertices = polygon.Vertices;
+        }
+        else if (shape is CircleShape circle && _spareCircles.Count > 0)
+        {
+            fixture = _spareCircles.Pop();
+            var own = (CircleShape)fixture.Shape;
+            own.Radius = circle.Radius;
+            own.Position = circle.Position;
+            own.Density = circle.Density;
+        }
+        if (fixture == null) return body.CreateFixture(shape);
+        body.Add(fixture);
+        // what a new fixture has (the filter can only be set on a body); the collider sets its own friction,
+        // bounce, kind and filter next
+        if (fixture.CollisionGroup != 0) fixture.CollisionGroup = 0;
+        if (fixture.CollisionCategories != ACategory.Cat1) fixture.CollisionCategories = ACategory.Cat1;
+        if (fixture.CollidesWith != ACategory.All) fixture.CollidesWith = ACategory.All;
+        if (fixture.Friction != DefaultFriction) fixture.Friction = DefaultFriction;
+        if (fixture.Restitution != 0f) fixture.Restitution = 0f;
+        if (fixture.IsSensor) fixture.IsSensor = false;
+        return fixture;
+    }
+
+    /// <summary>A fixture already off its body: made to lead back to nothing and kept for the next collider.</summary>
+    internal void ReleaseFixture(AFixture fixture)
+    {
+        SolverLinks.Forget(fixture);
+        if (fixture.Body != null) return;
+        if (fixture.Shape is PolygonShape { ChildCount: 1 } && _sparePolygons.Count < MaxSpareFixtures) _sparePolygons.Push(fixture);
+        else if (fixture.Shape is CircleShape && _spareCircles.Count < MaxSpareFixtures) _spareCircles.Push(fixture);
+    }
+
     /// <summary>An empty static body where a collider stands.</summary>
     internal ABody TakeStaticBody(Vector2 position, float rotation)
     {
@@ -232,7 +283,7 @@ public sealed class PhysicsWorld2D : IEngineSystem
         {
             var f = body.FixtureList[i];
             body.Remove(f);
-            SolverLinks.Forget(f);
+            ReleaseFixture(f);
         }
         Solver.Remove(body);
         SolverLinks.Forget(body);

@@ -3,12 +3,15 @@ using System.Reflection;
 using Pummox.Engine;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using AVertices = nkast.Aether.Physics2D.Common.Vertices;
+using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace Pummox.Engine.Tests.Physics;
 
 /// <summary>
-/// The solver body of a body or collider that goes is kept and handed to the next one: it must be what a new
-/// solver body would be, field for field, and move the same way.
+/// The solver body and fixtures of a body or collider that goes are kept and handed to the next one: they must be
+/// what new ones would be, field for field, and move the same way.
 /// </summary>
 [Collection("Engine")]
 public class SolverBodyReuseTests
@@ -109,5 +112,58 @@ public class SolverBodyReuseTests
         }
         Assert.Equal(onNew.Count, onReused.Count);
         for (int i = 0; i < onNew.Count; i++) Assert.True(Vector2.Distance(onNew[i], onReused[i]) < 1e-3f, $"step {i}: {onNew[i]} against {onReused[i]}");
+    }
+    private static List<string> FieldDifferences(object reused, object fresh, string prefix)
+    {
+        var differences = new List<string>();
+        for (var type = reused.GetType(); type != null && type != typeof(object); type = type.BaseType)
+            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                object? a = field.GetValue(reused), b = field.GetValue(fresh);
+                if (a is AVertices va && b is AVertices vb) { if (!va.SequenceEqual(vb)) differences.Add($"{prefix}{field.Name}"); continue; }
+                bool reference = !field.FieldType.IsValueType && field.FieldType != typeof(string);
+                if (reference ? (a == null) != (b == null) : !Equals(a, b)) differences.Add($"{prefix}{field.Name}: reused {a}, new {b}");
+            }
+        return differences;
+    }
+
+    public enum Piece { Circle, Triangle, Hexagon }
+
+    [Theory]
+    [InlineData(Piece.Circle, Piece.Circle)]
+    [InlineData(Piece.Hexagon, Piece.Triangle)]
+    [InlineData(Piece.Triangle, Piece.Hexagon)]
+    public void A_reused_fixture_is_a_new_one_of_its_new_shape_field_for_field(Piece before, Piece after)
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("t", _ => { });
+        host.StepPhysics(1);
+        var world = host.Engine.GetService<PhysicsWorld2D>() ?? host.Engine.GetOrCreateService(static e => new PhysicsWorld2D(e));
+        Shape Make(Piece p, float density) => p switch
+        {
+            Piece.Circle => new CircleShape(0.7f, density) { Position = new nkast.Aether.Physics2D.Common.Vector2(0.2f, -0.1f) },
+            Piece.Triangle => new PolygonShape(new AVertices { new(0f, 0f), new(1f, 0f), new(0.2f, 1.3f) }, density),
+            _ => new PolygonShape(new AVertices { new(1f, 0f), new(0.5f, 0.9f), new(-0.5f, 0.9f), new(-1f, 0f), new(-0.5f, -0.9f), new(0.5f, -0.9f) }, density),
+        };
+        var holder = world.TakeBody(Vector2.Zero, 0f, ABodyType.Dynamic);
+        var old = world.TakeFixture(holder, Make(before, 3f));
+        old.Friction = 0.9f; old.Restitution = 0.4f; old.IsSensor = true; old.CollidesWith = nkast.Aether.Physics2D.Dynamics.Category.Cat3;
+        old.Tag = "old";
+        holder.Remove(old);
+        world.ReleaseFixture(old);
+
+        var body = world.TakeBody(new Vector2(1f, 1f), 0.2f, ABodyType.Dynamic);
+        var shape = Make(after, 1.5f);
+        var reused = world.TakeFixture(body, shape);
+        var fresh = world.TakeBody(new Vector2(1f, 1f), 0.2f, ABodyType.Dynamic).CreateFixture(shape);
+
+        if (before == after || (before != Piece.Circle && after != Piece.Circle)) Assert.Same(old, reused);
+        Assert.Null(reused.Tag);
+        // its body and its proxies are its own, as a new one's are
+        var fixtureDifferences = FieldDifferences(reused, fresh, "fixture.");
+        fixtureDifferences.RemoveAll(d => d.StartsWith("fixture.<Body>", StringComparison.Ordinal) || d.StartsWith("fixture.<Proxies>", StringComparison.Ordinal));
+        Assert.Empty(fixtureDifferences);
+        Assert.Empty(FieldDifferences(reused.Shape, fresh.Shape, "shape."));
+        Assert.Equal(fresh.ProxyCount, reused.ProxyCount);
     }
 }
