@@ -318,6 +318,8 @@ public abstract class Collider2D : Component, IPoseListener, ILayerListener
         var builder = World!.Shapes;
         builder.Begin(this, Placement, _offset, _density);
         BuildShapes(builder);
+        // a long ground has dozens of pieces: room for all at once rather than a chain of ever larger copies
+        if (Fixtures.Capacity < builder.Shapes.Count) Fixtures.Capacity = builder.Shapes.Count;
         foreach (var shape in builder.Shapes)
         {
             var fixture = World.TakeFixture(target, shape);

@@ -176,6 +176,8 @@ public sealed class PhysicsWorld2D : IEngineSystem
         _spareBodies.Clear();
         _spareCircles.Clear();
         _sparePolygons.Clear();
+        _madeFrom.Clear();
+        _spareOfShape.Clear();
         _anchorBody = null;
     }
 
@@ -219,12 +221,23 @@ public sealed class PhysicsWorld2D : IEngineSystem
     private const int MaxSpareFixtures = 2048;
     private static readonly float DefaultFriction = new AFixture(new CircleShape(1f, 1f)).Friction;
     private readonly Stack<AFixture> _spareCircles = new(64), _sparePolygons = new(64);
+    // a fixture made from a piece of a known outline (a shape the builder shares) goes back under that shape: the
+    // next build of the same piece (the same ground in a later segment) takes it as it is, its outline not copied
+    private const int MaxSparePerShape = 64;
+    private readonly Dictionary<AFixture, Shape> _madeFrom = new(256, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Shape, Stack<AFixture>> _spareOfShape = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>A fixture of <paramref name="shape"/> on <paramref name="body"/>: a kept one given the shape, else a new one.</summary>
     internal AFixture TakeFixture(ABody body, Shape shape)
     {
         AFixture? fixture = null;
-        if (shape is PolygonShape polygon && _sparePolygons.Count > 0)
+        bool shared = Shapes.IsShared(shape);
+        if (shared && _spareOfShape.TryGetValue(shape, out var same) && same.Count > 0)
+        {
+            fixture = same.Pop();
+            if (fixture.Shape.Density != shape.Density) fixture.Shape.Density = shape.Density;
+        }
+        else if (shape is PolygonShape polygon && _sparePolygons.Count > 0)
         {
             fixture = _sparePolygons.Pop();
             var own = (PolygonShape)fixture.Shape;
@@ -239,7 +252,14 @@ public sealed class PhysicsWorld2D : IEngineSystem
             own.Position = circle.Position;
             own.Density = circle.Density;
         }
-        if (fixture == null) return body.CreateFixture(shape);
+        if (fixture == null)
+        {
+            fixture = body.CreateFixture(shape);
+            if (shared) _madeFrom[fixture] = shape;
+            return fixture;
+        }
+        if (shared) _madeFrom[fixture] = shape;
+        else _madeFrom.Remove(fixture);
         body.Add(fixture);
         // what a new fixture has (the filter can only be set on a body); the collider sets its own friction,
         // bounce, kind and filter next
@@ -257,6 +277,12 @@ public sealed class PhysicsWorld2D : IEngineSystem
     {
         SolverLinks.Forget(fixture);
         if (fixture.Body != null) return;
+        if (_madeFrom.TryGetValue(fixture, out var source))
+        {
+            if (!_spareOfShape.TryGetValue(source, out var same)) _spareOfShape.Add(source, same = new Stack<AFixture>(4));
+            if (same.Count < MaxSparePerShape) { same.Push(fixture); return; }
+            _madeFrom.Remove(fixture);
+        }
         if (fixture.Shape is PolygonShape { ChildCount: 1 } && _sparePolygons.Count < MaxSpareFixtures) _sparePolygons.Push(fixture);
         else if (fixture.Shape is CircleShape && _spareCircles.Count < MaxSpareFixtures) _spareCircles.Push(fixture);
     }
