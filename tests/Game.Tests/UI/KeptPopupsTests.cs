@@ -6,13 +6,13 @@ using Pummox.Game.Tests.UI.Framework;
 namespace Pummox.Game.Tests.UI;
 
 /// <summary>
-/// The pop-ups of a game over (the belt ladder, the finished mission, the mission toast) are built once and kept:
+/// The pop-ups of a game over (the belt ladder, the finished mission, the mission toast, the new-best banner) are built once and kept:
 /// the next opening is the same pop-up, and it looks and moves, frame by frame, exactly like the first.
 /// </summary>
 [Collection("Game")]
 public class KeptPopupsTests
 {
-    public static TheoryData<string> Popups => new() { "belts", "mission", "mission toast" };
+    public static TheoryData<string> Popups => new() { "belts", "mission", "mission toast", "new best" };
 
     private static (ObjectTemplate template, SceneObject shown) Open(string popup)
     {
@@ -23,6 +23,8 @@ public class KeptPopupsTests
                 return (ProgressOverlays.Belts, ProgressOverlays.OpenBelts(engine)!.SceneObject);
             case "mission":
                 return (ProgressOverlays.MissionComplete, FrameworkFixture.Open(ProgressOverlays.MissionComplete).SceneObject);
+            case "new best":
+                return (CelebrationEffect.Template, CelebrationEffect.Template.Instantiate(engine, default));
             default:
                 var manager = ToastManager.script!;
                 var toast = ProgressOverlays.MissionToast.InstantiateLocal(manager.ToastLayer).GetComponent<MissionToast>()!;
