@@ -70,6 +70,16 @@ internal static class ScreenLook
         foreach (var child in Children(o)) Describe(child, path + "/" + child.Name, text);
     }
 
+    /// <summary>The first line two descriptions differ in, for a failure message.</summary>
+    public static string FirstLineApart(string a, string b)
+    {
+        var x = a.Split('\n');
+        var y = b.Split('\n');
+        for (int i = 0; i < Math.Min(x.Length, y.Length); i++)
+            if (x[i] != y[i]) return $"first '{x[i]}' then '{y[i]}'";
+        return $"{x.Length} and {y.Length} lines";
+    }
+
     private static string Round(Vector2 v) => $"({MathF.Round(v.X, 1)}, {MathF.Round(v.Y, 1)})";
 
     private static string Round(Color c) => $"#{MathF.Round(c.R, 2)},{MathF.Round(c.G, 2)},{MathF.Round(c.B, 2)},{MathF.Round(c.A, 2)}";

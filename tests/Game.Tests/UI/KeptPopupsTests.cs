@@ -68,18 +68,9 @@ public class KeptPopupsTests
             Assert.Same(first, again);
             var looks = Watch(host, again);
             for (int i = 0; i < looks.Count; i++)
-                Assert.True(firstLooks[i] == looks[i], $"opening {opening}, frame {15 * (i + 1)}: {FirstLineApart(firstLooks[i], looks[i])}");
+                Assert.True(firstLooks[i] == looks[i], $"opening {opening}, frame {15 * (i + 1)}: {ScreenLook.FirstLineApart(firstLooks[i], looks[i])}");
             Close(host, again);
         }
         Assert.Equal(1, host.Engine.PoolCounts(template).built);
-    }
-
-    private static string FirstLineApart(string a, string b)
-    {
-        var x = a.Split('\n');
-        var y = b.Split('\n');
-        for (int i = 0; i < Math.Min(x.Length, y.Length); i++)
-            if (x[i] != y[i]) return $"first '{x[i]}' then '{y[i]}'";
-        return $"{x.Length} and {y.Length} lines";
     }
 }
