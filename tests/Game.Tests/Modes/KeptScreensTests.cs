@@ -97,4 +97,20 @@ public class KeptScreensTests
         Rules.DispatchGameOver();
         for (int f = 0; f < 900; f += 30) { host.Step(30); AssertAlike(kept, fresh, $"result, frame {f + 30}"); }
     }
+
+    [Fact]
+    public void The_kept_boss_banner_shows_the_new_games_boss_once_when_that_game_reaches_it()
+    {
+        using var host = Start(4);
+        host.Step(60);
+        EndGame(host, "rules");
+        EndGame(host, "rules");
+        var banner = SceneObject.FindObjectOfType<BossBreaker>(includeInactive: true)!;
+        Assert.False(banner.SceneObject.ActiveSelf);
+        Rules.BossReached.Invoke();
+        host.Step(30);
+        Assert.Equal(1, banner.Shows);
+        string boss = Content.Bosses.BossTemplates.ForVenue(Rules.GetVenue()!.id).DisplayName.ToUpperInvariant();
+        Assert.Equal(boss, banner._bossNameText!.Value);
+    }
 }

@@ -17,6 +17,7 @@ internal sealed class BuiltState
     private readonly List<SceneObject> _objects = new();
     private readonly List<int> _componentCounts = new();
     private readonly List<bool> _active = new();
+    private readonly List<string> _names = new();
     private readonly List<Vector2> _positions = new(), _scales = new();
     private readonly List<float> _rotations = new();
     private readonly List<Component> _allComponents = new();
@@ -89,6 +90,7 @@ internal sealed class BuiltState
     {
         o.BuiltBy = this;
         _objects.Add(o);
+        _names.Add(o.Name);
         _active.Add(o.ActiveSelf);
         _positions.Add(o.Transform.LocalPosition);
         _scales.Add(o.Transform.LocalScale);
@@ -142,13 +144,14 @@ internal sealed class BuiltState
         }
     }
 
-    /// <summary>Puts back the built poses, active flags, enabled flags, looks and game values (the root's own active flag excepted).</summary>
+    /// <summary>Puts back the built names, poses, active flags, enabled flags, looks and game values (the root's own active flag excepted).</summary>
     public void Restore()
     {
         for (int i = 0; i < _objects.Count; i++)
         {
             var o = _objects[i];
             var t = o.Transform;
+            o.Name = _names[i];
             t.LocalPosition = _positions[i];
             t.LocalRotation = _rotations[i];
             t.LocalScale = _scales[i];

@@ -85,7 +85,6 @@ public static class IslandScene
         var kept = KeptIslandScreens.Get(engine);
         var screens = kept.Build(rules, coins);
         var hold = kept.Hold;
-        BossBanners.Build(rules, rules._progressData);
         SceneMusic.Play(engine, 0.35f);
 
         engine.SetService<IReportSource>(new IslandReport(() => rules.IsDestroyed ? null : rules, coins,
