@@ -51,7 +51,7 @@ internal sealed class BuiltState
                 if (c.Destroyed || !FieldRewinder.IsGameComponent(c)) continue;
                 _game.Add(c);
                 var built = FieldRewinder.Snapshot(c);
-                FieldRewinder.Prepare(built);
+                FieldRewinder.PrepareSoon(built);
                 _gameBuilt.Add(built);
             }
         }
