@@ -113,4 +113,24 @@ public class KeptScreensTests
         string boss = Content.Bosses.BossTemplates.ForVenue(Rules.GetVenue()!.id).DisplayName.ToUpperInvariant();
         Assert.Equal(boss, banner._bossNameText!.Value);
     }
+
+    [Theory]
+    [InlineData("rules")]
+    [InlineData("result tap")]
+    public void After_a_skin_change_between_games_the_kept_hud_counts_the_new_fighter_s_score(string ending)
+    {
+        using var host = Start(4);
+        host.Step(60);
+        var skins = Content.Fighters.FighterContent.GetSkins(host.Engine);
+        var other = skins.GetAllSkins().First(s => s != skins.ActiveSkin);
+        skins.ActiveSkin = other;
+        EndGame(host, ending);
+        var player = SceneObject.FindObjectOfType<PlayerController>()!.GetPlayer()!;
+        Assert.Same(other, player.skin);
+        var score = Kept(host).Hud.GetComponentsInChildren<TextScoreUpdater>().Single();
+        Assert.Equal("0", score._text!.Value);
+        player.scoreItem!.AddToScore(2);
+        host.Step(5);
+        Assert.Equal("2", score._text.Value);
+    }
 }
