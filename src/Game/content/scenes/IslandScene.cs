@@ -32,7 +32,7 @@ public static class IslandScene
         SoundBank.Get(engine).PrepareMusic(); // made on a worker while the rest of the scene is built
         var content = engine.Content;
         // the sounds of play are synthesized while the scene loads, not at the first punch, bite or pickup
-        _ = SoundBank.Get(engine).All;
+        _ = SoundBank.Get(engine).Effects;
         WaterSoundBank.Get(engine).MakeAll();
         // every creature takes a hit puff at its first bump: a segment's worth waits in the pool
         Animals.HitEffectTemplate.Template.Prewarm(engine, 16);
