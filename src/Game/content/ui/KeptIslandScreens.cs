@@ -4,7 +4,7 @@ using Pummox.Engine;
 namespace Pummox.Game.Content.UI;
 
 /// <summary>
-/// The island mode's screens (pause control, HUD, pause, result, the boss and world banners) kept from game to game: built once per engine as
+/// The island mode's screens (pause control, HUD, pause, result, the boss and world banners, the replay's banner) kept from game to game: built once per engine as
 /// one rewinding template instance, and at every later game taken back out as built, so a restart builds no
 /// screen. They see each game's rules and player through views pointed at the new ones before they come out.
 /// </summary>
@@ -84,7 +84,8 @@ public sealed class KeptIslandScreens
     {
         var set = IslandScreens.Build(_bindings!);
         (_boss, _world) = BossBanners.Build(_rules, _rules?._progressData, out var banners);
-        foreach (var part in new[] { set.Pause.SceneObject, set.Hud, set.PauseScreen, set.Result, banners })
+        var replay = ReplayBanner.Build();
+        foreach (var part in new[] { set.Pause.SceneObject, set.Hud, set.PauseScreen, set.Result, banners, replay })
             part.Transform.SetParent(root.Transform, false);
         _built = set;
     }
