@@ -133,4 +133,24 @@ public class KeptScreensTests
         host.Step(5);
         Assert.Equal("2", score._text.Value);
     }
+
+    [Fact]
+    public void A_game_after_a_visit_to_the_menu_takes_the_same_screens_back_out_as_built()
+    {
+        using var host = Start(4);
+        host.Step(60);
+        var kept = Kept(host);
+        Rules.DispatchGameOver();
+        host.Step(120);
+        host.Engine.Scenes.LoadNow(MenuScene.Name);
+        host.Step(60);
+        Assert.False(kept.Hud.ActiveInHierarchy);
+        host.Engine.Scenes.LoadNow(IslandScene.Name);
+        host.Step(30);
+        Assert.Same(kept.Hud, Kept(host).Hud);
+        Assert.True(kept.Hud.GetComponent<UIStatePanel>()!.IsVisible);
+        Assert.False(kept.Result.GetComponent<UIStatePanel>()!.IsVisible);
+        Assert.Equal("0", kept.Hud.GetComponentsInChildren<TextScoreUpdater>().Single()._text!.Value);
+        Assert.Equal(1, host.Engine.PoolCounts(KeptIslandScreens.Get(host.Engine).Template).built);
+    }
 }
