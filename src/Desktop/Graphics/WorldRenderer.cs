@@ -95,8 +95,9 @@ internal sealed class WorldRenderer : IDisposable
         }
         if (!passes && coverCamera == null)
         {
-            // nothing to post-process: the cameras draw straight onto the screen, no full-screen copy
-            Raylib.ClearBackground(RColor.Black);
+            // nothing to post-process: the cameras draw straight onto the screen, no full-screen copy (and no clear
+            // of it to black when the first camera clears it to its own colour anyway: a clear costs a software GL a ms)
+            if (!ClearsScreen(list)) Raylib.ClearBackground(RColor.Black);
             for (int i = 0; i < list.CameraCount; i++)
             {
                 var cam = list.GetCamera(i);
@@ -134,6 +135,16 @@ internal sealed class WorldRenderer : IDisposable
         if (lastScreenCamera != null) _post.ApplyAndPresent(lastScreenCamera, time);
 
         DrawCanvases(engine, width, height);
+    }
+
+    private static bool ClearsScreen(RenderList list)
+    {
+        for (int i = 0; i < list.CameraCount; i++)
+        {
+            var cam = list.GetCamera(i);
+            if (cam.TargetTexture == null) return cam.ClearFlags == CameraClearFlags.SolidColor;
+        }
+        return false;
     }
 
     /// <summary>
