@@ -325,6 +325,7 @@ internal sealed class ShapeAtlas : IDisposable
     {
         var page = new AtlasPage(_surface.AddPage(PageSize), PageSize);
         _pages.Add(page);
+        if (_pages.Count > 1) Log.Info($"Shape atlas: page {_pages.Count} of {MaxPages} opened ({BakeCount} images baked so far)");
         return page;
     }
 
