@@ -123,6 +123,13 @@ internal sealed class ShapeAtlas : IDisposable
         return (BakedShape)entry.Baked;
     }
 
+    /// <summary>True when <paramref name="shape"/> as it is now has its images here (drawing it bakes nothing new).</summary>
+    public bool Has(SpriteShape shape)
+    {
+        ref readonly var slot = ref shape.HostSlot;
+        return slot.Owner == _stamp && slot.Version == shape.GeometryVersion && slot.Baked != null;
+    }
+
     /// <summary>Starts a frame: runs waiting bakes until the frame's budget is spent (at least one, if any wait).</summary>
     public void BeginFrame()
     {

@@ -61,12 +61,35 @@ internal sealed class WorldRenderer : IDisposable
         finally { _atlas.Prebaking = false; }
     }
 
+    /// <summary>
+    /// Bakes the shapes this frame shows for the first time before anything is drawn: a texture upload in the middle
+    /// of a frame makes a software GL finish everything drawn so far first (10-25 ms for one small shape).
+    /// </summary>
+    private void BakeAhead(GameEngine engine, RenderList list, int screenHeight)
+    {
+        var cam = Camera.Main;
+        if (cam != null)
+        {
+            float ppu = ViewTransform.For(cam, new Vector2(1f, screenHeight)).PixelsPerUnit;
+            for (int i = 0; i < list.RendererCount; i++)
+            {
+                var r = list.GetRenderer(i);
+                if (r is ParticleSystem system) _particles.BakeAhead(system, ppu);
+                if (r is not SpriteRenderer { Shape: { } shape } sprite || _atlas.Has(shape)) continue;
+                var scale = sprite.Transform.LossyScale;
+                _atlas.Resolve(shape, ppu * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), 0f, ppu);
+            }
+        }
+        _canvases.Prebake(engine);
+    }
+
     public void DrawFrame(GameEngine engine, int width, int height)
     {
         if (width < 1 || height < 1) return; // minimised: nothing to draw into
         _atlas.BeginFrame();
         _terrainMeshes.BeginFrame();
         var list = RenderList.For(engine);
+        BakeAhead(engine, list, height);
         list.SortCameras();
         Rlgl.DisableBackfaceCulling(); // flipped sprites turn their quads over
         float time = (float)engine.Time.RealTimeSinceStart;

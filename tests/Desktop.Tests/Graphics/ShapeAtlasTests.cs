@@ -207,6 +207,8 @@ public class ShapeAtlasTests
         int bakes = atlas.BakeCount;
         // a segment's animals built anew: the same look in new shape objects
         var fresh = Enumerable.Range(0, 200).Select(_ => Animal()).ToArray();
+        atlas.BeginFrame();
+        atlas.Resolve(fresh[0], 40f); // the first call runs the code for the first time
         long before = GC.GetAllocatedBytesForCurrentThread();
         atlas.BeginFrame();
         foreach (var s in fresh) Assert.NotNull(atlas.Resolve(s, 40f));
