@@ -105,7 +105,11 @@ internal static class WindowedLoop
         });
         try
         {
-            fonts = early.GetAwaiter().GetResult()?.Upload(); // the engine is the worker's until then
+            // the fonts go up and the renderer is made while the first scene may still be loading: measuring reads only
+            // the fonts' advances, which the upload leaves alone
+            fonts = fontsMade.GetAwaiter().GetResult()?.Upload();
+            if (fonts != null) renderer = new WorldRenderer(fonts);
+            early.GetAwaiter().GetResult(); // the engine is the worker's until then
             RaylibInput.Feed(engine.Input);
             if (fonts == null)
             {
@@ -113,7 +117,7 @@ internal static class WindowedLoop
                 fonts = FontSet.Load();
                 engine.SetService<ITextMeasurer>(new FontTextMeasurer(fonts));
             }
-            renderer = new WorldRenderer(fonts);
+            renderer ??= new WorldRenderer(fonts);
             renderer.RenderScale = renderer.Atlas.RenderScale = HighDpi.Scale();
             renderer.Prebake(engine, Raylib.GetScreenHeight());
             var prebake = renderer;

@@ -11,21 +11,22 @@ namespace Pummox.Game.Content;
 /// </summary>
 public static class StartupWarmup
 {
-    private static int _soundsStarted;
+    private static int _begun;
 
+    /// <summary>Starts the work on a thread of its own and returns at once (the caller's thread does none of it).</summary>
     public static void Begin()
     {
-        SegmentLoader.ReadAhead(VenueContent.Ids);
-        if (Interlocked.Exchange(ref _soundsStarted, 1) == 1) return;
-        ThreadPool.QueueUserWorkItem(static (object? _) =>
+        if (Interlocked.Exchange(ref _begun, 1) == 1) return;
+        new Thread(static () =>
         {
             try
             {
+                SegmentLoader.ReadAhead(VenueContent.Ids);
                 SoundBank.MakeAhead();
                 WaterSoundBank.MakeAhead();
                 BossSoundBank.MakeAhead();
             }
-            catch (Exception e) { Log.Exception(e, "sounds made ahead"); }
-        }, null, preferLocal: false);
+            catch (Exception e) { Log.Exception(e, "start-up warm-up"); }
+        }) { IsBackground = true, Name = "Start-up warm-up" }.Start();
     }
 }
