@@ -51,6 +51,8 @@ public class Creature : Pauseable
     }
 
     public bool isActive { get => _isActive; set => _isActive = value; }
+    /// <summary>How many effects below put themselves back at a resurrection (every death look is one).</summary>
+    internal int ResetableCount => _resetables.Length;
     public int OriginalLayer => _originalLayer;
 
     protected override void OnCreate()

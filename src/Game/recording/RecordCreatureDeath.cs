@@ -19,6 +19,8 @@ public class RecordCreatureDeath : Recordable
         creature ??= GetComponent<Creature>();
         // started again when a pooled creature comes back: the list is refilled, not added to
         _effects.Clear();
+        // room for every death look at once (they are among the creature's resetable effects)
+        if (creature != null && _effects.Capacity < creature.ResetableCount) _effects.Capacity = creature.ResetableCount;
         SceneObject.GetComponentsInChildren(_effects, includeInactive: true);
         _onDead ??= ForgetShown;
         creature?.OnDead.AddListener(_onDead);
