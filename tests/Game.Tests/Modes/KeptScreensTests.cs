@@ -169,4 +169,27 @@ public class KeptScreensTests
         for (int game = 0; game < 2; game++) EndGame(host, "result tap");
         Assert.All(popups, p => Assert.Equal(1, host.Engine.PoolCounts(p).built));
     }
+
+    [Fact]
+    public void Every_game_s_start_star_takes_its_rays_from_a_pool()
+    {
+        using var host = Start(4);
+        host.Step(120);
+        EndGame(host, "rules");
+        host.Step(90);
+        int rays = host.Engine.AllObjects.Count(o => o.Name == "Ray");
+        Assert.True(rays >= 10, $"the first games' stars had their rays ({rays})");
+        for (int game = 0; game < 3; game++)
+        {
+            EndGame(host, "rules");
+            int shown = 0;
+            for (int f = 0; f < 90; f++)
+            {
+                host.Step();
+                if (SceneObject.Find("Start star") != null) shown++;
+            }
+            Assert.True(shown > 0, "each game starts with its star");
+        }
+        Assert.Equal(rays, host.Engine.AllObjects.Count(o => o.Name == "Ray"));
+    }
 }
