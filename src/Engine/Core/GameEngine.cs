@@ -20,7 +20,6 @@ public sealed class GameEngine
     private readonly List<IEngineSystem> _systems = new();
     private readonly Dictionary<Type, object> _services = new();
     private readonly Stack<List<SceneObject>> _subtreeLists = new();
-    private readonly List<SceneObject> _pooledBelow = new();
     private readonly Dictionary<ObjectTemplate, TemplatePool> _pools = new();
     private double _fixedAccumulator;
     private int _buildDepth;
@@ -338,9 +337,12 @@ public sealed class GameEngine
         // pooled instances parented below go back to their pools rather than down with the parent
         if (!IsQuitting && _pools.Count > 0)
         {
-            _pooledBelow.Clear();
-            CollectPooledBelow(o, _pooledBelow);
-            for (int i = 0; i < _pooledBelow.Count; i++) Despawn(_pooledBelow[i]);
+            // a list per (nested) destruction: a despawn may shed what play added to its instance meanwhile
+            var pooledBelow = _subtreeLists.Count > 0 ? _subtreeLists.Pop() : new List<SceneObject>();
+            CollectPooledBelow(o, pooledBelow);
+            for (int i = 0; i < pooledBelow.Count; i++) Despawn(pooledBelow[i]);
+            pooledBelow.Clear();
+            _subtreeLists.Push(pooledBelow);
         }
         // a list of its own per (nested) destruction, kept for the next: an OnDestroy may destroy others meanwhile
         var subtree = _subtreeLists.Count > 0 ? _subtreeLists.Pop() : new List<SceneObject>();
@@ -459,6 +461,7 @@ public sealed class GameEngine
     {
         var pool = o.Pool!;
         if (!pool.HasRoom) { o.Pool = null; return false; }
+        if (pool.Template.ReturnsAsBuilt) ShedAddedBelow(o);
         o.InPool = true;
         o.DestroyQueued = false;
         for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
@@ -469,6 +472,42 @@ public sealed class GameEngine
         Scenes.MarkPersistent(o);
         pool.Push(o);
         return true;
+    }
+
+    /// <summary>Marks a pooled instance's tree as its builder made it (see <see cref="ObjectTemplate.ReturnsAsBuilt"/>).</summary>
+    internal static void MarkMadeByBuilder(SceneObject o)
+    {
+        o.MadeByBuilder = true;
+        for (int i = 0; i < o.Transform.ChildCount; i++) MarkMadeByBuilder(o.Transform.GetChild(i).SceneObject);
+    }
+
+    /// <summary>
+    /// Marks what the instance's components made of themselves while waking (a collider carrier) as part of it;
+    /// other templates' instances they spawned (a placeholder's animals and coins) stay apart.
+    /// </summary>
+    internal static void MarkMadeWhileWaking(SceneObject o)
+    {
+        for (int i = 0; i < o.Transform.ChildCount; i++)
+        {
+            var child = o.Transform.GetChild(i).SceneObject;
+            if (!child.MadeByBuilder && child.TemplateRoot) continue;
+            child.MadeByBuilder = true;
+            MarkMadeWhileWaking(child);
+        }
+    }
+
+    /// <summary>Takes out of an instance going back to its pool whatever its builder did not make.</summary>
+    private void ShedAddedBelow(SceneObject o)
+    {
+        for (int i = o.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            // a destruction may take more than one child out: walk down from what is left
+            if (i >= o.Transform.ChildCount) continue;
+            var child = o.Transform.GetChild(i).SceneObject;
+            if (child.MadeByBuilder) ShedAddedBelow(child);
+            else if (child.Pool != null && !child.IsDestroyed && !child.InPool) { if (!Despawn(child)) DestroyImmediate(child); }
+            else DestroyImmediate(child);
+        }
     }
 
     private static void CallDespawn(SceneObject o)

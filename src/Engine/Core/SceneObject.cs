@@ -38,6 +38,10 @@ public sealed class SceneObject
     internal TemplatePool? Pool;
     /// <summary>Idle in its pool (inactive, kept across scene loads).</summary>
     internal bool InPool;
+    /// <summary>Made by the builder of the pooled instance it belongs to, or by its components as they woke (not placed under it later).</summary>
+    internal bool MadeByBuilder;
+    /// <summary>The root of a template's instance.</summary>
+    internal bool TemplateRoot;
 
     /// <summary>Survives single scene loads (only meaningful on a root object).</summary>
     public bool DontDestroyOnLoad { get; set; }

@@ -42,6 +42,13 @@ public class Grass : Component
         _straighten = StartRoutine(Straighten());
     }
 
+    /// <summary>Back in its segment's pool: standing straight, as it was built.</summary>
+    protected override void OnDespawn()
+    {
+        _straighten = null; // its routine stopped with it
+        if (_gfx != null) _gfx.LocalRotation = _originalRotation;
+    }
+
     private IEnumerator<Wait> Straighten()
     {
         while (_gfx != null && _gfx.LocalRotation != _originalRotation)

@@ -115,7 +115,8 @@ public class LevelRandomizer : Component
             return;
         }
         segment.data = entry;
-        _currentSegment?.SceneObject.Destroy();
+        // a kept segment that already went (and came back out of its pool just now) is not destroyed again
+        if (_currentSegment != null && !ReferenceEquals(_currentSegment, segment)) _currentSegment.SceneObject.Destroy();
         root.Transform.SetParent(Transform, worldPositionStays: true);
         root.SetActive(true);
         _currentSegment = segment;

@@ -22,6 +22,13 @@ public sealed class ObjectTemplate
     /// </summary>
     public bool Pooled { get; init; }
 
+    /// <summary>
+    /// A pooled instance goes back as its builder made it: what play placed under it since (spawns, effects) is
+    /// shed on the way in, pooled instances to their own pools and the rest destroyed. For templates whose
+    /// components fill themselves with spawns each time they are shown (a segment and its placeholders).
+    /// </summary>
+    public bool ReturnsAsBuilt { get; init; }
+
     /// <summary>How many idle instances a pool keeps; more are destroyed for real.</summary>
     public int PoolCapacity { get; init; } = 32;
 
@@ -37,16 +44,19 @@ public sealed class ObjectTemplate
     internal SceneObject BuildNew(GameEngine engine, Vector2 position, float rotation, Transform? parent)
     {
         engine.BeginBuild();
+        SceneObject root;
         try
         {
-            var root = new SceneObject(engine, Name, parent);
+            root = new SceneObject(engine, Name, parent) { TemplateRoot = true };
             root.Transform.SetPositionAndRotation(position, rotation);
             if (Pooled) engine.AdoptIntoPool(this, root);
             try { _build(root); }
             catch (Exception e) { Log.Exception(e, $"template '{Name}'"); }
-            return root;
+            if (ReturnsAsBuilt) GameEngine.MarkMadeByBuilder(root);
         }
         finally { engine.EndBuild(); }
+        if (ReturnsAsBuilt) GameEngine.MarkMadeWhileWaking(root);
+        return root;
     }
 
     /// <summary>Instantiates under a parent, keeping the builder's local pose.</summary>
@@ -55,15 +65,18 @@ public sealed class ObjectTemplate
         var engine = parent.SceneObject.Engine;
         if (Pooled && engine.TakeFromPool(this, parent, keepLocalPose: true, default, 0f) is { } reused) return reused;
         engine.BeginBuild();
+        SceneObject root;
         try
         {
-            var root = new SceneObject(engine, Name, parent);
+            root = new SceneObject(engine, Name, parent) { TemplateRoot = true };
             if (Pooled) engine.AdoptIntoPool(this, root);
             try { _build(root); }
             catch (Exception e) { Log.Exception(e, $"template '{Name}'"); }
-            return root;
+            if (ReturnsAsBuilt) GameEngine.MarkMadeByBuilder(root);
         }
         finally { engine.EndBuild(); }
+        if (ReturnsAsBuilt) GameEngine.MarkMadeWhileWaking(root);
+        return root;
     }
 
     /// <summary>Builds idle instances ahead (at scene load) so that the first spawns in play build nothing.</summary>

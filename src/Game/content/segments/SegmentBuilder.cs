@@ -15,7 +15,8 @@ public static class SegmentBuilder
     /// <summary>Sorting orders on the main layer: ground below scenery, both below the creatures (0 and up).</summary>
     public const int GroundOrder = -30;
 
-    public static void Build(SceneObject root, SegmentFile file, VenueStyle style, SegmentAssets assets)
+    /// <param name="kept">The segment is kept for reuse: its placeholders stay to spawn again each time it is shown.</param>
+    public static void Build(SceneObject root, SegmentFile file, VenueStyle style, SegmentAssets assets, bool kept = false)
     {
         SegmentPreparer.PrepareVenueOnce(style);
         var segment = root.Add(file.Puzzle != null ? new LevelSegmentAssasin() : new LevelSegment());
@@ -39,7 +40,7 @@ public static class SegmentBuilder
         }
 
         var placeholders = VenueArt.Node(t, "Placeholders", Vector2.Zero);
-        for (int i = 0; i < file.Placeholders.Count; i++) Placeholder(placeholders.Transform, file.Placeholders[i], assets, i, inGroup: false);
+        for (int i = 0; i < file.Placeholders.Count; i++) Placeholder(placeholders.Transform, file.Placeholders[i], assets, i, inGroup: false, kept);
 
         var decor = VenueArt.Node(t, "Scenery", Vector2.Zero);
         foreach (var d in file.Decor) Decor(decor.Transform, floating, file, water, d, style);
@@ -97,7 +98,7 @@ public static class SegmentBuilder
         _ => s.MakeEdge(),
     };
 
-    private static Placeholder? Placeholder(Transform parent, PlaceholderData p, SegmentAssets assets, int index, bool inGroup)
+    private static Placeholder? Placeholder(Transform parent, PlaceholderData p, SegmentAssets assets, int index, bool inGroup, bool kept)
     {
         var o = VenueArt.Node(parent, p.Name ?? "Placeholder " + (index + 1), SegmentPositioning.ToPoint(p.At));
         if (p.Group is { Count: > 0 })
@@ -105,7 +106,7 @@ public static class SegmentBuilder
             var options = new List<Placeholder>(p.Group.Count);
             for (int i = 0; i < p.Group.Count; i++)
             {
-                var option = Placeholder(o.Transform, p.Group[i], assets, i, inGroup: true);
+                var option = Placeholder(o.Transform, p.Group[i], assets, i, inGroup: true, kept);
                 if (option != null) options.Add(option);
             }
             o.Add(new PlaceholderGroup { sets = options.ToArray() });
@@ -139,6 +140,7 @@ public static class SegmentBuilder
                 minSpawnAmount = min, maxSpawnAmount = max, spawnInThisTransform = p.SpawnInThisTransform, _usePlaceholderGroup = inGroup,
             });
         }
+        made.stayAfterSpawn = kept;
         return made;
     }
 
