@@ -499,13 +499,29 @@ public sealed class GameEngine
     /// <summary>Takes out of an instance going back to its pool whatever its builder did not make.</summary>
     private void ShedAddedBelow(SceneObject o)
     {
+        // pooled spawns go home first, taking back the parts they had sent about (a bird's target marker)
+        DespawnAddedBelow(o);
+        DestroyAddedBelow(o);
+    }
+
+    private void DespawnAddedBelow(SceneObject o)
+    {
         for (int i = o.Transform.ChildCount - 1; i >= 0; i--)
         {
-            // a destruction may take more than one child out: walk down from what is left
-            if (i >= o.Transform.ChildCount) continue;
+            if (i >= o.Transform.ChildCount) continue; // a despawn may take more than one child out
             var child = o.Transform.GetChild(i).SceneObject;
-            if (child.MadeByBuilder) ShedAddedBelow(child);
-            else if (child.Pool != null && !child.IsDestroyed && !child.InPool) { if (!Despawn(child)) DestroyImmediate(child); }
+            if (child.MadeByBuilder) DespawnAddedBelow(child);
+            else if (child.Pool != null && !child.IsDestroyed && !child.InPool && !Despawn(child)) DestroyImmediate(child);
+        }
+    }
+
+    private void DestroyAddedBelow(SceneObject o)
+    {
+        for (int i = o.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            if (i >= o.Transform.ChildCount) continue; // a destruction may take more than one child out
+            var child = o.Transform.GetChild(i).SceneObject;
+            if (child.MadeByBuilder) DestroyAddedBelow(child);
             else DestroyImmediate(child);
         }
     }

@@ -16,11 +16,13 @@ public class Grass : Component
     public Collider2D? _collider;
 
     private Routine? _straighten;
+    private bool _rested;
 
     protected override void OnCreate()
     {
         if (_gfx == null) { Log.Error($"Grass '{Name}' has no graphic to bend"); return; }
         _originalRotation = _gfx.LocalRotation;
+        _rested = true;
     }
 
     protected override void OnTriggerStay2D(Collider2D other)
@@ -46,7 +48,7 @@ public class Grass : Component
     protected override void OnDespawn()
     {
         _straighten = null; // its routine stopped with it
-        if (_gfx != null) _gfx.LocalRotation = _originalRotation;
+        if (_gfx != null && _rested) _gfx.LocalRotation = _originalRotation;
     }
 
     private IEnumerator<Wait> Straighten()

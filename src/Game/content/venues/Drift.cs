@@ -19,7 +19,11 @@ public sealed class Drift : IdleMotion
     protected override float PhaseAt(Transform at) => at.LocalPosition.X * 0.37f;
 
     /// <summary>Back in its segment's pool: where it started, as it was built.</summary>
-    protected override void OnDespawn() => _travelled = 0f;
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        _travelled = 0f;
+    }
 
     protected override void Update()
     {
