@@ -21,6 +21,8 @@ public sealed class GameEngine
     private readonly Dictionary<Type, object> _services = new();
     private readonly Stack<List<SceneObject>> _subtreeLists = new();
     private readonly Dictionary<ObjectTemplate, TemplatePool> _pools = new();
+    private readonly List<ObjectTemplate> _preparationQueue = new();
+    private TemplatePreparation? _preparing;
     private double _fixedAccumulator;
     private int _buildDepth;
 
@@ -169,7 +171,40 @@ public sealed class GameEngine
             _destroyQueue.Clear();
         }
         Content.StepPendingLoads();
+        StepPreparations();
         Scenes.ProcessEndOfFrame();
+    }
+
+    /// <summary>
+    /// Builds one idle instance of <paramref name="template"/> ahead, a piece at the end of each frame (after any
+    /// asked for before), unless one was built already (idle or in use) or is on its way. Preparations carry on
+    /// across scene loads.
+    /// </summary>
+    public void PrepareAhead(ObjectTemplate template)
+    {
+        if (!template.Pooled || template.Steps == null || IsQuitting) return;
+        if (_pools.TryGetValue(template, out var pool) && pool.Built > 0) return;
+        for (int i = 0; i < _preparationQueue.Count; i++) if (_preparationQueue[i] == template) return;
+        if (_preparing?.Template == template) return;
+        _preparationQueue.Add(template);
+    }
+
+    /// <summary>Whether an instance of <paramref name="template"/> is being prepared ahead or waits its turn.</summary>
+    public bool IsPreparing(ObjectTemplate template) => _preparing?.Template == template || _preparationQueue.Contains(template);
+
+    private void StepPreparations()
+    {
+        if (_preparing == null)
+        {
+            if (_preparationQueue.Count == 0) return;
+            var next = _preparationQueue[0];
+            _preparationQueue.RemoveAt(0);
+            // one may have been built meanwhile (drawn before its turn came)
+            if (_pools.TryGetValue(next, out var pool) && pool.Built > 0) return;
+            _preparing = next.PrepareInSteps(this);
+            return;
+        }
+        if (!_preparing.Step()) _preparing = null;
     }
 
     private void SafeSystem(IEngineSystem s, int phase, float dt, float udt)
@@ -431,6 +466,43 @@ public sealed class GameEngine
         while (pool.IdleCount < count && pool.HasRoom) Despawn(template.BuildNew(this, default, 0f, null));
     }
 
+    internal TemplatePreparation? BeginPreparation(ObjectTemplate template, Func<SceneObject, IEnumerator<bool>> steps)
+    {
+        var pool = PoolFor(template);
+        if (!pool.HasRoom) return null;
+        var root = new SceneObject(this, template.Name) { TemplateRoot = true };
+        // asleep while it is put together (nothing wakes inside an inactive tree), and out of every scene's teardown
+        root.SetActive(false);
+        Scenes.MarkPersistent(root);
+        AdoptIntoPool(template, root);
+        IEnumerator<bool> e;
+        try { e = steps(root); }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"{template} prepared ahead");
+            CancelPreparation(root);
+            return null;
+        }
+        return new TemplatePreparation(this, template, root, e);
+    }
+
+    internal void FinishPreparation(SceneObject root)
+    {
+        if (root.IsDestroyed) return;
+        if (root.Pool!.Template.ReturnsAsBuilt) MarkMadeByBuilder(root);
+        root.AwaitsFirstWake = true;
+        root.DontDestroyOnLoad = false;
+        if (!Despawn(root)) DestroyImmediate(root);
+    }
+
+    internal void CancelPreparation(SceneObject root)
+    {
+        if (root.IsDestroyed || root.InPool) return;
+        if (root.Pool != null) root.Pool.Built--;
+        root.Pool = null;
+        DestroyImmediate(root);
+    }
+
     /// <summary>An idle instance of <paramref name="template"/> put in place and woken, or null when none is idle.</summary>
     internal SceneObject? TakeFromPool(ObjectTemplate template, Transform? parent, bool keepLocalPose, System.Numerics.Vector2 position, float rotation)
     {
@@ -446,6 +518,11 @@ public sealed class GameEngine
         if (!keepLocalPose) o.Transform.SetPositionAndRotation(position, rotation);
         MarkUnstarted(o);
         o.SetActive(true);
+        if (o.AwaitsFirstWake)
+        {
+            o.AwaitsFirstWake = false;
+            if (pool.Template.ReturnsAsBuilt) MarkMadeWhileWaking(o);
+        }
         return o;
     }
 

@@ -42,6 +42,8 @@ public sealed class SceneObject
     internal bool MadeByBuilder;
     /// <summary>The root of a template's instance.</summary>
     internal bool TemplateRoot;
+    /// <summary>Prepared ahead asleep: what its components make of themselves on their first waking is part of it.</summary>
+    internal bool AwaitsFirstWake;
 
     /// <summary>Survives single scene loads (only meaningful on a root object).</summary>
     public bool DontDestroyOnLoad { get; set; }

@@ -29,6 +29,12 @@ public sealed class ObjectTemplate
     /// </summary>
     public bool ReturnsAsBuilt { get; init; }
 
+    /// <summary>
+    /// The builder cut into pieces (each step of the enumerator builds one), so that an instance can be prepared
+    /// ahead over several frames (<see cref="PrepareInSteps"/>). The template's plain builder builds the same.
+    /// </summary>
+    public Func<SceneObject, IEnumerator<bool>>? Steps { get; init; }
+
     /// <summary>How many idle instances a pool keeps; more are destroyed for real.</summary>
     public int PoolCapacity { get; init; } = 32;
 
@@ -84,6 +90,16 @@ public sealed class ObjectTemplate
     {
         if (!Pooled) return;
         engine.PrewarmPool(this, count);
+    }
+
+    /// <summary>
+    /// Starts building one idle instance ahead, a piece per <see cref="TemplatePreparation.Step"/>; null when the
+    /// template is not pooled, has no steps, or its pool is full.
+    /// </summary>
+    public TemplatePreparation? PrepareInSteps(GameEngine engine)
+    {
+        if (!Pooled || Steps == null) return null;
+        return engine.BeginPreparation(this, Steps);
     }
 
     public override string ToString() => $"template '{Name}'";

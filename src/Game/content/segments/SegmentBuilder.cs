@@ -18,6 +18,16 @@ public static class SegmentBuilder
     /// <param name="kept">The segment is kept for reuse: its placeholders stay to spawn again each time it is shown.</param>
     public static void Build(SceneObject root, SegmentFile file, VenueStyle style, SegmentAssets assets, bool kept = false)
     {
+        var steps = Steps(root, file, style, assets, kept);
+        while (steps.MoveNext()) { }
+    }
+
+    /// <summary>
+    /// The same build cut into pieces a frame can carry (a ground shape, the water, a placeholder, a piece of
+    /// scenery): each step of the enumerator builds one, so a segment can be prepared ahead over frames.
+    /// </summary>
+    public static IEnumerator<bool> Steps(SceneObject root, SegmentFile file, VenueStyle style, SegmentAssets assets, bool kept)
+    {
         SegmentPreparer.PrepareVenueOnce(style);
         var segment = root.Add(file.Puzzle != null ? new LevelSegmentAssasin() : new LevelSegment());
         var t = root.Transform;
@@ -28,10 +38,15 @@ public static class SegmentBuilder
         float bareBelow = BareBelow(file, style);
 
         var ground = VenueArt.Node(t, "Ground", Vector2.Zero);
-        for (int i = 0; i < file.Ground.Count; i++) Ground(ground.Transform, file.Ground[i], style, i, bareBelow);
+        for (int i = 0; i < file.Ground.Count; i++)
+        {
+            Ground(ground.Transform, file.Ground[i], style, i, bareBelow);
+            yield return true;
+        }
 
         if (kind == VenueWaterKind.Chasm) ChasmArt.Build(t, style, water.Surface, water.Left, water.Right, water.Bottom);
         else WaterArt.Build(t, style, kind, water.Surface, water.Left, water.Right, water.Bottom, out floating);
+        yield return true;
 
         for (int i = 0; i < file.Starts.Count; i++)
         {
@@ -40,10 +55,19 @@ public static class SegmentBuilder
         }
 
         var placeholders = VenueArt.Node(t, "Placeholders", Vector2.Zero);
-        for (int i = 0; i < file.Placeholders.Count; i++) Placeholder(placeholders.Transform, file.Placeholders[i], assets, i, inGroup: false, kept);
+        for (int i = 0; i < file.Placeholders.Count; i++)
+        {
+            Placeholder(placeholders.Transform, file.Placeholders[i], assets, i, inGroup: false, kept);
+            if (i % 4 == 3) yield return true;
+        }
+        yield return true;
 
         var decor = VenueArt.Node(t, "Scenery", Vector2.Zero);
-        foreach (var d in file.Decor) Decor(decor.Transform, floating, file, water, d, style);
+        for (int i = 0; i < file.Decor.Count; i++)
+        {
+            Decor(decor.Transform, floating, file, water, file.Decor[i], style);
+            if (i % 2 == 1) yield return true;
+        }
         if (file.Puzzle != null && segment is LevelSegmentAssasin puzzle) PuzzleBuilder.Build(puzzle, file);
     }
 

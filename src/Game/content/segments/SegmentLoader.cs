@@ -123,6 +123,7 @@ public static class SegmentLoader
         {
             // two: the one shown and, while a segment restarts, its successor
             Pooled = pooled, PoolCapacity = SegmentPoolCapacity, ReturnsAsBuilt = pooled,
+            Steps = pooled ? root => SegmentBuilder.Steps(root, file, style, assets ??= new SegmentAssets(file, root.Engine.Content), kept: true) : null,
         };
         return new LevelSegmentData
         {
