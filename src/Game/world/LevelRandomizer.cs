@@ -30,11 +30,12 @@ public class LevelRandomizer : Component
     /// </summary>
     public bool IsInDraw(LevelSegmentData entry) => entry.difficulty <= 0 || entry.difficulty <= EasiestRated() + _drawn;
 
-    private int EasiestRated()
+    private int EasiestRated() => _collection == null ? 0 : EasiestRated(_collection);
+
+    private static int EasiestRated(LevelCollection collection)
     {
         int easiest = int.MaxValue;
-        if (_collection == null) return 0;
-        foreach (var e in _collection.GetLevels())
+        foreach (var e in collection.GetLevels())
             if (e.difficulty > 0 && e.difficulty < easiest) easiest = e.difficulty;
         return easiest == int.MaxValue ? 0 : easiest;
     }
@@ -135,6 +136,22 @@ public class LevelRandomizer : Component
         foreach (var e in _collection.GetLevels())
         {
             if (e.levelPath.Length == 0 || !IsInDraw(e) || LevelCacher.IsCached(e.levelPath)) continue;
+            if (_askedAhead.Add(e.levelPath)) cacher.CacheAsync(e.levelPath);
+        }
+    }
+
+    /// <summary>
+    /// Asks the cacher, ahead of time, for what the first draw from <paramref name="collection"/> may pick (the
+    /// venue's boss while its last segment is played, the next venue's opening during the boss), so that those are
+    /// put together before they are shown too.
+    /// </summary>
+    public void CacheAhead(LevelCollection collection)
+    {
+        if (cacher == null) return;
+        int easiest = EasiestRated(collection);
+        foreach (var e in collection.GetLevels())
+        {
+            if (e.levelPath.Length == 0 || (e.difficulty > 0 && e.difficulty > easiest) || LevelCacher.IsCached(e.levelPath)) continue;
             if (_askedAhead.Add(e.levelPath)) cacher.CacheAsync(e.levelPath);
         }
     }

@@ -141,4 +141,28 @@ public class SegmentPreparationTests : IDisposable
         Assert.NotEmpty(shown.GetComponentsInChildren<PathTerrain>());
         Assert.NotNull(shown.GetComponent<LevelSegment>()!.GetFirstStartPosition());
     }
+    [Fact]
+    public void The_boss_is_put_together_while_the_last_segment_before_it_is_played()
+    {
+        using var stage = new Fairness.SegmentStage(3);
+        stage.Rules._levelBeforeBoss = 2;
+        var bosses = stage.Rules.GetVenue()!._bosses.GetLevels();
+
+        stage.Rules.OnSegmentCompleted(); // one cleared: the next one is the last before the boss
+        stage.Host.Step(40);
+        var cacher = stage.Randomizer.cacher!;
+        // the boss segments' ground is made on a worker first: frames go by while it works
+        for (int i = 0; i < 5000 && bosses.Any(b => stage.Host.Engine.PoolCounts(b.target!).idle == 0); i++)
+        {
+            stage.Host.Step();
+            if (cacher.IsLoading) Thread.Sleep(1);
+        }
+        foreach (var boss in bosses) Assert.Equal((1, 1), stage.Host.Engine.PoolCounts(boss.target!));
+
+        stage.Rules.OnSegmentCompleted(); // the last one cleared: the boss comes, the one put together ahead
+        stage.Host.Step(40);
+        var shown = stage.Randomizer.GetCurrentSegment()!;
+        Assert.Contains(shown.data!, bosses);
+        Assert.Equal((0, 1), stage.Host.Engine.PoolCounts(shown.data!.target!));
+    }
 }
