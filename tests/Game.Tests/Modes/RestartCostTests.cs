@@ -16,12 +16,12 @@ public class RestartCostTests
 {
     /// <summary>
     /// What one restart cycle (scene load, fighter, first segment and its animals, 30 frames) may allocate once a
-    /// first one has warmed the caches and pools: about 0.87 MB today, nearly all of it the new scene objects
+    /// first one has warmed the caches and pools: about 0.46 MB today, nearly all of it the new scene objects
     /// themselves (the first segment, the piranha school and the replay windows come back from their pools). A lost
     /// cache or pool shows at once (the ground meshes alone of a segment are a few hundred KB, a school of piranhas
     /// about 200 KB, the segment itself about 60 KB).
     /// </summary>
-    private const long RestartBudget = 950_000;
+    private const long RestartBudget = 600_000;
 
     private readonly ITestOutputHelper _out;
     public RestartCostTests(ITestOutputHelper output) { _out = output; }
