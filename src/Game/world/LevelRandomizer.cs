@@ -30,6 +30,9 @@ public class LevelRandomizer : Component
     /// </summary>
     public bool IsInDraw(LevelSegmentData entry) => entry.difficulty <= 0 || entry.difficulty <= EasiestRated() + _drawn;
 
+    /// <summary>Whether an entry may be drawn at the draw after this one: the cacher has those put together a segment ahead.</summary>
+    public bool IsInDrawSoon(LevelSegmentData entry) => entry.difficulty <= 0 || entry.difficulty <= EasiestRated() + _drawn + 1;
+
     private int EasiestRated() => _collection == null ? 0 : EasiestRated(_collection);
 
     private static int EasiestRated(LevelCollection collection)
@@ -127,15 +130,16 @@ public class LevelRandomizer : Component
     }
 
     /// <summary>
-    /// Asks the cacher for every segment the next draw may pick, each path once per run: the cacher's table
-    /// outlives the scene, and one it is loading right now would otherwise be queued a second time.
+    /// Asks the cacher for every segment the next two draws may pick (a segment newly in the draw, never shown, is
+    /// the likeliest pick: it is put together while the one before it is played), each path once per run: the
+    /// cacher's table outlives the scene, and one it is loading right now would otherwise be queued a second time.
     /// </summary>
     public void CacheNextSegments()
     {
         if (cacher == null || _collection == null) return;
         foreach (var e in _collection.GetLevels())
         {
-            if (e.levelPath.Length == 0 || !IsInDraw(e) || LevelCacher.IsCached(e.levelPath)) continue;
+            if (e.levelPath.Length == 0 || !IsInDrawSoon(e) || LevelCacher.IsCached(e.levelPath)) continue;
             if (_askedAhead.Add(e.levelPath)) cacher.CacheAsync(e.levelPath);
         }
     }
