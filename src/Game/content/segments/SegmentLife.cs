@@ -7,8 +7,8 @@ namespace Pummox.Game.Content.Segments;
 /// <summary>
 /// What the segments bring with them, game after game (their powerup bubbles, their schools, the splashes of what
 /// falls in), built into the pools while the first game loads: those pools then never grow in play. Later loads find
-/// them full and build nothing. Coins are left to grow their pool in play: a coin built draws from the game's seeded
-/// sequence (its sound's pitch), and building them ahead would shift every seeded game's placements.
+/// them full and build nothing. Coins are left to grow their pool in play: building them ahead moves the seeded
+/// games' placements (a seeded game is meant to replay the same).
 /// </summary>
 public static class SegmentLife
 {
