@@ -38,6 +38,12 @@ public sealed class SceneObject
     internal TemplatePool? Pool;
     /// <summary>Idle in its pool (inactive, kept across scene loads).</summary>
     internal bool InPool;
+    /// <summary>Made by the builder of the pooled instance it belongs to, or by its components as they woke (not placed under it later).</summary>
+    internal bool MadeByBuilder;
+    /// <summary>The root of a template's instance.</summary>
+    internal bool TemplateRoot;
+    /// <summary>Prepared ahead asleep: what its components make of themselves on their first waking is part of it.</summary>
+    internal bool AwaitsFirstWake;
     /// <summary>The rewinding template instance whose build made this object, else null.</summary>
     internal BuiltState? BuiltBy;
 

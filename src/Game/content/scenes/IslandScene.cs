@@ -36,6 +36,7 @@ public static class IslandScene
         WaterSoundBank.Get(engine).MakeAll();
         // every creature takes a hit puff at its first bump: a segment's worth waits in the pool
         Animals.HitEffectTemplate.Template.Prewarm(engine, 16);
+        Segments.SegmentLife.Prewarm(engine);
 
         new SceneObject("UI states").Add(new StateController());
         new SceneObject("Pause").Add(new PauseManager());
