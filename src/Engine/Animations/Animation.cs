@@ -128,6 +128,9 @@ public sealed class Animation : Component
         if (PlayAutomatically && _clip != null) Play(_clip.Name);
     }
 
+    /// <summary>Back in its template's pool: nothing playing, so its next use starts its clips from the beginning.</summary>
+    protected internal override void OnDespawn() => Stop();
+
     protected internal override void Update()
     {
         float dt = Time.DeltaTime;

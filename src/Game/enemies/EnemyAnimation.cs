@@ -41,6 +41,15 @@ public class EnemyAnimation : CreatureAnimation
         base.OnDestroy();
     }
 
+    /// <summary>Back in its template's pool: it stops listening to the brain (it listens again when it starts).</summary>
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        if (_aiTemplate == null) return;
+        if (_onAboutToAttack != null) _aiTemplate.AboutToAttack.RemoveListener(_onAboutToAttack);
+        if (_onDidAttack != null) _aiTemplate.DidAttack.RemoveListener(_onDidAttack);
+    }
+
     /// <summary>Samples every clip once; the attack pose's own "Rest" (played next) puts the pose back.</summary>
     public static void Prepare(Animation? animation)
     {

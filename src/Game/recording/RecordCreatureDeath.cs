@@ -17,9 +17,18 @@ public class RecordCreatureDeath : Recordable
     {
         base.Start();
         creature ??= GetComponent<Creature>();
+        _effects.Clear();
         SceneObject.GetComponentsInChildren(_effects, includeInactive: true);
-        _onDead = (_, _) => _shownDead = null;
+        _onDead ??= (_, _) => _shownDead = null;
         creature?.OnDead.AddListener(_onDead);
+    }
+
+    /// <summary>Back in its template's pool: out of the recording, not listening until it starts again.</summary>
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        if (creature != null && _onDead != null) creature.OnDead.RemoveListener(_onDead);
+        _shownDead = null;
     }
 
     protected override void OnDestroy()

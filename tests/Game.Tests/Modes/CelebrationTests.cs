@@ -57,6 +57,8 @@ public class CelebrationTests : IDisposable
         using var probe = new EndOfGameProbe(); // after the host, which starts the log afresh
         int errors = Log.ErrorCount;
         host.Step(60 * 150);
+        // a game that ended in the last seconds gets to the end of its replay and its celebration, if it earned one
+        host.StepUntil(() => probe.Moments.Count == 0 || probe.Moments[^1] != "game over", 60 * 20);
 
         Assert.Equal(errors, Log.ErrorCount);
         Assert.True(ProgressRunStats.NewBests >= 1, string.Join(" | ", probe.Moments));

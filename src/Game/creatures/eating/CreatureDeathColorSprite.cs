@@ -21,6 +21,12 @@ public class CreatureDeathColorSprite : CreatureDeathEffect
     private List<(SpriteShape shape, Color fill)>? _greyed;
     private EatEffectFrames? _frames;
 
+    // shapes greyed now, whoever greyed them: parts drawn with one shape (a pair of brows, a row of teeth) grey it
+    // once, and the one that greyed it gives its colour back
+    private static readonly HashSet<SpriteShape> _greyNow = new();
+
+    static CreatureDeathColorSprite() => StaticState.Register(static () => _greyNow.Clear());
+
     protected override void Start()
     {
         base.Start();
@@ -42,15 +48,25 @@ public class CreatureDeathColorSprite : CreatureDeathEffect
     {
         if (renderer != null) renderer.Color = _defaultColor;
         if (_greyed == null) return;
-        for (int i = 0; i < _greyed.Count; i++) _greyed[i].shape.FillColor = _greyed[i].fill;
+        for (int i = 0; i < _greyed.Count; i++)
+        {
+            _greyed[i].shape.FillColor = _greyed[i].fill;
+            _greyNow.Remove(_greyed[i].shape);
+        }
         _greyed.Clear();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_greyed != null) for (int i = 0; i < _greyed.Count; i++) _greyNow.Remove(_greyed[i].shape);
     }
 
     private void Grey(SpriteShape? shape)
     {
         if (shape == null) return;
+        if (!_greyNow.Add(shape)) return;
         _greyed ??= new List<(SpriteShape shape, Color fill)>(4);
-        for (int i = 0; i < _greyed.Count; i++) if (_greyed[i].shape == shape) return;
         var c = shape.FillColor;
         _greyed.Add((shape, c));
         shape.FillColor = GreyOf(c);

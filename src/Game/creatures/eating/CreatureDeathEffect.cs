@@ -15,8 +15,15 @@ public abstract class CreatureDeathEffect : Component, IResetableEffect
     {
         creature ??= GetComponentInParent<Creature>();
         if (creature == null) return;
-        _onDead = OnDead;
+        _onDead ??= OnDead;
         creature.OnDead.AddListener(_onDead);
+    }
+
+    /// <summary>Back in its template's pool: alive-coloured, and not listening until it starts again.</summary>
+    protected override void OnDespawn()
+    {
+        Revive();
+        if (creature != null && _onDead != null) creature.OnDead.RemoveListener(_onDead);
     }
 
     protected override void OnDestroy()

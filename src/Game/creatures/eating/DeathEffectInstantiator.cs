@@ -21,8 +21,14 @@ public class DeathEffectInstantiator : Component
     {
         _creature ??= GetComponentInParent<Creature>();
         if (_creature == null) return;
-        _onDead = OnDead;
+        _onDead ??= OnDead;
         _creature.OnDead.AddListener(_onDead);
+    }
+
+    /// <summary>Back in its template's pool: not listening until it starts again.</summary>
+    protected override void OnDespawn()
+    {
+        if (_creature != null && _onDead != null) _creature.OnDead.RemoveListener(_onDead);
     }
 
     protected override void OnDestroy()

@@ -19,8 +19,15 @@ public class CharacterDeathLoot : Pauseable
         _collectable = GetComponentInChildren<Collectable>();
         if (_collectable != null) _collectable.canBeCollected = false;
         if (_creature == null) return;
-        _onDead = OnDead;
+        _onDead ??= OnDead;
         _creature.OnDead.AddListener(_onDead);
+    }
+
+    /// <summary>Back in its creature's pool: not listening until it starts again.</summary>
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        StopListening();
     }
 
     private void OnDead(Creature creature, Vector2 pos)
