@@ -114,6 +114,34 @@ public class AnimalPoolTests
 
     [Theory]
     [MemberData(nameof(PooledKinds))]
+    public void An_animal_built_ahead_into_its_pool_comes_out_like_a_new_one(string kind)
+    {
+        AnimalPoolTests.Fingerprint fresh;
+        using (var host = new HeadlessHost())
+        {
+            SeededRandom.Seed = 2;
+            Build(host);
+            var made = Spawn(host, kind);
+            host.Step(2);
+            fresh = Fingerprint.Of(made);
+        }
+        using (var host = new HeadlessHost())
+        {
+            SeededRandom.Seed = 2;
+            Build(host);
+            TemplateOf(host, kind).Prewarm(host.Engine, 1);
+            host.Step();
+            var ahead = host.Engine.PoolCounts(TemplateOf(host, kind));
+            Assert.Equal((1, 1), ahead);
+            var made = Spawn(host, kind);
+            host.Step(2);
+            Assert.Equal((0, 1), host.Engine.PoolCounts(TemplateOf(host, kind)));
+            Fingerprint.Of(made).AssertSameAs(fresh, _out);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(PooledKinds))]
     public void A_reused_animal_stands_and_fights_like_a_new_one(string kind)
     {
         using var host = new HeadlessHost();

@@ -17,12 +17,17 @@ public abstract class CreatureDeathEffect : Component, IResetableEffect
         if (creature == null) return;
         _onDead ??= OnDead;
         creature.OnDead.AddListener(_onDead);
+        _started = true;
     }
+
+    // what it gives back is learnt at its start: one sent to its pool before (built ahead) has nothing to give back
+    private bool _started;
 
     /// <summary>Back in its template's pool: alive-coloured, and not listening until it starts again.</summary>
     protected override void OnDespawn()
     {
-        Revive();
+        if (_started) Revive();
+        _started = false;
         if (creature != null && _onDead != null) creature.OnDead.RemoveListener(_onDead);
     }
 
