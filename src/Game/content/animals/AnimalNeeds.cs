@@ -10,6 +10,12 @@ namespace Pummox.Game.Content.Animals;
 /// </summary>
 public static class AnimalNeeds
 {
+    // counted once per list of files (a venue's files are read once), not at every game's start
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<IReadOnlyList<SegmentFile>, Dictionary<string, int>> Counted = new();
+
+    /// <summary>What <see cref="Of"/> gives, counted once per list of files; do not change it.</summary>
+    public static IReadOnlyDictionary<string, int> Cached(IReadOnlyList<SegmentFile> files) => Counted.GetValue(files, static f => Of(f));
+
     /// <summary>Template path ("animals/...") to the number of that kind that can be out at once.</summary>
     public static Dictionary<string, int> Of(IReadOnlyList<SegmentFile> files)
     {

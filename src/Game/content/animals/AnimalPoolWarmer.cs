@@ -39,7 +39,7 @@ public sealed class AnimalPoolWarmer : Component
         _plan.Clear();
         _next = 0;
         var content = Engine.Content;
-        foreach (var (path, count) in AnimalNeeds.Of(VenueContent.FilesOf(content, venue.id)))
+        foreach (var (path, count) in AnimalNeeds.Cached(VenueContent.FilesOf(content, venue.id)))
         {
             var template = content.Exists(path) ? content.Load<ObjectTemplate>(path) : null;
             if (template is { Pooled: true }) _plan.Add((template, Math.Min(count, template.PoolCapacity)));
