@@ -60,6 +60,9 @@ public class Creature : Pauseable
         var found = new List<IResetableEffect>();
         SceneObject.GetComponentsInChildren(found, includeInactive: true);
         _resetables = found.ToArray();
+        // its parts (death colours, loot, recorders) and its segment listen to its death from every start on:
+        // room for them now, as it is built, not at its starts in play
+        OnDead.Reserve(_resetables.Length + 8);
     }
 
     protected override void Start()

@@ -13,6 +13,13 @@ public class RecordCreatureDeath : Recordable
     private bool? _shownDead;
     private Action<Creature, Vector2>? _onDead;
 
+    protected override void OnCreate()
+    {
+        // found now, as it is built, so that its starts (again at every use from a pool) refill a list with room
+        SceneObject.GetComponentsInChildren(_effects, includeInactive: true);
+        _onDead = (_, _) => _shownDead = null;
+    }
+
     protected override void Start()
     {
         base.Start();

@@ -14,6 +14,8 @@ public sealed class Event<T1, T2>
     public void AddListener(Action<T1, T2> listener) { if (listener != null) _listeners.Add(listener); }
     public void RemoveListener(Action<T1, T2> listener) { if (listener != null) _listeners.Remove(listener); }
     public void RemoveAllListeners() => _listeners.Clear();
+    /// <summary>Makes room for this many listeners ahead of time (for listeners that come and go during play).</summary>
+    public void Reserve(int listeners) => _listeners.Reserve(listeners);
 
     public void Invoke(T1 arg1, T2 arg2)
     {
