@@ -151,6 +151,7 @@ internal sealed class GameSession
                 Gen0 = GC.CollectionCount(0),
                 Gen1 = GC.CollectionCount(1),
                 Gen2 = GC.CollectionCount(2),
+                CollectionsAfterFirstSecond = Metrics.CollectionsAfterSettle,
                 PrefsPath = Prefs.Path,
                 PrefsLoadedFrom = Prefs.LoadedFrom,
                 ErrorsLogged = Log.ErrorCount,

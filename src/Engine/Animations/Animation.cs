@@ -128,7 +128,7 @@ public sealed class Animation : Component
         if (PlayAutomatically && _clip != null) Play(_clip.Name);
     }
 
-    /// <summary>Back in its template's pool: nothing playing, so its next use starts its clips from the beginning.</summary>
+    /// <summary>A pooled instance comes out again with nothing playing (a clip cut short does not resume).</summary>
     protected internal override void OnDespawn() => Stop();
 
     protected internal override void Update()

@@ -213,7 +213,11 @@ public sealed class PhysicsWorld2D : IEngineSystem
         SetBodyActive(body, false);
         var solver = body.Solver;
         for (int i = 0; i < body.AttachedColliders.Count; i++) Contacts.EndPairsOf(body.AttachedColliders[i]);
-        if (solver != null && solver.World == Solver) Solver.Remove(solver);
+        if (solver != null && solver.World == Solver)
+        {
+            Solver.Remove(solver);
+            SolverLinks.Forget(solver);
+        }
         for (int i = body.AttachedColliders.Count - 1; i >= 0; i--) body.AttachedColliders[i].OnBodyRemoved();
         body.AttachedColliders.Clear();
         for (int i = 0; i < _joints.Count; i++) QueueJoint(_joints[i]);

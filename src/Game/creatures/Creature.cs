@@ -60,8 +60,8 @@ public class Creature : Pauseable
         var found = new List<IResetableEffect>();
         SceneObject.GetComponentsInChildren(found, includeInactive: true);
         _resetables = found.ToArray();
-        // its parts (death colours, loot, recorders) and its segment listen to its death from every start on:
-        // room for them now, as it is built, not at its starts in play
+        // every death effect below listens for the death, and a few others (loot, recording, the segment) too:
+        // room for them all at once rather than a chain of ever larger copies as their starts come in
         OnDead.Reserve(_resetables.Length + 8);
     }
 
@@ -155,7 +155,7 @@ public class Creature : Pauseable
         if (time > 0f)
         {
             StopRoutine(_glide);
-            _glide = StartRoutine(EaseToNewPosition(pos, time, () => hasDied = false));
+            _glide = StartRoutine(EaseToNewPosition(pos, time));
         }
         else
         {
@@ -166,7 +166,8 @@ public class Creature : Pauseable
         Resurrect.Invoke(this, pos);
     }
 
-    private IEnumerator<Wait> EaseToNewPosition(Vector2 pos, float time, Action complete)
+    /// <summary>Glides (body out of the simulation) to <paramref name="pos"/>, alive again on arrival.</summary>
+    private IEnumerator<Wait> EaseToNewPosition(Vector2 pos, float time)
     {
         Simulate(false);
         float duration = time, remaining = time;
@@ -175,7 +176,7 @@ public class Creature : Pauseable
         {
             if (remaining < 0f)
             {
-                complete();
+                hasDied = false;
                 Simulate(true);
                 yield break;
             }

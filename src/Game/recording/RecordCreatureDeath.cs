@@ -17,7 +17,7 @@ public class RecordCreatureDeath : Recordable
     {
         // found now, as it is built, so that its starts (again at every use from a pool) refill a list with room
         SceneObject.GetComponentsInChildren(_effects, includeInactive: true);
-        _onDead = (_, _) => _shownDead = null;
+        _onDead = ForgetShown;
     }
 
     protected override void Start()
@@ -26,7 +26,7 @@ public class RecordCreatureDeath : Recordable
         creature ??= GetComponent<Creature>();
         _effects.Clear();
         SceneObject.GetComponentsInChildren(_effects, includeInactive: true);
-        _onDead ??= (_, _) => _shownDead = null;
+        _onDead ??= ForgetShown;
         creature?.OnDead.AddListener(_onDead);
     }
 
@@ -43,6 +43,8 @@ public class RecordCreatureDeath : Recordable
         if (creature != null && _onDead != null) creature.OnDead.RemoveListener(_onDead);
         base.OnDestroy();
     }
+
+    private void ForgetShown(Creature _, Vector2 __) => _shownDead = null;
 
     public override RecordableData? GetRecordableData() => new RecordCreatureDeathData();
 

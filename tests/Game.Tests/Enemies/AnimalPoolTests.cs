@@ -193,7 +193,7 @@ public class AnimalPoolTests
         host.Step(2);
         var fresh = Fingerprint.Of(first);
         Maul(host, meadow, first);
-        int objects = first.GetComponent<BuiltState>()!.ObjectCount;
+        int objects = first.GetComponent<CreatureAsBuilt>()!.ObjectCount;
 
         // the scene goes with the animal's loose parts and loot still about in it
         meadow = Build(host);
@@ -202,8 +202,8 @@ public class AnimalPoolTests
 
         var again = Spawn(host, kind);
         Assert.Same(first, again);
-        Assert.True(again.GetComponent<BuiltState>()!.IsWhole);
-        Assert.Equal(objects, again.GetComponent<BuiltState>()!.ObjectCount);
+        Assert.True(again.GetComponent<CreatureAsBuilt>()!.IsWhole);
+        Assert.Equal(objects, again.GetComponent<CreatureAsBuilt>()!.ObjectCount);
         host.Step(2);
         Fingerprint.Of(again).AssertSameAs(fresh, _out);
     }

@@ -37,6 +37,13 @@ internal sealed class ShapeBuilder
         MinThickness = float.PositiveInfinity;
     }
 
+    /// <summary>The shapes were taken: forget them and the collider, which may be destroyed before the next build.</summary>
+    internal void End()
+    {
+        Shapes.Clear();
+        _owner = null!;
+    }
+
     /// <summary>The largest stretch the placement applies to a length (used for radii).</summary>
     private float RadiusScale => RadiusScaleOf(_placement);
 

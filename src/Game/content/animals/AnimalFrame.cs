@@ -137,7 +137,7 @@ public sealed class AnimalFrame
         var group = Root.Add(new SortingGroup { SortingLayerName = SortingLayers.DefaultName });
         Root.Add(new SetCreatureSortingOrder { layerName = SortingLayers.DefaultName, _group = group });
         // last, so it remembers everything above as built
-        if (Root.IsPooledInstance) Root.Add(new BuiltState());
+        if (Root.IsPooledInstance) Root.Add(new CreatureAsBuilt());
         return ai;
     }
 }

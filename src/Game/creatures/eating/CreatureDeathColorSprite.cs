@@ -17,7 +17,7 @@ public class CreatureDeathColorSprite : CreatureDeathEffect
     public Color _defaultColor = Color.White;
     public bool greyFills;
 
-    // made at the first death that greys a fill: a creature has a score of these and most never die grey
+    // taken at a death that greys a fill and given back on revival: a creature has a score of these and most never die grey
     private List<(SpriteShape shape, Color fill)>? _greyed;
     private EatEffectFrames? _frames;
 
@@ -47,26 +47,34 @@ public class CreatureDeathColorSprite : CreatureDeathEffect
     public override void Revive()
     {
         if (renderer != null) renderer.Color = _defaultColor;
+        GiveFillsBack();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        // the fills go back too, in case a shape outlives the part; the list serves the next part that dies
+        GiveFillsBack();
+    }
+
+    private void GiveFillsBack()
+    {
         if (_greyed == null) return;
         for (int i = 0; i < _greyed.Count; i++)
         {
             _greyed[i].shape.FillColor = _greyed[i].fill;
             _greyNow.Remove(_greyed[i].shape);
         }
-        _greyed.Clear();
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (_greyed != null) for (int i = 0; i < _greyed.Count; i++) _greyNow.Remove(_greyed[i].shape);
+        GreyedFills.Give(_greyed);
+        _greyed = null;
     }
 
     private void Grey(SpriteShape? shape)
     {
         if (shape == null) return;
+        // a shape another part greyed already (parts drawn with one shape): that part gives its colour back
         if (!_greyNow.Add(shape)) return;
-        _greyed ??= new List<(SpriteShape shape, Color fill)>(4);
+        _greyed ??= GreyedFills.Take();
         var c = shape.FillColor;
         _greyed.Add((shape, c));
         shape.FillColor = GreyOf(c);

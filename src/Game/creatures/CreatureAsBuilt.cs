@@ -10,7 +10,7 @@ namespace Pummox.Game;
 /// parts broken off or eaten, loot knocked loose, a tumble, a death in the water. Add it last, after everything
 /// it should remember; the components' own play state is theirs to put back in their <c>OnDespawn</c>.
 /// </summary>
-public sealed class BuiltState : Component
+public sealed class CreatureAsBuilt : Component
 {
     private struct ObjectState
     {
