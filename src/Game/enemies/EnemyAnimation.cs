@@ -14,6 +14,13 @@ public class EnemyAnimation : CreatureAnimation
 
     private Action? _onAboutToAttack, _onDidAttack;
 
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _onAboutToAttack = PlayAttack;
+        _onDidAttack = PlayRest;
+    }
+
     protected override void Start()
     {
         base.Start();

@@ -16,8 +16,12 @@ public class AnimalWarmUpTests
     private readonly ITestOutputHelper _out;
     public AnimalWarmUpTests(ITestOutputHelper output) { _out = output; }
 
-    private static Dictionary<string, int> Built(HeadlessHost host) =>
-        AnimalTemplates.All.ToDictionary(e => e.Path, e => host.Engine.PoolCounts(e.Template).built);
+    private static Dictionary<string, int> Built(HeadlessHost host)
+    {
+        var built = AnimalTemplates.All.ToDictionary(e => e.Path, e => host.Engine.PoolCounts(e.Template).built);
+        built["death puff"] = host.Engine.PoolCounts(Content.WaterLife.DeathPuffTemplate.Template).built;
+        return built;
+    }
 
     [Fact]
     public void The_first_second_builds_the_venue_s_animals_and_later_segments_and_games_build_none()
@@ -35,6 +39,7 @@ public class AnimalWarmUpTests
         var warm = Built(host);
         foreach (var (path, n) in warm) if (n > 0) _out.WriteLine($"{path}: {n}");
         Assert.True(warm[DeerTemplate.Path] >= 2, "the island's deer are waiting");
+        Assert.Equal(AnimalPoolWarmer.DeathPuffs, warm["death puff"]);
 
         // the rest of this game and the next one, on the same venue
         host.Step(60 * 40);

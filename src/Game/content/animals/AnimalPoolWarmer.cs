@@ -6,7 +6,7 @@ namespace Pummox.Game.Content.Animals;
 /// <summary>
 /// Builds the animals the venue in play can have out at once into their pools ahead of need, one a frame: the
 /// game's first second makes them instead of the segment builds in play, and every game after the first finds
-/// them waiting. A venue the run moves on to gets its own the same way.
+/// them waiting. A venue the run moves on to gets its own the same way. The puffs their deaths show come first.
 /// </summary>
 public sealed class AnimalPoolWarmer : Component
 {
@@ -33,11 +33,15 @@ public sealed class AnimalPoolWarmer : Component
         }
     }
 
+    /// <summary>Puffs made ahead: every death shows one, and a few deaths come close together.</summary>
+    public const int DeathPuffs = 4;
+
     private void Plan(Venue venue)
     {
         _venue = venue;
         _plan.Clear();
         _next = 0;
+        _plan.Add((WaterLife.DeathPuffTemplate.Template, DeathPuffs));
         var content = Engine.Content;
         foreach (var (path, count) in AnimalNeeds.Cached(VenueContent.FilesOf(content, venue.id)))
         {

@@ -11,6 +11,9 @@ public abstract class CreatureDeathEffect : Component, IResetableEffect
 
     public virtual void Revert() => Revive();
 
+    // made as it is built: it listens again at every start from a pool
+    protected override void OnCreate() => _onDead = OnDead;
+
     protected override void Start()
     {
         creature ??= GetComponentInParent<Creature>();

@@ -12,6 +12,7 @@ public class DeathEffectInstantiator : Component
 
     protected override void OnCreate()
     {
+        _onDead = OnDead;
         var found = new List<IDeath>();
         SceneObject.GetComponentsInChildren(found, includeInactive: true);
         _items = found.ToArray();

@@ -12,6 +12,8 @@ public class CharacterDeathLoot : Pauseable
     private Collectable? _collectable;
     private Action<Creature, Vector2>? _onDead;
 
+    protected override void OnCreate() => _onDead = OnDead;
+
     protected override void Start()
     {
         base.Start();

@@ -28,6 +28,7 @@ public class CharacterLoot : Pauseable
     {
         _rigidbody ??= GetComponent<Body2D>();
         _home = GetComponentInParent<Creature>()?.SceneObject;
+        _onForce = OnForceReceived;
     }
 
     protected override void Start()
