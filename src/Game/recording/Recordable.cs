@@ -99,13 +99,16 @@ public abstract class Recordable : Component
     private bool _frozen;
 
     /// <summary>
-    /// Back in its template's pool: out of the recording, its frames dropped (their records kept for its next
-    /// use), and whatever a replay froze switched back on unless something else has already done so.
+    /// Back in its template's pool: out of the recording, its records given to the recorders in play (an idle
+    /// animal holding a window's worth would leave the others to make new ones; it takes them back when it is used
+    /// again, its lists keep their room), and whatever a replay froze switched back on unless something else has
+    /// already done so.
     /// </summary>
     protected override void OnDespawn()
     {
         ReplayRecorder.Unregister(this);
-        DiscardAll();
+        ReplayRecordPool.GiveAll(GetType(), frames);
+        ReplayRecordPool.GiveAll(GetType(), pool);
         if (!_frozen) return;
         _frozen = false;
         for (int i = 0; i < _bodies.Count; i++) if (!_bodies[i].IsDestroyed) _bodies[i].Simulated = true;
