@@ -19,8 +19,13 @@ public sealed class AnimalPoolWarmer : Component
     /// <summary>Whether every animal the venue in play needs has been built.</summary>
     public bool IsWarm => _venue != null && _next >= _plan.Count;
 
+    /// <summary>Frames of a new game left alone first: the first picture of the game comes as soon as it did.</summary>
+    public const int WaitFrames = 2;
+    private int _waited;
+
     protected override void Update()
     {
+        if (_waited < WaitFrames) { _waited++; return; }
         var venue = rules?.GetVenue();
         if (venue != null && !ReferenceEquals(venue, _venue)) Plan(venue);
         while (_next < _plan.Count)
