@@ -99,14 +99,14 @@ public abstract class Recordable : Component
     private bool _frozen;
 
     /// <summary>
-    /// Back in its template's pool: out of the recording, its records given to the recorders in play (an idle
-    /// animal holding a window's worth would leave the others to make new ones; it takes them back when it is used
-    /// again, its lists keep their room), and whatever a replay froze switched back on unless something else has
-    /// already done so.
+    /// Back in its template's pool: out of the recording, its frames dropped (their records go to the shared
+    /// spares, for its next use or any other recorder of its kind), and whatever a replay froze switched back on
+    /// unless something else has already done so.
     /// </summary>
     protected override void OnDespawn()
     {
         ReplayRecorder.Unregister(this);
+        // handed on whole rather than moved into this recorder's own spares one by one, which would grow that list
         ReplayRecordPool.GiveAll(GetType(), frames);
         ReplayRecordPool.GiveAll(GetType(), pool);
         if (!_frozen) return;
