@@ -61,8 +61,8 @@ public sealed class InstantReplay : Component
             for (int j = i; j < list.Count; j++) if (list[j].GetType() == kind) ofKind++;
             ReplayRecordPool.Reserve(list[i], (ofKind + ofKind / 2 + 1) * _window);
         }
-        // each recorder takes two lists (its frames and its spares)
-        ReplayRecordPool.ReserveLists(2 * list.Count, _window);
+        // frame lists for as many recorders again (each recorder's own spares go in a small list of its own)
+        ReplayRecordPool.ReserveLists(list.Count, _window);
     }
 
     protected override void OnCreate() => _window = WindowFrames;
@@ -72,6 +72,7 @@ public sealed class InstantReplay : Component
     protected override void Start()
     {
         _window = WindowFrames;
+        ReplayRecordPool.ExpectedWindow = _window;
         if (rules == null) return;
         _onGameOver = OnGameOver;
         rules.GameOver.AddListener(_onGameOver);

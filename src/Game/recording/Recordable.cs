@@ -12,7 +12,7 @@ public abstract class Recordable : Component
 {
     // lists a gone recorder left: a new recorder's window costs nothing once an earlier one has had it
     public readonly List<RecordableData> frames = ReplayRecordPool.TakeList();
-    public readonly List<RecordableData> pool = ReplayRecordPool.TakeList();
+    public readonly List<RecordableData> pool = ReplayRecordPool.TakeSmallList();
 
     // scratch lists for freezing, kept so that a replay start allocates nothing after the first
     private readonly List<Body2D> _bodies = new();
@@ -138,7 +138,7 @@ public abstract class Recordable : Component
         ReplayRecordPool.GiveAll(GetType(), frames);
         ReplayRecordPool.GiveAll(GetType(), pool);
         // the frames list last: it has the window's room, and the next recorder takes its frames list first
-        ReplayRecordPool.GiveList(pool);
+        ReplayRecordPool.GiveSmallList(pool);
         ReplayRecordPool.GiveList(frames);
     }
 }

@@ -22,8 +22,27 @@ public static class ReplayRecordPool
     // the frame lists of recorders that went, their room for a whole window kept (the first game's load may
     // build recorders on a worker while the window opens, hence the lock)
     private static readonly Stack<List<RecordableData>> _spareLists = new(512);
+    // the small lists recorders keep their own spare records in (a full window hands on one at a time)
+    private static readonly Stack<List<RecordableData>> _spareSmallLists = new(512);
+    private static bool _listsReserved;
 
-    static ReplayRecordPool() => StaticState.Register(() => { _spare.Clear(); lock (_spareLists) _spareLists.Clear(); });
+    static ReplayRecordPool() => StaticState.Register(() =>
+    {
+        _spare.Clear();
+        lock (_spareLists)
+        {
+            _spareLists.Clear();
+            _spareSmallLists.Clear();
+            _listsReserved = false;
+        }
+        ExpectedWindow = DefaultWindow;
+    });
+
+    private const int DefaultWindow = 120;
+
+    /// <summary>Frames a recorder holds (the replay's window), so a new frame list is made with room for them all:
+    /// recorders built ahead (pooled creatures made at a game's load) then fill their windows in play without growing.</summary>
+    public static int ExpectedWindow { get; set; } = DefaultWindow;
 
     /// <summary>Spare frame lists kept for new recorders.</summary>
     public static int SpareListCount { get { lock (_spareLists) return _spareLists.Count; } }
@@ -32,7 +51,21 @@ public static class ReplayRecordPool
     public static List<RecordableData> TakeList()
     {
         lock (_spareLists) if (_spareLists.Count > 0) return _spareLists.Pop();
-        return new List<RecordableData>();
+        return new List<RecordableData>(ExpectedWindow);
+    }
+
+    /// <summary>An empty small list for a new recorder's own spare records.</summary>
+    public static List<RecordableData> TakeSmallList()
+    {
+        lock (_spareLists) if (_spareSmallLists.Count > 0) return _spareSmallLists.Pop();
+        return new List<RecordableData>(4);
+    }
+
+    /// <summary>Keeps an emptied small list of a gone recorder for the next new one.</summary>
+    public static void GiveSmallList(List<RecordableData> list)
+    {
+        list.Clear();
+        lock (_spareLists) _spareSmallLists.Push(list);
     }
 
     /// <summary>Keeps an emptied list of a gone recorder for the next new one.</summary>
@@ -81,11 +114,16 @@ public static class ReplayRecordPool
         }
     }
 
-    /// <summary>Makes sure at least <paramref name="lists"/> spare frame lists with room for <paramref name="capacity"/> records are waiting.</summary>
+    /// <summary>The first time, makes sure at least <paramref name="lists"/> spare frame lists with room for <paramref name="capacity"/> records are waiting.</summary>
     public static void ReserveLists(int lists, int capacity)
     {
         lock (_spareLists)
+        {
+            // once: later games find the lists the games before gave back
+            if (_listsReserved) return;
+            _listsReserved = true;
             while (_spareLists.Count < lists) _spareLists.Push(new List<RecordableData>(capacity));
+        }
     }
 
     /// <summary>Keeps every record of <paramref name="records"/> for later recorders of this kind and empties the list.</summary>

@@ -131,6 +131,27 @@ public class ReplayAllocationTests
         }
     }
 
+    [Fact]
+    public void A_recorder_built_ahead_of_any_game_fills_its_window_in_play_without_growing_a_list()
+    {
+        using var host = new HeadlessHost();
+        RecordTransform ahead = null!;
+        // a pooled creature made at the load, before any recorder went or any replay reserved anything
+        host.LoadScene("t", _ => ahead = new SceneObject("made ahead").Add(new RecordTransform()));
+        int window = ReplayRecordPool.ExpectedWindow;
+        Assert.True(ahead.frames.Capacity >= window, $"room for {ahead.frames.Capacity} frames");
+        Assert.True(ahead.pool.Capacity <= 8, "its own spares need no window's room");
+        host.Step();
+        for (int i = 0; i < window; i++) ahead.RecordInto(window);   // the records themselves are new: none went yet
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < window; i++) ahead.RecordInto(window);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(window, ahead.frames.Count);
+        Assert.Equal(0L, bytes);
+    }
+
     private static List<RecordTransform> Movers(int count, string name)
     {
         var movers = new List<RecordTransform>(count);
