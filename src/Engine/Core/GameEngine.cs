@@ -490,6 +490,18 @@ public sealed class GameEngine
         pool.Built++;
     }
 
+    /// <summary>Destroys the idle instances of <paramref name="template"/>: its next instantiations build anew.</summary>
+    public void DrainPool(ObjectTemplate template)
+    {
+        if (!_pools.TryGetValue(template, out var pool)) return;
+        while (pool.Pop() is { } idle)
+        {
+            idle.Pool = null;
+            idle.InPool = false;
+            DestroyImmediate(idle);
+        }
+    }
+
     internal void PrewarmPool(ObjectTemplate template, int count)
     {
         var pool = PoolFor(template);
@@ -601,6 +613,12 @@ public sealed class GameEngine
             if (_delayedDestroy[i].obj == o) _delayedDestroy.RemoveAt(i);
         o.SetActive(false);
         CallDespawn(o);
+        // a component found it cannot be put back as built: it goes for real after all
+        if (o.Pool == null)
+        {
+            o.InPool = false;
+            return false;
+        }
         if (built != null) Unwind(built);
         o.InPool = true;
         if (o.Transform.Parent != null) o.Transform.SetParent(null, false);

@@ -47,6 +47,15 @@ public sealed class SceneObject
     /// <summary>The rewinding template instance whose build made this object, else null.</summary>
     internal BuiltState? BuiltBy;
 
+    /// <summary>Whether this is the root of an instance of a pooled template (which goes back to its pool when destroyed).</summary>
+    public bool IsPooledInstance => Pool != null;
+
+    /// <summary>
+    /// Takes this pooled instance out of its pool for good: it is destroyed for real when it goes (called from an
+    /// <c>OnDespawn</c>, it is destroyed instead of kept), for an instance that cannot be put back as built.
+    /// </summary>
+    public void WithdrawFromPool() => Pool = null;
+
     /// <summary>Survives single scene loads (only meaningful on a root object).</summary>
     public bool DontDestroyOnLoad { get; set; }
 

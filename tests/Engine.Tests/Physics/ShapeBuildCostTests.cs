@@ -91,4 +91,37 @@ public class ShapeBuildCostTests
         long budget = kind switch { Kind.Circle => 320, Kind.Box => 1200, _ => 800L * pieces };
         Assert.True(worst <= budget, $"a rebuild allocated {worst} bytes (budget {budget})");
     }
+    [Theory]
+    [InlineData(6)]
+    [InlineData(40)]
+    public void The_same_ground_built_again_after_the_old_one_went_costs_the_solver_nothing(int topPoints)
+    {
+        using var host = new HeadlessHost();
+        SceneObject ground = null!;
+        host.LoadScene("t", _ =>
+        {
+            ground = new SceneObject("ground");
+            ground.Add(new PolygonCollider2D { Points = Hills(topPoints) });
+        });
+        host.StepPhysics(2);
+        int pieces = ground.GetComponent<PolygonCollider2D>()!.Fixtures.Count;
+
+        long worst = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            ground.Destroy();
+            host.StepPhysics(1);
+            // a later segment with the same ground, somewhere else
+            ground = new SceneObject("ground again");
+            ground.Transform.Position = new Vector2(30f * (round + 1), 0f);
+            var collider = ground.Add(new PolygonCollider2D { Points = Hills(topPoints) });
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.StepPhysics(1);                                     // the build happens before this step
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(pieces, collider.Fixtures.Count);
+            if (round > 0) worst = Math.Max(worst, bytes);
+        }
+        // the new collider's own list of its fixtures, once
+        Assert.True(worst <= 8L * pieces + 64, $"building the same ground again allocated {worst} bytes ({pieces} pieces)");
+    }
 }
