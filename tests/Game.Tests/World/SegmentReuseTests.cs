@@ -17,7 +17,7 @@ public class SegmentReuseTests : IDisposable
     public SegmentReuseTests() => StaticState.ResetAll();
     public void Dispose() => StaticState.ResetAll();
 
-    public enum Between { Played, CoinsTaken, GameOver }
+    public enum Between { Played, CoinsTaken, GameOver, SegmentRestarted }
 
     private const int PickSeed = 1234;
 
@@ -31,6 +31,8 @@ public class SegmentReuseTests : IDisposable
         { "swamp", 0, Between.Played },
         { "mountain", 1, Between.CoinsTaken },
         { "ice", 0, Between.GameOver },
+        { "island", 3, Between.SegmentRestarted },
+        { "mountain", 0, Between.SegmentRestarted },
     };
 
     [Theory]
@@ -51,6 +53,15 @@ public class SegmentReuseTests : IDisposable
                 foreach (var coin in first.SceneObject.GetComponentsInChildren<Coin>()) coin.Collect(null);
                 stage.Host.Step(60);
                 break;
+            case Between.SegmentRestarted:
+                stage.Host.Step(120);
+                int before = stage.Host.Engine.PoolCounts(template).built;
+                Assert.True(SegmentRestart.Restart(stage.Rules));
+                // restarted in place: the one in play went back to its pool and came out again, nothing was built
+                Assert.Same(first, stage.Randomizer.GetCurrentSegment());
+                Assert.Equal(before, stage.Host.Engine.PoolCounts(template).built);
+                stage.Host.Step(3);
+                break;
             case Between.GameOver:
                 stage.Host.Step(120);
                 stage.Rules.Restart();
@@ -60,11 +71,10 @@ public class SegmentReuseTests : IDisposable
                 break;
         }
 
-        // (played on, the bot may have cleared it: the next draw, the same segment again, built a second one)
-        int built = stage.Host.Engine.PoolCounts(template).built;
+        // (played on, the bot may have cleared it: the next draw, the same segment again, took the same one again)
         var again = Show(stage, venue, index);
-        Assert.Equal(built, stage.Host.Engine.PoolCounts(template).built);
-        if (between != Between.Played) Assert.Same(first, again);
+        Assert.Equal(1, stage.Host.Engine.PoolCounts(template).built);
+        Assert.Same(first, again);
         Assert.Equal(looks, Looks(again));
         Assert.Equal(spawns, Spawned(again) > 0);
         Assert.Equal(plays, Plays(stage, again));
