@@ -250,6 +250,11 @@ internal sealed class ShapeAtlas : IDisposable
             // long sides are baked just long enough that the middle is unaffected by the corners (and the blur)
             float canonical = MathF.Max(radius, outline) + probe.ShadowReach + 3f / MathF.Min(density, probe.ShadowPixelsPerUnit);
             half = new Vector2(MathF.Min(half.X, canonical), MathF.Min(half.Y, canonical));
+            // shorter than that, a side is baked to the whole texel below it (never inside its corners) and the rest
+            // stretched: a bar or pill growing a fraction of a pixel a frame bakes once a texel, not once a frame
+            float texel = 1f / density, keep = MathF.Max(radius, outline);
+            half = new Vector2(half.X < canonical ? MathF.Max(keep, MathF.Floor(half.X / texel) * texel) : half.X,
+                               half.Y < canonical ? MathF.Max(keep, MathF.Floor(half.Y / texel) * texel) : half.Y);
         }
         float reach = probe.ShadowReach;
         float longest = 2f * (MathF.Max(half.X, half.Y) + reach);
