@@ -9,12 +9,14 @@ namespace Pummox.Desktop.Graphics;
 /// Keeps the last seconds of the window in the clip package's ring while the game captures. A due frame is scaled
 /// down on the GPU (a blit of the back buffer into a small target) and read into a pixel buffer without waiting;
 /// the buffer is copied into the ring two frames later, when the GPU has long finished with it, so no frame stalls on
-/// the read. Everything is made at the first capture; nothing is allocated per frame. Without the GL entry points it
-/// needs, it says so once and captures nothing.
+/// the read. Everything is made at the first capture (never in the program's first frame); nothing is allocated per
+/// frame. Without the GL entry points it needs, it says so once and captures nothing.
 /// </summary>
 internal sealed unsafe class ClipCapture : IDisposable
 {
     private const int Buffers = 3;
+    /// <summary>The first frame that may set the capture up and read itself back (frame 1 is shown first).</summary>
+    internal const int FirstCaptureFrame = 2;
     private const uint GL_READ_FRAMEBUFFER = 0x8CA8, GL_DRAW_FRAMEBUFFER = 0x8CA9, GL_FRAMEBUFFER = 0x8D40;
     private const uint GL_COLOR_BUFFER_BIT = 0x4000, GL_LINEAR = 0x2601, GL_RGBA = 0x1908, GL_UNSIGNED_BYTE = 0x1401;
     private const uint GL_PIXEL_PACK_BUFFER = 0x88EB, GL_STREAM_READ = 0x88E1, GL_MAP_READ_BIT = 0x0001;
@@ -71,6 +73,9 @@ internal sealed unsafe class ClipCapture : IDisposable
         if (_failed || screenWidth <= 0 || screenHeight <= 0) return; // a minimised window has nothing to read
         Collect(false);
         if (_ring == null && !_package.IsCapturing) return;
+        // the GL's first read-back costs tens of milliseconds (software GL compiles its blit then): it waits until
+        // the first frame is on screen rather than holding that frame back
+        if (_ring == null && _frame < FirstCaptureFrame) return;
         if (_ring == null && !Create(screenWidth, screenHeight)) return;
         if (!_package.WantsFrame(now)) return;
         if (_pending == Buffers) Collect(true); // every buffer is in flight: take the oldest now rather than drop this one

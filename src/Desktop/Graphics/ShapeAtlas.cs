@@ -89,12 +89,19 @@ internal sealed class ShapeAtlas : IDisposable
     /// <summary>
     /// The baked images for <paramref name="shape"/> shown at <paramref name="shownTexelsPerUnit"/> screen pixels per
     /// unit, and never below <paramref name="restTexelsPerUnit"/> (the density it is shown at when not animated), so
-    /// an element scaling in, or hidden at scale 0 and shown again, bakes once. Null if it has no area.
+    /// an element scaling in, or hidden at scale 0 and shown again, bakes once. A world shape shown at less than a
+    /// quarter of <paramref name="unscaledTexelsPerUnit"/> (its density at scale 1) counts as shown at that quarter,
+    /// and is first baked at scale 1: something growing in from nothing, or hidden at scale 0 a while, bakes once too.
+    /// Null if it has no area.
     /// </summary>
-    public BakedShape? Resolve(SpriteShape shape, float shownTexelsPerUnit, float restTexelsPerUnit = 0f)
+    public BakedShape? Resolve(SpriteShape shape, float shownTexelsPerUnit, float restTexelsPerUnit = 0f, float unscaledTexelsPerUnit = 0f)
     {
         // never below the rest density: an element hidden at scale 0 for a while keeps its sharp image for its return
-        float need = DensityBuckets.Of(MathF.Max(shownTexelsPerUnit, restTexelsPerUnit) * _renderScale);
+        float shown = MathF.Max(shownTexelsPerUnit, restTexelsPerUnit);
+        float floor = unscaledTexelsPerUnit * ShrinkTolerance;
+        bool belowFloor = shown < floor;
+        if (belowFloor) shown = floor;
+        float need = DensityBuckets.Of(shown * _renderScale);
         if (!_byShape.TryGetValue(shape, out var entry))
         {
             entry = new Entry();
@@ -104,18 +111,22 @@ internal sealed class ShapeAtlas : IDisposable
         {
             entry.Version = shape.GeometryVersion;
             entry.PendingFrames = 0;
-            entry.Bucket = need;
-            entry.Baked = FirstBake(entry, shape, need);
+            // a few texels stretched over a grown shape would be a blur, and its margin a quad far bigger than the screen
+            float first = belowFloor ? DensityBuckets.Of(unscaledTexelsPerUnit * _renderScale) : need;
+            entry.Bucket = first;
+            entry.Baked = FirstBake(entry, shape, first);
             return entry.Baked;
         }
-        if (need <= entry.Bucket && need >= entry.Bucket * ShrinkTolerance)
+        if (need <= entry.Bucket && need >= entry.Bucket * (ShrinkTolerance * 0.999f))
         {
             entry.PendingFrames = 0;
             return entry.Baked;
         }
-        // drawn larger, or much smaller, than baked: draw what there is; bake anew once the size holds
+        // drawn larger, or much smaller, than baked: draw what there is; bake anew once the size holds, or at once
+        // when drawn over four times its baked size (a blur, its margin grown into a quad far bigger than the shape)
         if (need != entry.PendingBucket) { entry.PendingBucket = need; entry.PendingFrames = 0; }
-        if (++entry.PendingFrames >= SettleFrames && !entry.Queued)
+        bool blurred = need * ShrinkTolerance > entry.Bucket;
+        if ((++entry.PendingFrames >= SettleFrames || blurred) && !entry.Queued)
         {
             entry.Queued = true;
             _queue.Enqueue((entry, shape, need));
@@ -192,7 +203,7 @@ internal sealed class ShapeAtlas : IDisposable
             var r = list.GetRenderer(i);
             var scale = r.Transform.LossyScale;
             float s = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-            if (r is SpriteRenderer { Shape: { } shape }) Resolve(shape, worldTexelsPerUnit * s);
+            if (r is SpriteRenderer { Shape: { } shape }) Resolve(shape, worldTexelsPerUnit * s, 0f, worldTexelsPerUnit);
         }
         Prebaking = was;
     }

@@ -19,7 +19,7 @@ internal sealed class SpriteDrawer
         if (sprite.FlipX || sprite.FlipY)
             local = Matrix3x2.CreateScale(sprite.FlipX ? -1f : 1f, sprite.FlipY ? -1f : 1f) * local;
         var scale = sprite.Transform.LossyScale;
-        var baked = _atlas.Resolve(shape, view.PixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+        var baked = _atlas.Resolve(shape, view.PixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), 0f, view.PixelsPerUnit);
         if (baked == null) return;
         var m = local * view.WorldToPixels;
         DrawShape(sink, baked, shape, sprite.Color, m, view, drawShadow: true);

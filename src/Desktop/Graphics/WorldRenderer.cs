@@ -17,6 +17,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly SpriteDrawer _sprites;
     private readonly LineDrawer _lines = new();
     private readonly TerrainDrawer _terrains = new();
+    private readonly TerrainMeshes _terrainMeshes = new();
     private readonly ParticleDrawer _particles;
     private readonly TextDrawer _texts;
     private readonly RenderQueue _queue = new();
@@ -64,6 +65,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         if (width < 1 || height < 1) return; // minimised: nothing to draw into
         _atlas.BeginFrame();
+        _terrainMeshes.BeginFrame();
         var list = RenderList.For(engine);
         list.SortCameras();
         Rlgl.DisableBackfaceCulling(); // flipped sprites turn their quads over
@@ -185,7 +187,7 @@ internal sealed class WorldRenderer : IDisposable
                     case RendererKind.Sprite: _sprites.Draw(_quads, (SpriteRenderer)r, view, pose); break;
                     case RendererKind.Line: _lines.Draw(_quads, (LineRenderer)r, view, pose, _atlas.WhiteTextureId, _atlas.WhiteUv); break;
                     case RendererKind.Particles: _particles.Draw(_quads, (ParticleSystem)r, view, pose); break;
-                    case RendererKind.Terrain: _terrains.Draw(_quads, (PathTerrain)r, view, pose, _atlas.WhiteTextureId, _atlas.WhiteUv); break;
+                    case RendererKind.Terrain: DrawTerrain((PathTerrain)r, view, pose); break;
                     case RendererKind.Text: _texts.Draw(_quads, (WorldText)r, view, pose); break;
                 }
             }
@@ -199,8 +201,19 @@ internal sealed class WorldRenderer : IDisposable
         BlendModes.End();
     }
 
+    private void DrawTerrain(PathTerrain terrain, in ViewTransform view, in PoseCorrection pose)
+    {
+        // the mesh lives on the GPU: what the batch holds so far is drawn first, to keep the order
+        _quads.Flush();
+        Rlgl.DrawRenderBatchActive();
+        var toPixels = pose.Apply(terrain.Transform.LocalToWorld) * view.WorldToPixels;
+        if (!_terrainMeshes.TryDraw(terrain, toPixels))
+            _terrains.Draw(_quads, terrain, view, pose, _atlas.WhiteTextureId, _atlas.WhiteUv);
+    }
+
     public void Dispose()
     {
+        _terrainMeshes.Dispose();
         _post.Dispose();
         _targets.Dispose();
         _shaders.Dispose();

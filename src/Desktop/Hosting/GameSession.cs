@@ -151,6 +151,7 @@ internal sealed class GameSession
                 Gen0 = Metrics.Gen0,
                 Gen1 = Metrics.Gen1,
                 Gen2 = Metrics.Gen2,
+                CollectionsAfterFirstSecond = Metrics.CollectionsAfterSettle,
                 PrefsPath = Prefs.Path,
                 PrefsLoadedFrom = Prefs.LoadedFrom,
                 ErrorsLogged = Log.ErrorCount,

@@ -25,6 +25,7 @@ internal static class ReportWriter
         w.WriteNumber("gen0", r.Gen0);
         w.WriteNumber("gen1", r.Gen1);
         w.WriteNumber("gen2", r.Gen2);
+        if (r.CollectionsAfterFirstSecond is { } after) w.WriteNumber("after_first_second", after); else w.WriteNull("after_first_second");
         w.WriteEndObject();
         w.WriteStartObject("prefs");
         if (r.PrefsPath != null) w.WriteString("path", r.PrefsPath); else w.WriteNull("path");

@@ -45,6 +45,9 @@ internal sealed class RunMetrics
     /// <summary>Frames after the settle frames that allocated anything, and the most one allocated.</summary>
     public int FramesAllocating { get; private set; }
     public long MaxFrameBytes { get; private set; }
+    /// <summary>Garbage collections (of any generation) after the settle frames; null before them.</summary>
+    public int? CollectionsAfterSettle => _collectionsAtSettle < 0 ? null : _collectionsAtEnd - _collectionsAtSettle;
+    private int _collectionsAtSettle = -1, _collectionsAtEnd;
 
     public void BeginLoop()
     {
@@ -81,7 +84,11 @@ internal sealed class RunMetrics
             if (bytes > 0) FramesAllocating++;
             if (bytes > MaxFrameBytes) MaxFrameBytes = bytes;
         }
-        if (Frames == SettleFrames) _allocAtSettle = alloc;
+        if (Frames == SettleFrames)
+        {
+            _allocAtSettle = alloc;
+            _collectionsAtSettle = GC.CollectionCount(0); // every collection counts generation 0 in
+        }
         if (Frames == TenMinuteFrames) _rssAtTenMinutes = _resident.Current();
         if (Frames == WarmUpFrames)
         {
@@ -95,6 +102,7 @@ internal sealed class RunMetrics
     {
         _loopEndTicks = Stopwatch.GetTimestamp();
         _allocAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        _collectionsAtEnd = GC.CollectionCount(0);
         Gen0 = GC.CollectionCount(0);
         Gen1 = GC.CollectionCount(1);
         Gen2 = GC.CollectionCount(2);

@@ -22,6 +22,8 @@ internal sealed class RunReport
     public int Gen0 { get; init; }
     public int Gen1 { get; init; }
     public int Gen2 { get; init; }
+    /// <summary>Collections of any generation after the first second (null when the run was shorter).</summary>
+    public int? CollectionsAfterFirstSecond { get; init; }
     public string? PrefsPath { get; init; }
     public string PrefsLoadedFrom { get; init; } = "defaults";
     public int ErrorsLogged { get; init; }

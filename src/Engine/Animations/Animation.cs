@@ -128,6 +128,9 @@ public sealed class Animation : Component
         if (PlayAutomatically && _clip != null) Play(_clip.Name);
     }
 
+    /// <summary>A pooled instance comes out again with nothing playing (a clip cut short does not resume).</summary>
+    protected internal override void OnDespawn() => Stop();
+
     protected internal override void Update()
     {
         float dt = Time.DeltaTime;

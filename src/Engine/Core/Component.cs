@@ -20,6 +20,8 @@ public abstract class Component
     internal bool Running;      // OnEnable has been called and OnDisable not yet
     internal bool Destroyed;
     internal readonly int[] Slots = { -1, -1, -1 };
+    internal long AddedOrder;   // the engine's count of components added when this one was
+    internal bool CreateDeferred; // waits for the end of the build it was added (or taken out of a pool) in
     internal ComponentHooks Hooks;
 
     public SceneObject SceneObject { get; internal set; } = null!;

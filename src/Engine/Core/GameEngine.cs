@@ -22,8 +22,11 @@ public sealed class GameEngine
     private readonly Stack<List<SceneObject>> _subtreeLists = new();
     private readonly List<SceneObject> _pooledBelow = new();
     private readonly Dictionary<ObjectTemplate, TemplatePool> _pools = new();
+    private readonly List<BuiltState> _pendingLayouts = new();
     private double _fixedAccumulator;
     private int _buildDepth;
+    private long _componentsAdded;
+    private bool _endingBuild;
 
     public GameEngine()
     {
@@ -227,14 +230,40 @@ public sealed class GameEngine
         for (int i = 0; i < _deferredCreate.Count; i++)
         {
             var c = _deferredCreate[i];
-            if (!c.Destroyed && !c.SceneObject.IsDestroyed) TryCreate(c);
+            c.CreateDeferred = false;
+            if (c.Destroyed || c.SceneObject.IsDestroyed) continue;
+            // a kept instance taken out during the build wakes here, in the order its parts were first added
+            if (c.Created) { if (c.Enabled && c.SceneObject.ActiveInHierarchy && !c.Running) Enable(c); }
+            else TryCreate(c);
         }
         _deferredCreate.Clear();
+        // a rewinding instance's layout is taken once its components were created (what they made then is built)
+        if (_endingBuild || _pendingLayouts.Count == 0) return;
+        _endingBuild = true;
+        try
+        {
+            for (int i = 0; i < _pendingLayouts.Count; i++)
+                if (!_pendingLayouts[i].Root.IsDestroyed) _pendingLayouts[i].CaptureLayout();
+        }
+        finally { _pendingLayouts.Clear(); _endingBuild = false; }
     }
+
+    /// <summary>A rewinding template's instance was just built: its game values are taken now, its layout after the build.</summary>
+    internal void RememberBuild(SceneObject root)
+    {
+        var state = new BuiltState(root);
+        root.BuiltBy = state;
+        state.CaptureValues();
+        _pendingLayouts.Add(state);
+    }
+
+    /// <summary>Raised when a rewinding instance goes back to its pool, before it is kept (tweens on it stop).</summary>
+    internal Action<SceneObject>? Rewinding;
 
     internal void OnComponentAdded(Component c)
     {
-        if (_buildDepth > 0) { _deferredCreate.Add(c); return; }
+        c.AddedOrder = ++_componentsAdded;
+        if (_buildDepth > 0) { c.CreateDeferred = true; _deferredCreate.Add(c); return; }
         TryCreate(c);
     }
 
@@ -287,7 +316,8 @@ public sealed class GameEngine
             if (!o.ActiveInHierarchy || o.IsDestroyed) return;
             var c = list[i];
             if (c.Destroyed) continue;
-            if (!c.Created) { if (_buildDepth == 0 || !_deferredCreate.Contains(c)) TryCreate(c); }
+            if (c.CreateDeferred) continue;
+            if (!c.Created) TryCreate(c);
             else if (c.Enabled && !c.Running) Enable(c);
         }
     }
@@ -434,7 +464,31 @@ public sealed class GameEngine
     {
         if (!_pools.TryGetValue(template, out var pool)) return null;
         var o = pool.Pop();
+        var built = o?.BuiltBy?.Root == o ? o?.BuiltBy : null;
+        while (o != null && built != null && !built.IsWhole())
+        {
+            // something destroyed a piece of it while it waited: it cannot start over, so it goes
+            o.InPool = false;
+            o.Pool = null;
+            DestroyImmediate(o);
+            o = pool.Pop();
+            built = o?.BuiltBy?.Root == o ? o?.BuiltBy : null;
+        }
         if (o == null) return null;
+        if (built != null)
+        {
+            built.Restore();
+            // woken with the rest of the build it comes out in, in the order a fresh instance's parts would be
+            if (_buildDepth > 0)
+            {
+                var all = built.ComponentsInOrder;
+                for (int i = 0; i < all.Count; i++)
+                {
+                    all[i].CreateDeferred = true;
+                    _deferredCreate.Add(all[i]);
+                }
+            }
+        }
         o.InPool = false;
         o.DestroyQueued = false;
         o.DontDestroyOnLoad = false;
@@ -458,17 +512,49 @@ public sealed class GameEngine
     private bool Despawn(SceneObject o)
     {
         var pool = o.Pool!;
-        if (!pool.HasRoom) { o.Pool = null; return false; }
-        o.InPool = true;
+        var built = o.BuiltBy?.Root == o ? o.BuiltBy : null;
+        if (!pool.HasRoom || (built != null && !built.IsWhole())) { o.Pool = null; return false; }
+        // a rewinding instance is marked idle only once its game is undone (what play added below it must go first)
+        if (built == null) o.InPool = true;
         o.DestroyQueued = false;
         for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
             if (_delayedDestroy[i].obj == o) _delayedDestroy.RemoveAt(i);
         o.SetActive(false);
         CallDespawn(o);
+        if (built != null) Unwind(built);
+        o.InPool = true;
         if (o.Transform.Parent != null) o.Transform.SetParent(null, false);
         Scenes.MarkPersistent(o);
         pool.Push(o);
         return true;
+    }
+
+    /// <summary>Undoes a rewinding instance's game: its game components end as if destroyed, what play added goes.</summary>
+    private void Unwind(BuiltState built)
+    {
+        var game = built.GameComponents;
+        for (int i = 0; i < game.Count; i++)
+        {
+            var c = game[i];
+            if (c.Destroyed || !c.Created) continue;
+            Routines.StopAll(c);
+            Call(c, Step.Destroy);
+            c.Created = false;
+            c.Started = false;
+        }
+        // a list of its own: an added piece may be a rewinding instance of another template, unwound in turn
+        var added = _subtreeLists.Count > 0 ? _subtreeLists.Pop() : new List<SceneObject>();
+        try
+        {
+            built.CollectAdded(added);
+            for (int i = 0; i < added.Count; i++) DestroyImmediate(added[i]);
+        }
+        finally
+        {
+            added.Clear();
+            _subtreeLists.Push(added);
+        }
+        Rewinding?.Invoke(built.Root);
     }
 
     private static void CallDespawn(SceneObject o)

@@ -38,6 +38,8 @@ public sealed class SceneObject
     internal TemplatePool? Pool;
     /// <summary>Idle in its pool (inactive, kept across scene loads).</summary>
     internal bool InPool;
+    /// <summary>The rewinding template instance whose build made this object, else null.</summary>
+    internal BuiltState? BuiltBy;
 
     /// <summary>Survives single scene loads (only meaningful on a root object).</summary>
     public bool DontDestroyOnLoad { get; set; }
@@ -51,12 +53,19 @@ public sealed class SceneObject
             if (value < 0 || value > 31) throw new ArgumentOutOfRangeException(nameof(value), "layers are 0 to 31");
             if (_layer == value) return;
             _layer = value;
-            LayerChanged?.Invoke(this);
+            var first = _layerListeners.First;
+            if (first == null) return;
+            first.OnLayerChanged(this);
+            var more = _layerListeners.More;
+            if (more != null) for (int i = 0; i < more.Count; i++) more[i].OnLayerChanged(this);
         }
     }
 
-    /// <summary>Raised when <see cref="Layer"/> changes (the physics adapter refilters the fixtures).</summary>
-    internal Action<SceneObject>? LayerChanged;
+    /// <summary>Told when <see cref="Layer"/> changes (the physics adapter refilters the fixtures).</summary>
+    private ListenerSlots<ILayerListener> _layerListeners;
+
+    internal void AddLayerListener(ILayerListener listener) => _layerListeners.Add(listener);
+    internal void RemoveLayerListener(ILayerListener listener) => _layerListeners.Remove(listener);
 
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy { get; private set; }

@@ -21,8 +21,8 @@ public sealed class Transform
     private Matrix3x2 _localToWorld = Matrix3x2.Identity;
     private float _worldRotation;
 
-    /// <summary>Called when this transform's world pose was written by anything but the physics sync.</summary>
-    private Action<Transform>? _worldPoseWritten;
+    /// <summary>Told when this transform's world pose was written by anything but the physics sync.</summary>
+    private ListenerSlots<IPoseListener> _poseListeners;
 
     // listeners on this transform and everything below it: a pose write walks down only where it must mark a
     // clean transform dirty or tell a listener (a dirty transform's whole subtree is dirty already)
@@ -166,21 +166,28 @@ public sealed class Transform
         Invalidate(false);
     }
 
-    /// <summary>Listens for world pose writes (see <see cref="_worldPoseWritten"/>); pair with <see cref="RemovePoseListener"/>.</summary>
-    internal void AddPoseListener(Action<Transform> listener)
+    /// <summary>Listens for world pose writes (see <see cref="_poseListeners"/>); pair with <see cref="RemovePoseListener"/>.</summary>
+    internal void AddPoseListener(IPoseListener listener)
     {
-        _worldPoseWritten += listener;
+        _poseListeners.Add(listener);
         _listenersBelow++;
         AddListenersToAncestors(1);
     }
 
-    internal void RemovePoseListener(Action<Transform> listener)
+    internal void RemovePoseListener(IPoseListener listener)
     {
-        var before = _worldPoseWritten;
-        _worldPoseWritten -= listener;
-        if (ReferenceEquals(before, _worldPoseWritten)) return;
+        if (!_poseListeners.Remove(listener)) return;
         _listenersBelow--;
         AddListenersToAncestors(-1);
+    }
+
+    private void NotifyPoseWritten()
+    {
+        var first = _poseListeners.First;
+        if (first == null) return;
+        first.OnWorldPoseWritten(this);
+        var more = _poseListeners.More;
+        if (more != null) for (int i = 0; i < more.Count; i++) more[i].OnWorldPoseWritten(this);
     }
 
     private void AddListenersToAncestors(int delta)
@@ -192,7 +199,7 @@ public sealed class Transform
     private void Invalidate(bool notifySelf)
     {
         _worldDirty = true;
-        if (notifySelf) _worldPoseWritten?.Invoke(this);
+        if (notifySelf) NotifyPoseWritten();
         var children = _childList;
         if (children != null) for (int i = 0; i < children.Count; i++) children[i].InvalidateFromParent();
     }
@@ -202,7 +209,7 @@ public sealed class Transform
         // already dirty means every transform below is dirty too; with nobody below listening there is nothing to do
         if (_worldDirty && _listenersBelow == 0) return;
         _worldDirty = true;
-        _worldPoseWritten?.Invoke(this);
+        NotifyPoseWritten();
         var children = _childList;
         if (children != null) for (int i = 0; i < children.Count; i++) children[i].InvalidateFromParent();
     }

@@ -12,7 +12,7 @@ namespace Pummox.Engine.Physics;
 /// <see cref="Simulated"/> were off. A moving body is drawn between its last two simulated poses
 /// (<see cref="Interpolate"/>) while its transform keeps the exact simulated pose.
 /// </summary>
-public sealed class Body2D : Component
+public sealed class Body2D : Component, IPoseListener
 {
     private BodyType2D _bodyType = BodyType2D.Dynamic;
     private bool _simulated = true;
@@ -26,7 +26,6 @@ public sealed class Body2D : Component
     private float _gravityScale = 1f;
     private Vector2 _velocity;          // kept here until the solver body exists
     private float _angularVelocity;     // radians per second, same
-    private Action<Transform>? _onPoseWritten;
 
     private bool _hasMoveTarget, _hasRotationTarget;
     private Vector2 _moveTarget;
@@ -336,15 +335,14 @@ public sealed class Body2D : Component
         // it joins the world where its object now is, not where it was last
         if (Solver != null && !Solver.Enabled) ApplyTeleport();
         EnsureSolverBody();
-        _onPoseWritten ??= OnPoseWritten;
-        Transform.AddPoseListener(_onPoseWritten);
+        Transform.AddPoseListener(this);
         UpdateSolverEnabled();
         World!.QueueSubtreeColliders(this);
     }
 
     protected internal override void OnDisable()
     {
-        Transform.RemovePoseListener(_onPoseWritten!);
+        Transform.RemovePoseListener(this);
         UpdateSolverEnabled();
     }
 
@@ -417,7 +415,7 @@ public sealed class Body2D : Component
         if (want) SnapDrawPose();          // back from a pause or a resurrection: no sweep from where it was
     }
 
-    private void OnPoseWritten(Transform _)
+    void IPoseListener.OnWorldPoseWritten(Transform _)
     {
         if (World == null || Solver == null) return;
         PoseDirty = true;

@@ -14,7 +14,7 @@ namespace Pummox.Engine.Physics;
 /// or a parent (placed by its pose relative to that body); without one it is static where it stands. Its size
 /// follows the transform's scale. Changes to shape, size or offset rebuild it before the next step or query.
 /// </summary>
-public abstract class Collider2D : Component
+public abstract class Collider2D : Component, IPoseListener, ILayerListener
 {
     private static int s_nextId;
 
@@ -23,11 +23,16 @@ public abstract class Collider2D : Component
     private float _bounciness;
     private float _density = 1f;
     private Vector2 _offset;
-    private Action<Transform>? _onPoseWritten;
-    private Action<SceneObject>? _onLayerChanged;
+    // a disabled collider keeps its solver fixtures (off its body) for when it is enabled again: a pooled
+    // object coming back then builds nothing, as long as its shape and its body stayed the same
+    private List<AFixture> _parked = new();   // swapped with Fixtures, so parking moves no items
+    private ABody? _parkedOn;
+    private Body2D? _parkedWith;
+    private Matrix3x2 _parkedPlacement;
+    private float _parkedThickness;
 
     internal readonly int Id = Interlocked.Increment(ref s_nextId);
-    internal readonly List<AFixture> Fixtures = new();
+    internal List<AFixture> Fixtures = new();
     internal PhysicsWorld2D? World;
     internal ABody? FixtureBody;          // the solver body the fixtures hang on
     internal ABody? OwnStaticBody;        // when no Body2D claims this collider
@@ -175,6 +180,7 @@ public abstract class Collider2D : Component
     /// <summary>Subclasses call this when their size or outline changes.</summary>
     private protected void MarkShapeChanged()
     {
+        DropParked();
         ShapeDirty = true;
         World?.QueueRefresh(this);
     }
@@ -183,22 +189,23 @@ public abstract class Collider2D : Component
     {
         World = Engine.GetOrCreateService(static e => new PhysicsWorld2D(e));
         World.RegisterCollider(this);
-        _onPoseWritten ??= OnPoseWritten;
-        _onLayerChanged ??= OnLayerChanged;
-        Transform.AddPoseListener(_onPoseWritten);
-        SceneObject.LayerChanged += _onLayerChanged;
-        ShapeDirty = true;
+        Transform.AddPoseListener(this);
+        SceneObject.AddLayerListener(this);
+        // with parked fixtures the refresh puts them back and checks where they now sit; without, it builds
+        if (_parked.Count > 0) PoseDirty = FilterDirty = true;
+        else ShapeDirty = true;
         World.QueueRefresh(this);
     }
 
     protected internal override void OnDisable()
     {
-        Transform.RemovePoseListener(_onPoseWritten!);
-        SceneObject.LayerChanged -= _onLayerChanged;
+        Transform.RemovePoseListener(this);
+        SceneObject.RemoveLayerListener(this);
         if (World == null) return;
         World.Contacts.EndPairsOf(this);
-        RemoveFixtures();
-        DestroyOwnStaticBody();
+        // torn down for good, there is nothing to come back for
+        if (Built && !SceneObject.IsDestroyed) ParkFixtures();
+        else RemoveFixtures();
         SetAttached(null);
         World.UnregisterCollider(this);
         Built = false;
@@ -207,9 +214,11 @@ public abstract class Collider2D : Component
     protected internal override void OnDestroy()
     {
         if (HasIgnoredPairs) World?.ForgetIgnoredPairs(this);
+        DropParked();
+        DestroyOwnStaticBody();
     }
 
-    private void OnPoseWritten(Transform _)
+    void IPoseListener.OnWorldPoseWritten(Transform _)
     {
         var world = World;
         if (world == null) return;
@@ -219,7 +228,7 @@ public abstract class Collider2D : Component
         world.QueueRefresh(this);
     }
 
-    private void OnLayerChanged(SceneObject _)
+    void ILayerListener.OnLayerChanged(SceneObject _)
     {
         FilterDirty = true;
         World?.QueueRefresh(this);
@@ -233,7 +242,8 @@ public abstract class Collider2D : Component
         if (!IsActiveAndEnabled || World == null) return;
 
         var body = FindBody();
-        if (!Built || shape || body != Attached)
+        if (!Built && !shape && TryUnpark(body)) pose = filter = true;
+        else if (!Built || shape || body != Attached)
         {
             Rebuild(body);
             return;
@@ -287,6 +297,7 @@ public abstract class Collider2D : Component
 
     private void Rebuild(Body2D? body)
     {
+        DropParked();
         RemoveFixtures();
         SetAttached(body);
         ABody target;
@@ -365,9 +376,71 @@ public abstract class Collider2D : Component
         if (Attached != null && body != null) Attached.OnShapeChanged();
     }
 
+    /// <summary>Takes the fixtures off their solver body and keeps them, with where they sat, for <see cref="TryUnpark"/>.</summary>
+    private void ParkFixtures()
+    {
+        DropParked();
+        var body = FixtureBody;
+        if (body == null || body.World == null) { RemoveFixtures(); return; }
+        for (int i = Fixtures.Count - 1; i >= 0; i--)
+        {
+            if (Fixtures[i].Body == body) body.Remove(Fixtures[i]);
+            else Fixtures.RemoveAt(i);
+        }
+        (_parked, Fixtures) = (Fixtures, _parked);
+        _parkedOn = body;
+        _parkedWith = Attached;
+        _parkedPlacement = Placement;
+        _parkedThickness = Thickness;
+        FixtureBody = null;
+        Thickness = float.PositiveInfinity;
+        Attached?.OnShapeChanged();
+        // an empty static body of its own stays in the world (nothing to touch) for the fixtures to come back to
+    }
+
+    /// <summary>Puts parked fixtures back when they would hang on the same solver body as before; false when they cannot.</summary>
+    private bool TryUnpark(Body2D? body)
+    {
+        if (_parked.Count == 0) return false;
+        ABody? target = body != null ? body.EnsureSolverBody() : OwnStaticBody;
+        if (body != _parkedWith || target == null || target != _parkedOn || target.World == null)
+        {
+            DropParked();
+            return false;
+        }
+        if (body == null) MoveOwnStaticBody();
+        SetAttached(body);
+        Fixtures.Clear();
+        (_parked, Fixtures) = (Fixtures, _parked);
+        foreach (var f in Fixtures)
+        {
+            f.Friction = _friction;
+            f.Restitution = _bounciness;
+            target.Add(f);
+        }
+        _parkedOn = null;
+        _parkedWith = null;
+        FixtureBody = target;
+        Placement = _parkedPlacement;
+        Thickness = _parkedThickness;
+        Built = true;
+        body?.OnShapeChanged();
+        return true;
+    }
+
+    private void DropParked()
+    {
+        // off their body already: only a freed broad-phase slot may still hold one, and it must not lead back here
+        for (int i = 0; i < _parked.Count; i++) SolverLinks.Forget(_parked[i]);
+        _parked.Clear();
+        _parkedOn = null;
+        _parkedWith = null;
+    }
+
     /// <summary>The body this collider hung on went away: forget its fixtures and find a new home.</summary>
     internal void OnBodyRemoved()
     {
+        DropParked();
         Fixtures.Clear();
         FixtureBody = null;
         Attached = null;

@@ -15,7 +15,31 @@ public sealed class TweenRunner : IEngineSystem
     private readonly Stack<TweenCore> _pool = new();
     private int _nextSeed = 1;
 
-    public TweenRunner(GameEngine engine) { _engine = engine; }
+    public TweenRunner(GameEngine engine)
+    {
+        _engine = engine;
+        // a screen kept for the next game starts over still: what was moving on it stops where it is
+        engine.Rewinding += KillWithin;
+    }
+
+    /// <summary>Stops every tween on <paramref name="root"/> or below it (its transforms and components).</summary>
+    public void KillWithin(SceneObject root)
+    {
+        int n = _tweens.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var t = _tweens[i];
+            if (!t.Alive) continue;
+            var on = t.Target switch { Transform tr => tr.SceneObject, Component c => c.SceneObject, SceneObject o => o, _ => t.Owner };
+            if (on == null) continue;
+            for (var p = on.Transform; p != null; p = p.Parent)
+            {
+                if (p.SceneObject != root) continue;
+                new Tween(t).Kill(false);
+                break;
+            }
+        }
+    }
 
     /// <summary>The runner of <paramref name="engine"/>, created and registered on first use.</summary>
     public static TweenRunner For(GameEngine engine) => engine.GetOrCreateService(static e => new TweenRunner(e));

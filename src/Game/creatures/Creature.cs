@@ -60,6 +60,9 @@ public class Creature : Pauseable
         var found = new List<IResetableEffect>();
         SceneObject.GetComponentsInChildren(found, includeInactive: true);
         _resetables = found.ToArray();
+        // every death effect below listens for the death, and a few others (loot, recording, the segment) too:
+        // room for them all at once rather than a chain of ever larger copies as their starts come in
+        OnDead.Reserve(_resetables.Length + 8);
     }
 
     protected override void Start()
@@ -132,7 +135,7 @@ public class Creature : Pauseable
         if (time > 0f)
         {
             StopRoutine(_glide);
-            _glide = StartRoutine(EaseToNewPosition(pos, time, () => hasDied = false));
+            _glide = StartRoutine(EaseToNewPosition(pos, time));
         }
         else
         {
@@ -143,7 +146,8 @@ public class Creature : Pauseable
         Resurrect.Invoke(this, pos);
     }
 
-    private IEnumerator<Wait> EaseToNewPosition(Vector2 pos, float time, Action complete)
+    /// <summary>Glides (body out of the simulation) to <paramref name="pos"/>, alive again on arrival.</summary>
+    private IEnumerator<Wait> EaseToNewPosition(Vector2 pos, float time)
     {
         Simulate(false);
         float duration = time, remaining = time;
@@ -152,7 +156,7 @@ public class Creature : Pauseable
         {
             if (remaining < 0f)
             {
-                complete();
+                hasDied = false;
                 Simulate(true);
                 yield break;
             }

@@ -21,10 +21,11 @@ public class GetUpAgain : Component
     {
         var body = _rigidbody;
         if (body == null) return;
-        if (mustBeGrounded && !Physics2D.Raycast(body.Position, -Vector2.UnitY, checkOffset, _ground).Hit) return;
         if (MathF.Abs(body.Velocity.X) > getUpAgainVelTreshold) return;
         float torque = Mathf.Clamp(Mathf.DeltaAngle(0f, body.Rotation) * -force, -maxCorrectionForce, maxCorrectionForce);
-        if ((torque > 0f && body.AngularVelocity < maxVelocity) || (torque < 0f && body.AngularVelocity > -maxVelocity))
-            body.AddTorque(torque, ForceMode2D.Force);
+        if (!((torque > 0f && body.AngularVelocity < maxVelocity) || (torque < 0f && body.AngularVelocity > -maxVelocity))) return;
+        // the ground ray last: an upright or spinning-fast body needs no correction and no ray
+        if (mustBeGrounded && !Physics2D.Raycast(body.Position, -Vector2.UnitY, checkOffset, _ground).Hit) return;
+        body.AddTorque(torque, ForceMode2D.Force);
     }
 }

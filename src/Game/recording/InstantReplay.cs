@@ -37,6 +37,33 @@ public sealed class InstantReplay : Component
     public int RecordedFrames => _recorded;
 
     private float _sinceRecord = float.MaxValue;
+    private bool _reserved;
+
+    /// <summary>
+    /// At the first frame of a game, when the first segment's recorders have just started: records for their
+    /// windows and half as many again (for the next segment, which comes in before this one's creatures are gone),
+    /// and frame lists for as many recorders again. A game after the first finds them given back by the game
+    /// before and makes nothing.
+    /// </summary>
+    private void ReserveRecords()
+    {
+        _reserved = true;
+        var list = ReplayRecorder.Recordables;
+        for (int i = 0; i < list.Count; i++)
+        {
+            // the spares a full window hands on one by one
+            if (list[i].pool.Capacity < 4) list[i].pool.Capacity = 4;
+            var kind = list[i].GetType();
+            bool firstOfKind = true;
+            for (int j = 0; j < i && firstOfKind; j++) firstOfKind = list[j].GetType() != kind;
+            if (!firstOfKind) continue;
+            int ofKind = 0;
+            for (int j = i; j < list.Count; j++) if (list[j].GetType() == kind) ofKind++;
+            ReplayRecordPool.Reserve(list[i], (ofKind + ofKind / 2 + 1) * _window);
+        }
+        // each recorder takes two lists (its frames and its spares)
+        ReplayRecordPool.ReserveLists(2 * list.Count, _window);
+    }
 
     protected override void OnCreate() => _window = WindowFrames;
 
@@ -73,6 +100,7 @@ public sealed class InstantReplay : Component
             return;
         }
         if (_done) return;
+        if (!_reserved) ReserveRecords();
         _sinceRecord += Engine.Time.FrameDeltaTime;
         if (_sinceRecord < 1f / framesPerSecond - 1e-4f) return;
         _sinceRecord = 0f;

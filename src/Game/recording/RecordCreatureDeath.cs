@@ -18,7 +18,7 @@ public class RecordCreatureDeath : Recordable
         base.Start();
         creature ??= GetComponent<Creature>();
         SceneObject.GetComponentsInChildren(_effects, includeInactive: true);
-        _onDead = (_, _) => _shownDead = null;
+        _onDead ??= ForgetShown;
         creature?.OnDead.AddListener(_onDead);
     }
 
@@ -27,6 +27,8 @@ public class RecordCreatureDeath : Recordable
         if (creature != null && _onDead != null) creature.OnDead.RemoveListener(_onDead);
         base.OnDestroy();
     }
+
+    private void ForgetShown(Creature _, Vector2 __) => _shownDead = null;
 
     public override RecordableData? GetRecordableData() => new RecordCreatureDeathData();
 

@@ -15,7 +15,9 @@ public class Grass : Component
     public Transform? _gfx;
     public Collider2D? _collider;
 
-    private Routine? _straighten;
+    // straightening runs in the late step, not as a routine: a body leaving the tuft then starts nothing new
+    private bool _straightening;
+    private int _straightenedFrame;
 
     protected override void OnCreate()
     {
@@ -27,7 +29,7 @@ public class Grass : Component
     {
         var body = other.AttachedBody;
         if (body == null || _gfx == null) return;
-        if (_straighten != null) { _straighten.Stop(); _straighten = null; }
+        _straightening = false;
         float dx = body.Position.X - Transform.Position.X;
         // bodies three units or more away leave it straight (never bent towards them)
         float bend = Mathf.Clamp01(1f - MathF.Abs(dx) / 3f) * _maxBend;
@@ -38,18 +40,23 @@ public class Grass : Component
     protected override void OnTriggerExit2D(Collider2D other)
     {
         if (other.AttachedBody == null || _gfx == null) return;
-        _straighten?.Stop();
-        _straighten = StartRoutine(Straighten());
+        _straightening = true;
+        StraightenStep();
     }
 
-    private IEnumerator<Wait> Straighten()
+    protected override void LateUpdate()
     {
-        while (_gfx != null && _gfx.LocalRotation != _originalRotation)
-        {
-            _gfx.LocalRotation = TurnTowards(_gfx.LocalRotation, _originalRotation, _straightenSpeed * Time.DeltaTime);
-            yield return Wait.NextFrame;
-        }
-        _straighten = null;
+        // the first step was taken as the body left: the next one comes a frame later
+        if (_straightening && Engine.Time.FrameCount != _straightenedFrame) StraightenStep();
+    }
+
+    protected override void OnDisable() => _straightening = false;
+
+    private void StraightenStep()
+    {
+        if (_gfx == null || _gfx.LocalRotation == _originalRotation) { _straightening = false; return; }
+        _gfx.LocalRotation = TurnTowards(_gfx.LocalRotation, _originalRotation, _straightenSpeed * Time.DeltaTime);
+        _straightenedFrame = Engine.Time.FrameCount;
     }
 
     /// <summary>Turns by at most <paramref name="maxStep"/> degrees the shorter way, landing exactly on the target.</summary>

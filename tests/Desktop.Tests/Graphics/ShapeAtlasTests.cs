@@ -57,6 +57,50 @@ public class ShapeAtlasTests
         Assert.Equal(1f, atlas.Resolve(card, 1f, 1f)!.Geometry.PixelsPerUnit);
     }
 
+    /// <summary>Resolves a world shape once a frame at each scale of a view of <paramref name="ppu"/> pixels per unit, as the sprite drawer does.</summary>
+    private static int WorldBakesOver(ShapeAtlas atlas, SpriteShape shape, float ppu, IEnumerable<float> scales)
+    {
+        int before = atlas.BakeCount;
+        foreach (float s in scales)
+        {
+            atlas.BeginFrame();
+            Assert.NotNull(atlas.Resolve(shape, ppu * s, 0f, ppu));
+        }
+        return atlas.BakeCount - before;
+    }
+
+    [Theory]
+    [InlineData(18)] // a mark popping in over a third of a second
+    [InlineData(40)]
+    public void A_world_shape_growing_in_from_nothing_is_baked_once_at_its_full_size(int frames)
+    {
+        var atlas = new ShapeAtlas(new MemoryAtlasSurface());
+        var animal = Animal();
+        Assert.Equal(3, WorldBakesOver(atlas, animal, 55f, ScaleIn(1f, frames).Concat(Enumerable.Repeat(1f, 60))));
+        Assert.InRange(atlas.Resolve(animal, 55f, 0f, 55f)!.Geometry.PixelsPerUnit, 55f / 1.2f, 55f);
+    }
+
+    [Fact]
+    public void A_world_shape_hidden_at_scale_zero_for_a_while_comes_back_sharp_without_baking()
+    {
+        var atlas = new ShapeAtlas(new MemoryAtlasSurface());
+        var arrow = Animal();
+        var scales = Enumerable.Repeat(0f, 5).Concat(Enumerable.Repeat(1f, 10)).Concat(Enumerable.Repeat(0f, 120)).Concat(Enumerable.Repeat(1f, 30));
+        Assert.Equal(3, WorldBakesOver(atlas, arrow, 55f, scales));
+    }
+
+    [Fact]
+    public void A_shape_drawn_over_four_times_its_baked_size_is_baked_anew_in_the_next_frame()
+    {
+        var atlas = new ShapeAtlas(new MemoryAtlasSurface());
+        var animal = Animal();
+        atlas.Resolve(animal, 10f);
+        atlas.BeginFrame();
+        atlas.Resolve(animal, 80f);
+        atlas.BeginFrame();
+        Assert.InRange(atlas.Resolve(animal, 80f)!.Geometry.PixelsPerUnit, 80f / 1.2f, 80f);
+    }
+
     [Theory]
     [InlineData(0.4f)]
     [InlineData(0.8f)]

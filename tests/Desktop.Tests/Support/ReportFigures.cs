@@ -21,6 +21,9 @@ public static class ReportFigures
         Assert.True(max >= 0 && max >= alloc.GetProperty("bytes_per_frame").GetDouble(), alloc.ToString());
         if (alloc.GetProperty("frames_allocating").GetInt32() == 0) Assert.Equal(0, max);
 
+        var gc = r.GetProperty("gc");
+        Assert.InRange(gc.GetProperty("after_first_second").GetInt32(), 0, gc.GetProperty("gen0").GetInt32());
+
         var startup = r.GetProperty("startup_ms");
         Assert.True(startup.GetProperty("first_frame").GetDouble() > 0, startup.ToString());
         Assert.True(startup.TryGetProperty("interactive", out _), "startup_ms lacks 'interactive'");

@@ -9,7 +9,7 @@ namespace Pummox.Engine.Tests.Core;
 [Collection("Engine")]
 public class TransformDirtyMarkingTests
 {
-    private sealed class Node
+    private sealed class Node : IPoseListener
     {
         public Transform T = null!;
         public Node? Parent;
@@ -17,7 +17,7 @@ public class TransformDirtyMarkingTests
         public bool ExpectStale = true;
         public int Heard, ExpectHeard;
         public bool Listening;
-        public Action<Transform>? Listener;
+        void IPoseListener.OnWorldPoseWritten(Transform _) => Heard++;
     }
 
     [Theory]
@@ -41,12 +41,8 @@ public class TransformDirtyMarkingTests
             nodes.Add(n);
             MarkSubtree(n, listenersToo: false);
         }
-        foreach (var n in nodes)
-        {
-            var node = n;
-            node.Listener = _ => node.Heard++;
-            if (rng.Next(3) == 0) { node.T.AddPoseListener(node.Listener); node.Listening = true; }
-        }
+        foreach (var node in nodes)
+            if (rng.Next(3) == 0) { node.T.AddPoseListener(node); node.Listening = true; }
 
         for (int op = 0; op < operations; op++)
         {
@@ -62,8 +58,8 @@ public class TransformDirtyMarkingTests
                     MarkSubtree(n, true);
                     break;
                 case 4:
-                    if (n.Listening) { n.T.RemovePoseListener(n.Listener!); n.Listening = false; }
-                    else { n.T.AddPoseListener(n.Listener!); n.Listening = true; }
+                    if (n.Listening) { n.T.RemovePoseListener(n); n.Listening = false; }
+                    else { n.T.AddPoseListener(n); n.Listening = true; }
                     break;
                 case 5:
                 {

@@ -55,6 +55,31 @@ public class LayerTests
     }
 
     [Theory]
+    [InlineData(0)]     // the partner is there from the start
+    [InlineData(30)]    // the trigger waits alone first: only a separated layer and resting ground are in play
+    [InlineData(120)]
+    public void A_trigger_meets_a_partner_that_arrives_after_it_waited_alone(int spawnAtStep)
+    {
+        using var host = new HeadlessHost();
+        LayerCollisionMatrix.Set(GroundLayer, Ghost, false);
+        ContactLog log = null!;
+        host.LoadScene("water", _ =>
+        {
+            var water = PhysicsTestKit.Ground(new Vector2(0f, -2f), new Vector2(20f, 4f), GroundLayer, "water");
+            water.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+            log = water.Add(new ContactLog());
+            PhysicsTestKit.Ground(new Vector2(30f, 0f), new Vector2(4f, 1f), Solid, "a static rock that a static trigger never meets");
+            PhysicsTestKit.Ball(new Vector2(-3f, 3f), layer: Ghost, name: "ghost");
+        });
+        host.StepPhysics(spawnAtStep);
+        Assert.Equal(0, log.TriggerEnters);
+        PhysicsTestKit.Ball(new Vector2(3f, 3f), layer: Solid, name: "solid");
+        host.StepPhysics(80);
+        Assert.Equal(1, log.TriggerEnters);
+        Assert.Equal("solid", log.LastTriggerOther!.Name);
+    }
+
+    [Theory]
     [InlineData(20, 0)]    // mid-flight: switched while still falling
     [InlineData(80, 1)]    // at rest on the ground: the standing contact must go
     public void Moving_an_object_to_a_separated_layer_lets_it_fall_through(int switchAtStep, int expectedEnters)

@@ -37,6 +37,32 @@ public class QueryTests
         Assert.False(Physics2D.Raycast(Vector2.Zero, -Vector2.UnitX, 20f));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-2.5f)]
+    [InlineData(1.25f)]
+    public void A_foot_ray_down_through_a_crowd_of_masked_out_bodies_finds_the_ground_under_them(float groundTop)
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("crowd", _ =>
+        {
+            PhysicsTestKit.Ground(new Vector2(0f, groundTop - 0.5f), new Vector2(40f, 1f), Far, "ground");
+            for (int i = 0; i < 12; i++)
+                PhysicsTestKit.Ground(new Vector2(0.1f * (i % 3), groundTop + 0.6f + 0.4f * i), new Vector2(1f, 0.5f), Near, $"body {i}");
+        });
+        var results = new RaycastHit2D[4];
+
+        var hit = Physics2D.Raycast(new Vector2(0.05f, 10f), -Vector2.UnitY, 30f, new LayerMask(1 << Far));
+        int count = Physics2D.RaycastNonAlloc(new Vector2(0.05f, 10f), -Vector2.UnitY, results, 30f, new LayerMask(1 << Far));
+
+        Assert.Equal("ground", hit.Collider!.Name);
+        Assert.InRange(hit.Point.Y, groundTop - 0.001f, groundTop + Skin + 0.001f);
+        Assert.Equal(Vector2.UnitY, hit.Normal);
+        Assert.Equal(1, count);
+        Assert.Equal(hit.Point.Y, results[0].Point.Y, 4);
+        Assert.StartsWith("body", Physics2D.Raycast(new Vector2(0.05f, 10f), -Vector2.UnitY, 30f).Collider!.Name);
+    }
+
     [Fact]
     public void RaycastNonAlloc_fills_the_buffer_nearest_first()
     {

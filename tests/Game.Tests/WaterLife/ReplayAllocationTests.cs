@@ -100,4 +100,82 @@ public class ReplayAllocationTests
         Assert.Same(firstFrames, second.frames);
         Assert.Equal(0L, bytes);
     }
+
+    private static List<RecordTransform> Movers(int count, string name)
+    {
+        var movers = new List<RecordTransform>(count);
+        for (int i = 0; i < count; i++) movers.Add(new SceneObject($"{name} {i}").Add(new RecordTransform()));
+        return movers;
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(24)]
+    public void The_first_game_records_its_first_windows_and_the_next_segments_into_records_made_at_its_first_frame(int recorders)
+    {
+        using var host = new HeadlessHost();
+        InstantReplay replay = null!;
+        List<RecordTransform> first = null!;
+        host.LoadScene("t", _ =>
+        {
+            replay = new SceneObject("replay").Add(new InstantReplay());
+            first = Movers(recorders, "first");
+        });
+        int window = (int)MathF.Round(replay.windowSeconds * replay.framesPerSecond);
+        host.Step();
+        Assert.True(ReplayRecordPool.SpareCount(typeof(RecordTransform)) >= recorders * window, "the windows are reserved at the first frame");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(2 * window + 10);
+        long firstWindows = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // a next segment's creatures come in, half as many as the first: their windows are waiting too
+        var next = Movers(recorders / 2, "next");
+        host.Step();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(2 * window + 10);
+        long nextWindows = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(window, replay.RecordedFrames);
+        Assert.All(first.Concat(next), r => Assert.Equal(window, r.frames.Count));
+        Assert.Equal(0L, firstWindows);
+        Assert.Equal(0L, nextWindows);
+    }
+
+    [Fact]
+    public void A_game_torn_down_gives_its_records_back_without_allocating_and_the_next_game_reserves_nothing_more()
+    {
+        using var host = new HeadlessHost();
+        List<RecordTransform> movers = null!;
+        InstantReplay replay = null!;
+        host.LoadScene("t", _ =>
+        {
+            replay = new SceneObject("replay").Add(new InstantReplay());
+            movers = Movers(12, "mover");
+        });
+        int window = (int)MathF.Round(replay.windowSeconds * replay.framesPerSecond);
+        host.Step(2 * window + 10);
+        int spareWhilePlaying = ReplayRecordPool.SpareCount(typeof(RecordTransform));
+
+        // as many plain objects destroyed at once first: the engine's destruction queue grows to size
+        for (int i = 0; i < movers.Count; i++) new SceneObject("plain").Destroy();
+        host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var m in movers) m.SceneObject.Destroy();
+        host.Step();
+        long givingBack = GC.GetAllocatedBytesForCurrentThread() - before;
+        int spareAfter = ReplayRecordPool.SpareCount(typeof(RecordTransform));
+
+        Assert.Equal(0L, givingBack);
+        Assert.Equal(spareWhilePlaying + 12 * window, spareAfter);
+
+        // the next game's first frame: its recorders find their records given back, nothing is made
+        host.LoadScene("t2", _ =>
+        {
+            new SceneObject("replay").Add(new InstantReplay());
+            Movers(12, "again");
+        });
+        host.Step();
+        Assert.Equal(spareAfter - 12, ReplayRecordPool.SpareCount(typeof(RecordTransform)));
+    }
 }

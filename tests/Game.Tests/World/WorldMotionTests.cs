@@ -96,6 +96,37 @@ public class WorldMotionTests
         Assert.Equal(10f, grass._gfx.LocalRotation);
     }
 
+    [Fact]
+    public void Grass_bent_and_let_go_again_and_again_straightens_the_same_way_without_allocating()
+    {
+        var (host, grass, body) = GrassScene(-0.6f);
+        using var _host = host;
+        var firstLetGo = new List<float>(32);
+        var letGo = new List<float>(32);
+        long allocated = 0;
+        for (int cycle = 0; cycle < 4; cycle++)
+        {
+            body.Transform.Position = new Vector2(5f - 0.6f, 0.2f);
+            host.StepPhysics(30);
+            Assert.Equal(-26f, grass._gfx!.LocalRotation, 3);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            body.Transform.Position = new Vector2(50f, 0f);
+            letGo.Clear();
+            // the turns from the bent pose on (the body may leave a frame sooner or later, as the steps fall)
+            for (int f = 0; f < 16; f++)
+            {
+                host.Step();
+                float r = grass._gfx.LocalRotation;
+                if (MathF.Abs(r + 26f) > 1e-3f && (letGo.Count == 0 || letGo[^1] != 10f)) letGo.Add(r);
+            }
+            if (cycle > 0) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(10f, grass._gfx.LocalRotation);
+            if (cycle == 0) firstLetGo.AddRange(letGo);
+            else Assert.Equal(firstLetGo, letGo);
+        }
+        Assert.Equal(0L, allocated);
+    }
+
     private sealed class Drops
     {
         public readonly List<SceneObject> Made = new();

@@ -22,6 +22,15 @@ public sealed class ObjectTemplate
     /// </summary>
     public bool Pooled { get; init; }
 
+    /// <summary>
+    /// A pooled instance starts over as built each time it comes out again, for pieces a game has once and keeps
+    /// from game to game (screens): on the way back its game components are destroyed (their subscriptions and
+    /// tweens go) and whatever play added under it is destroyed; on the way out the built values, poses, active
+    /// flags and looks come back and the game components are created, enabled and started again as if new.
+    /// An instance whose built objects or components play destroyed is built anew instead.
+    /// </summary>
+    public bool Rewind { get; init; }
+
     /// <summary>How many idle instances a pool keeps; more are destroyed for real.</summary>
     public int PoolCapacity { get; init; } = 32;
 
@@ -44,6 +53,7 @@ public sealed class ObjectTemplate
             if (Pooled) engine.AdoptIntoPool(this, root);
             try { _build(root); }
             catch (Exception e) { Log.Exception(e, $"template '{Name}'"); }
+            if (Pooled && Rewind) engine.RememberBuild(root);
             return root;
         }
         finally { engine.EndBuild(); }
@@ -61,6 +71,7 @@ public sealed class ObjectTemplate
             if (Pooled) engine.AdoptIntoPool(this, root);
             try { _build(root); }
             catch (Exception e) { Log.Exception(e, $"template '{Name}'"); }
+            if (Pooled && Rewind) engine.RememberBuild(root);
             return root;
         }
         finally { engine.EndBuild(); }

@@ -11,6 +11,9 @@ public sealed class Event<T1, T2>
 
     public int ListenerCount => _listeners.Count;
 
+    /// <summary>Makes room for this many listeners now, so adding them later allocates nothing.</summary>
+    public void Reserve(int listeners) => _listeners.Reserve(listeners);
+
     public void AddListener(Action<T1, T2> listener) { if (listener != null) _listeners.Add(listener); }
     public void RemoveListener(Action<T1, T2> listener) { if (listener != null) _listeners.Remove(listener); }
     public void RemoveAllListeners() => _listeners.Clear();

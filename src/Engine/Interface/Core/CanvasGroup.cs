@@ -8,8 +8,17 @@ namespace Pummox.Engine.Interface;
 /// Graphics under a group that does not block raycasts are invisible to pointers; under a group that is not
 /// interactable they still catch pointers (nothing behind reacts) but receive no pointer events.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IKeepsBuiltLook
 {
+    BuiltLook IKeepsBuiltLook.CaptureLook() => new() { A = _alpha, Flag1 = _interactable, Flag2 = _blocksRaycasts };
+
+    void IKeepsBuiltLook.RestoreLook(in BuiltLook look)
+    {
+        Alpha = look.A;
+        Interactable = look.Flag1;
+        BlocksRaycasts = look.Flag2;
+    }
+
     private float _alpha = 1f;
     private bool _interactable = true;
     private bool _blocksRaycasts = true;

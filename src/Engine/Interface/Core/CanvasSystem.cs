@@ -39,9 +39,10 @@ internal sealed class CanvasSystem : IEngineSystem
     private readonly GameEngine _engine;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _roots = new();
-    private readonly List<CanvasDrawItem> _draw = new();
-    private readonly List<RaycastEntry> _raycast = new();
-    private readonly List<LayoutNode> _layoutNodes = new();
+    // sized for a busy screen up front: a draw item is large, and each doubling in play would copy them all
+    private readonly List<CanvasDrawItem> _draw = new(256);
+    private readonly List<RaycastEntry> _raycast = new(32);
+    private readonly List<LayoutNode> _layoutNodes = new(32);
     private bool _stale = true;
     private bool _layoutDirty = true;
     private bool _signatureChanged;

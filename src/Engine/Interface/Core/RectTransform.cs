@@ -16,8 +16,20 @@ namespace Pummox.Engine.Interface;
 /// Rectangles are computed on demand and cached: nothing is recomputed, and nothing allocated, while nothing
 /// changes. Add the rect transform before any graphic; graphics and canvases add one when it is missing.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, IKeepsBuiltLook
 {
+    BuiltLook IKeepsBuiltLook.CaptureLook() =>
+        new() { V1 = _anchorMin, V2 = _anchorMax, V3 = _pivot, V4 = AnchoredPosition, V5 = _sizeDelta };
+
+    void IKeepsBuiltLook.RestoreLook(in BuiltLook look)
+    {
+        AnchorMin = look.V1;
+        AnchorMax = look.V2;
+        Pivot = look.V3;
+        SizeDelta = look.V5;
+        AnchoredPosition = look.V4;
+    }
+
     private Vector2 _anchorMin = new(0.5f), _anchorMax = new(0.5f), _pivot = new(0.5f);
     private Vector2 _anchoredPosition, _sizeDelta = new(100f);
 

@@ -9,8 +9,26 @@ namespace Pummox.Engine.Interface;
 /// times the alpha of the canvas groups above. A graphic with <see cref="RaycastTarget"/> catches pointers
 /// over its rectangle even when fully transparent.
 /// </summary>
-public abstract class Graphic : Component, IHasColor
+public abstract class Graphic : Component, IHasColor, IKeepsBuiltLook
 {
+    BuiltLook IKeepsBuiltLook.CaptureLook()
+    {
+        var look = new BuiltLook { Color = _color, Tint = _tint };
+        CaptureOwnLook(ref look);
+        return look;
+    }
+
+    void IKeepsBuiltLook.RestoreLook(in BuiltLook look)
+    {
+        Color = look.Color;
+        Tint = look.Tint;
+        RestoreOwnLook(in look);
+    }
+
+    /// <summary>What a kind of graphic adds to its look as built (a sprite and fill, a text).</summary>
+    private protected virtual void CaptureOwnLook(ref BuiltLook look) { }
+    private protected virtual void RestoreOwnLook(in BuiltLook look) { }
+
     private Color _color = Color.White;
     private Color _tint = Color.White;
     private bool _raycastTarget = true;

@@ -10,6 +10,14 @@ namespace Pummox.Engine.Interface;
 /// </summary>
 public class Image : Graphic
 {
+    private protected override void CaptureOwnLook(ref BuiltLook look) { look.Ref = _sprite; look.A = _fillAmount; }
+
+    private protected override void RestoreOwnLook(in BuiltLook look)
+    {
+        Sprite = look.Ref as UISprite;
+        FillAmount = look.A;
+    }
+
     private UISprite? _sprite;
     private ImageFillMethod _fillMethod;
     private int _fillOrigin;

@@ -13,6 +13,14 @@ namespace Pummox.Engine.Interface;
 /// </summary>
 public sealed class Text : Graphic, ILayoutElement
 {
+    private protected override void CaptureOwnLook(ref BuiltLook look) { look.Text = _value; look.A = _fontSize; }
+
+    private protected override void RestoreOwnLook(in BuiltLook look)
+    {
+        Value = look.Text ?? "";
+        FontSize = look.A;
+    }
+
     private string _value = "";
     private float _fontSize = 24f;
     private TextAnchor _alignment = TextAnchor.MiddleCenter;

@@ -19,6 +19,8 @@ internal sealed class PhysicsQueries
     private readonly PhysicsWorld2D _world;
     private readonly RayCastReportFixtureDelegate _nearestRay;
     private readonly RayCastReportFixtureDelegate _everyRay;
+    private readonly BroadPhaseRayCastCallback _filteredRay;
+    private RayCastReportFixtureDelegate _report = null!;
     private readonly QueryReportFixtureDelegate _gather;
     private readonly List<Collider2D> _candidates = new();
 
@@ -39,6 +41,7 @@ internal sealed class PhysicsQueries
         _world = world;
         _nearestRay = ReportNearest;
         _everyRay = ReportEvery;
+        _filteredRay = FilteredRay;
         _gather = Gather;
     }
 
@@ -47,7 +50,7 @@ internal sealed class PhysicsQueries
         if (!BeginRay(origin, ref direction, ref distance, mask, out var end)) return default;
         _nearest = null;
         _nearestFraction = 1f;
-        _world.Solver.RayCast(_nearestRay, origin.ToAether(), end.ToAether());
+        CastRay(_nearestRay, origin, end);
         var hit = _nearest == null ? default
             : new RaycastHit2D(_nearest, _nearestPoint, _nearestNormal, _nearestFraction * distance, _nearestFraction, _nearestPoint);
         _nearest = null;
@@ -60,7 +63,7 @@ internal sealed class PhysicsQueries
         _results = results;
         _resultCount = 0;
         _rayLength = distance;
-        _world.Solver.RayCast(_everyRay, origin.ToAether(), end.ToAether());
+        CastRay(_everyRay, origin, end);
         int count = _resultCount;
         _results = Array.Empty<RaycastHit2D>();
         return count;
@@ -126,6 +129,29 @@ internal sealed class PhysicsQueries
                 if (PieceReader.TryRead(fixture, i, ref piece) && ShapeGeometry.Distance(query, piece, out _, out _, out _) <= 0f) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Walks the broad phase along the ray and tests the exact shape only of colliders the mask and the triggers
+    /// setting accept: in a crowd most pieces along a foot's ray are bodies, and the solver's own ray cast would
+    /// intersect every one of them before our filter could turn it down.
+    /// </summary>
+    private void CastRay(RayCastReportFixtureDelegate report, Vector2 origin, Vector2 end)
+    {
+        _report = report;
+        var input = new RayCastInput { Point1 = origin.ToAether(), Point2 = end.ToAether(), MaxFraction = 1f };
+        _world.Solver.ContactManager.BroadPhase.RayCast(_filteredRay, ref input);
+    }
+
+    private float FilteredRay(ref RayCastInput input, int proxyId)
+    {
+        var proxy = _world.Solver.ContactManager.BroadPhase.GetProxy(proxyId);
+        var fixture = proxy.Fixture;
+        if (fixture.Tag is not Collider2D c || !Accepts(c)) return -1f;
+        if (!fixture.RayCast(out RayCastOutput output, ref input, proxy.ChildIndex)) return -1f;
+        float fraction = output.Fraction;
+        var point = (1f - fraction) * input.Point1 + fraction * input.Point2;
+        return _report(fixture, point, output.Normal, fraction);
     }
 
     private bool BeginRay(Vector2 origin, ref Vector2 direction, ref float distance, int mask, out Vector2 end)

@@ -17,9 +17,10 @@ internal sealed class TriggerScanner
 {
     private readonly PhysicsWorld2D _world;
     private readonly List<Collider2D> _colliders;
-    private readonly List<Collider2D> _near = new();
+    private readonly List<Collider2D> _near = new(64); // room for a crowded trigger, so a busier moment than any before grows nothing
     private readonly QueryReportFixtureDelegate _gather;
     private Collider2D _trigger = null!;
+    private uint _triggerTouches;
     private int _gatherStamp;
 
     public TriggerScanner(PhysicsWorld2D world, List<Collider2D> enabledColliders)
@@ -31,12 +32,27 @@ internal sealed class TriggerScanner
 
     public void Scan(ContactTracker tracker, int stamp)
     {
+        // Most triggers can touch only a few layers (a bite sensor only mouths): one pass over the colliders says
+        // which layers have anything in play, and a trigger with no partner layer present skips its query.
+        uint present = 0, moving = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var body = c.FixtureBody;
+            if (body == null || !body.Enabled || c.Fixtures.Count == 0) continue;
+            uint bit = 1u << c.SceneObject.Layer;
+            present |= bit;
+            if (body.BodyType != BodyType.Static) moving |= bit;
+        }
         for (int i = 0; i < _colliders.Count; i++)
         {
             var trigger = _colliders[i];
             if (!trigger.IsTrigger || trigger.Fixtures.Count == 0) continue;
             var body = trigger.FixtureBody;
             if (body == null || !body.Enabled) continue;
+            uint touches = LayerCollisionMatrix.RowBits(trigger.SceneObject.Layer);
+            if ((touches & (body.BodyType == BodyType.Static ? moving : present)) == 0) continue;
+            _triggerTouches = touches;
             FindNear(trigger);
             for (int n = 0; n < _near.Count; n++)
             {
@@ -68,7 +84,8 @@ internal sealed class TriggerScanner
 
     private bool Gather(AFixture fixture)
     {
-        if (fixture.Tag is Collider2D c && c != _trigger && c.TriggerScanStamp != _gatherStamp)
+        if (fixture.Tag is Collider2D c && c != _trigger && c.TriggerScanStamp != _gatherStamp
+            && (_triggerTouches & (1u << c.SceneObject.Layer)) != 0)
         {
             c.TriggerScanStamp = _gatherStamp;
             _near.Add(c);

@@ -36,7 +36,7 @@ public static class AssassinScene
         Log.Info($"Puzzle {index + 1} of {puzzles.Count}: {puzzle.Data.Name}");
         SeededRandom.Seed = SeedBase + index;
         SoundBank.Get(engine).PrepareMusic();
-        _ = SoundBank.Get(engine).All;
+        _ = SoundBank.Get(engine).Effects;
         WaterSoundBank.Get(engine).MakeAll();
         Animals.HitEffectTemplate.Template.Prewarm(engine, 8);
 

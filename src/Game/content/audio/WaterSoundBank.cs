@@ -18,12 +18,11 @@ public sealed class WaterSoundBank : DataAsset
     public AudioClip Powerup(PowerupSound.Kind kind) => _powerups[(int)kind] ??= PowerupSound.Make(kind);
 
     /// <summary>Makes every clip now (at scene load), so the first bite or powerup of a game synthesizes nothing.</summary>
-    public void MakeAll()
-    {
-        _ = Chomp;
-        _ = Bloop;
-        for (int i = 0; i < _powerups.Length; i++) _ = Powerup((PowerupSound.Kind)i);
-    }
+    public void MakeAll() =>
+        // side by side: each clip is its own synthesis, written to its own field
+        Parallel.Invoke(() => _ = Chomp, () => _ = Bloop,
+            () => _ = Powerup(PowerupSound.Kind.Shield), () => _ = Powerup(PowerupSound.Kind.Punch),
+            () => _ = Powerup(PowerupSound.Kind.Float), () => _ = Powerup(PowerupSound.Kind.Push));
 
     public static WaterSoundBank Get(GameEngine engine)
     {

@@ -8,7 +8,8 @@ namespace Pummox.Game.Content.Scenes;
 
 /// <summary>
 /// The island game: segments of the current venue, drawn one after another, with the fighter of the active
-/// skin, the fight camera, the HUD, the pause and the result screens. Each game is a fresh load of this scene.
+/// skin, the fight camera, the HUD, the pause and the result screens. Each game is a fresh load of this scene;
+/// the screens are the first game's, kept and put back as built.
 /// </summary>
 public static class IslandScene
 {
@@ -31,7 +32,7 @@ public static class IslandScene
         SoundBank.Get(engine).PrepareMusic(); // made on a worker while the rest of the scene is built
         var content = engine.Content;
         // the sounds of play are synthesized while the scene loads, not at the first punch, bite or pickup
-        _ = SoundBank.Get(engine).All;
+        _ = SoundBank.Get(engine).Effects;
         WaterSoundBank.Get(engine).MakeAll();
         // every creature takes a hit puff at its first bump: a segment's worth waits in the pool
         Animals.HitEffectTemplate.Template.Prewarm(engine, 16);
@@ -80,10 +81,10 @@ public static class IslandScene
         BuildSegmentTransition(randomizer);
 
         var coins = IslandContent.Get<Currency>(engine, IslandContent.CoinsPath);
-        var bindings = IslandUiBindings.For(rules, coins);
-        var hold = new ResultHold();
-        IslandProgress.Bind(bindings, engine, hold);
-        var screens = IslandScreens.Build(bindings);
+        // the screens are built by the first game and kept: every later game takes them back out as built
+        var kept = KeptIslandScreens.Get(engine);
+        var screens = kept.Build(rules, coins);
+        var hold = kept.Hold;
         BossBanners.Build(rules, rules._progressData);
         SceneMusic.Play(engine, 0.35f);
 

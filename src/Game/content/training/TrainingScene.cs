@@ -23,7 +23,7 @@ public static class TrainingScene
         IslandContent.EnsureRegistered(engine);
         TrainingContent.Register(engine.Content);
         SoundBank.Get(engine).PrepareMusic();
-        _ = SoundBank.Get(engine).All;
+        _ = SoundBank.Get(engine).Effects;
         TrainingContent.Get<ObjectTemplate>(engine, Props.RangeTargetTemplate.Path).Prewarm(engine, 2);
         TrainingContent.Get<ObjectTemplate>(engine, Props.TargetSpawnEffectTemplate.Path).Prewarm(engine, 2);
         bool bot = RunSettings.Current.Autoplay;

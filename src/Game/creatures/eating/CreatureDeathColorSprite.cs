@@ -17,7 +17,7 @@ public class CreatureDeathColorSprite : CreatureDeathEffect
     public Color _defaultColor = Color.White;
     public bool greyFills;
 
-    // made at the first death that greys a fill: a creature has a score of these and most never die grey
+    // taken at a death that greys a fill and given back on revival: a creature has a score of these and most never die grey
     private List<(SpriteShape shape, Color fill)>? _greyed;
     private EatEffectFrames? _frames;
 
@@ -41,15 +41,28 @@ public class CreatureDeathColorSprite : CreatureDeathEffect
     public override void Revive()
     {
         if (renderer != null) renderer.Color = _defaultColor;
+        GiveFillsBack();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        // the fills go back too, in case a shape outlives the part; the list serves the next part that dies
+        GiveFillsBack();
+    }
+
+    private void GiveFillsBack()
+    {
         if (_greyed == null) return;
         for (int i = 0; i < _greyed.Count; i++) _greyed[i].shape.FillColor = _greyed[i].fill;
-        _greyed.Clear();
+        GreyedFills.Give(_greyed);
+        _greyed = null;
     }
 
     private void Grey(SpriteShape? shape)
     {
         if (shape == null) return;
-        _greyed ??= new List<(SpriteShape shape, Color fill)>(4);
+        _greyed ??= GreyedFills.Take();
         for (int i = 0; i < _greyed.Count; i++) if (_greyed[i].shape == shape) return;
         var c = shape.FillColor;
         _greyed.Add((shape, c));

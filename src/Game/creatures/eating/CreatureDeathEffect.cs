@@ -15,7 +15,7 @@ public abstract class CreatureDeathEffect : Component, IResetableEffect
     {
         creature ??= GetComponentInParent<Creature>();
         if (creature == null) return;
-        _onDead = OnDead;
+        _onDead ??= OnDead;
         creature.OnDead.AddListener(_onDead);
     }
 

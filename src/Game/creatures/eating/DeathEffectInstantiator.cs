@@ -21,7 +21,7 @@ public class DeathEffectInstantiator : Component
     {
         _creature ??= GetComponentInParent<Creature>();
         if (_creature == null) return;
-        _onDead = OnDead;
+        _onDead ??= OnDead;
         _creature.OnDead.AddListener(_onDead);
     }
 

@@ -19,7 +19,7 @@ public class CharacterDeathLoot : Pauseable
         _collectable = GetComponentInChildren<Collectable>();
         if (_collectable != null) _collectable.canBeCollected = false;
         if (_creature == null) return;
-        _onDead = OnDead;
+        _onDead ??= OnDead;
         _creature.OnDead.AddListener(_onDead);
     }
 

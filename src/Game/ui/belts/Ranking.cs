@@ -30,7 +30,10 @@ public class Ranking : OnceShownItem
     /// <summary>Seconds before the climb starts, and after it before the sequence moves on.</summary>
     public float startDelay = 1f, endWait = 3f;
 
+    private static readonly string[] DefaultTitles = DefaultRanks.Split('/');
+
     private string[] _titles = Array.Empty<string>();
+    private readonly List<RankItem> _rows = new();
     private readonly List<string> _multipleTexts = new();
     private int _shownMultiple;
     private Tween _tween, _done;
@@ -47,14 +50,20 @@ public class Ranking : OnceShownItem
 
     public IReadOnlyList<string> Titles => _titles;
 
-    protected override void Start()
+    protected override void OnCreate()
     {
-        _titles = _allRanks.Split('/');
+        _titles = _allRanks == DefaultRanks ? DefaultTitles : _allRanks.Split('/');
         _numberOfItem = _titles.Length;
-        for (int i = 0; i < _titles.Length; i++)
+        // the rows are made once: a ladder kept for the next game (a kept score screen) has them already
+        if (_rows.Count == 0)
+            for (int i = 0; i < _titles.Length; i++)
+            {
+                if (_rankItem == null || _container == null) break;
+                _rows.Add(_rankItem(_container));
+            }
+        for (int i = 0; i < _rows.Count; i++)
         {
-            if (_rankItem == null || _container == null) break;
-            var row = _rankItem(_container);
+            var row = _rows[i];
             row.Transform.LocalPosition = new Vector2(0f, -RowSpacing * i);
             row.Transform.LocalScale = Vector2.One;
             if (row.text != null)
@@ -66,8 +75,9 @@ public class Ranking : OnceShownItem
         }
         _lastItemText = _titles.Length > 0 ? _titles[^1] : "";
         _minY = -RowSpacing * Math.Max(0, _numberOfItem - 1);
-        SetRatio(0f);
     }
+
+    protected override void Start() => SetRatio(0f);
 
     /// <summary>The step between two titles on the 0-1 ratio.</summary>
     public float Step => _numberOfItem <= 1 ? 1f : 1f / (_numberOfItem - 1);
@@ -84,8 +94,7 @@ public class Ranking : OnceShownItem
     /// <summary>The title a score reaches with the default ladder.</summary>
     public static string TitleForScore(float score)
     {
-        var titles = DefaultRanks.Split('/');
-        return titles[TitleIndexForScore(score, titles.Length)];
+        return DefaultTitles[TitleIndexForScore(score, DefaultTitles.Length)];
     }
 
     /// <summary>The ratio a climb to <paramref name="r"/> stops at: the last whole step at or below it.</summary>

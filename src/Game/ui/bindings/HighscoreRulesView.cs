@@ -8,9 +8,12 @@ namespace Pummox.Game;
 /// </summary>
 public sealed class HighscoreRulesView : IHighscoreRules, IVenueProgressSource, IGameRestarter
 {
-    private readonly RulesSinglePlayerWithHighscore _rules;
+    private RulesSinglePlayerWithHighscore _rules;
 
     public HighscoreRulesView(RulesSinglePlayerWithHighscore rules) => _rules = rules;
+
+    /// <summary>The rules looked through; screens kept from game to game look at each new game's.</summary>
+    public RulesSinglePlayerWithHighscore Rules { get => _rules; set => _rules = value; }
 
     public Event ScoreWasBeat => _rules.ScoreWasBeat;
     public bool IsNewHighscore() => _rules.IsNewHighscore();

@@ -3,10 +3,13 @@ namespace Pummox.Game;
 /// <summary>The scene's player controller as the score displays' source of the current player.</summary>
 public sealed class PlayerControllerSource : IPlayerSource
 {
-    private readonly PlayerController _controller;
+    private PlayerController _controller;
     private PlayerScoreView? _view;
 
     public PlayerControllerSource(PlayerController controller) => _controller = controller;
+
+    /// <summary>The controller looked through; screens kept from game to game look at each new game's.</summary>
+    public PlayerController Controller { get => _controller; set { _controller = value; _view = null; } }
 
     public IScorePlayer? GetPlayer()
     {

@@ -35,6 +35,8 @@ public class UIBurst : Component
     protected override void OnCreate()
     {
         _onDone = HidePieces;
+        // a kept screen creates its burst again: the pieces it made the first time are still there, put back as built
+        if (_pieces.Count > 0) return;
         var random = new Random(seed);
         int n = Math.Max(0, pieces);
         for (int i = 0; i < n; i++)

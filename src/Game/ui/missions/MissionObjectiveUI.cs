@@ -34,7 +34,13 @@ public class MissionObjectiveUI : Component
         objective.Progress.AddListener(_onProgress);
         if (_missionText != null) _missionText.Value = objective.GetObjectiveText();
         ShowsComplete = false;
-        _tick?.SetActive(false);
+        if (_tick != null)
+        {
+            // a row used again for another objective: no tick (or half-grown tick) of the last one
+            Tweens.Kill(_tick.Transform);
+            _tick.Transform.LocalScale = Vector2.One;
+            _tick.SetActive(false);
+        }
         if (_box != null) _box.Color = openColor;
         Refresh();
         if (objective.IsCompleted()) PlayMissionComplete(animate: false);
@@ -66,6 +72,13 @@ public class MissionObjectiveUI : Component
         Tweens.Kill(Transform);
         Transform.LocalScale = new Vector2(0.6f, 0.6f);
         Tweens.Scale(Transform, Vector2.One, 0.4f).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>The row is put aside (its panel shows another mission): it stops following its objective.</summary>
+    public void Release()
+    {
+        Unlisten();
+        _objective = null;
     }
 
     private void Unlisten()

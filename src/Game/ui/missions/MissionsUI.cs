@@ -19,8 +19,13 @@ public class MissionsUI : Component
     public string titleTerm = "missions.title";
 
     private readonly Action _onNewMission;
+    // every row made so far, reused by each build (a panel kept for the next game keeps those made with it)
+    private readonly List<MissionObjectiveUI> _rows = new();
 
     public MissionsUI() => _onNewMission = () => Build(reveal: true);
+
+    // the rows of the mission are made with the panel, so a kept panel has them already
+    protected override void OnCreate() => Build(reveal: false);
 
     protected override void Start()
     {
@@ -30,8 +35,14 @@ public class MissionsUI : Component
 
     public void Build(bool reveal)
     {
-        foreach (var row in _activeObjectives) if (!row.IsDestroyed) row.SceneObject.Destroy();
+        foreach (var row in _activeObjectives)
+        {
+            if (row.IsDestroyed) continue;
+            row.Release();
+            row.SceneObject.SetActive(false);
+        }
         _activeObjectives.Clear();
+        _rows.RemoveAll(static r => r.IsDestroyed);
         _mission = _missionController?.GetActiveMission();
         if (_mission == null || _missionController == null) return;
         if (_titleText != null)
@@ -42,7 +53,9 @@ public class MissionsUI : Component
         if (_objectiveTemplate == null || _rowParent == null) return;
         for (int i = 0; i < _mission.NumberOfObjectives(); i++)
         {
-            var row = _objectiveTemplate(_rowParent);
+            if (i == _rows.Count) _rows.Add(_objectiveTemplate(_rowParent));
+            var row = _rows[i];
+            row.SceneObject.SetActive(true);
             var rect = row.SceneObject.GetComponent<RectTransform>();
             if (rect != null) rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, -_rowSpacing * i);
             row.SetObjective(_mission.GetObjectiveAtIndex(i));

@@ -1,0 +1,100 @@
+using Pummox.Engine;
+using Pummox.Game.Content;
+using Pummox.Game.Content.Scenes;
+using Pummox.Game.Content.UI;
+using Pummox.Game.Tests.UI;
+
+namespace Pummox.Game.Tests.Modes;
+
+/// <summary>
+/// The island's screens are built once and kept: however the last game ended (a restart by the rules, the pause
+/// menu's Restart, a tap on the result), the next game's HUD, pause and result look, move and answer exactly like
+/// a set built fresh for that game, placed beside them and watched frame by frame through play, a pause and the
+/// whole score screen; and no screen is built again.
+/// </summary>
+[Collection("Game")]
+public class KeptScreensTests
+{
+    private static HeadlessHost Start(int seed)
+    {
+        var host = new HeadlessHost();
+        PrefsStore.Backend = new MemoryPrefsBackend();
+        // no bot: nothing but the test ends a game or presses a key
+        host.Engine.SetService(new RunSettings { Seed = seed, Autoplay = false, Headless = true, SceneName = IslandScene.Name });
+        host.Engine.GetOrCreateService(static e => new AudioMixer(e)).Unheard = true;
+        GameScenes.RegisterAll(host.Engine);
+        host.Engine.Scenes.LoadNow(IslandScene.Name);
+        return host;
+    }
+
+    private static RulesIsland Rules => SceneObject.FindObjectOfType<RulesIsland>()!;
+
+    private static IslandScreenSet Kept(HeadlessHost host) => KeptIslandScreens.Get(host.Engine).Screens!;
+
+    public static TheoryData<string> Endings => new() { "rules", "pause menu", "result tap" };
+
+    private static void EndGame(HeadlessHost host, string how)
+    {
+        var rules = Rules;
+        switch (how)
+        {
+            case "rules":
+                rules.Restart();
+                break;
+            case "pause menu":
+                UiFixture.Click(host, PauseTests.FindButton(Kept(host).Hud, "pause"));
+                host.Step(20);
+                UiFixture.Click(host, PauseTests.FindButton(Kept(host).PauseScreen, "restart"));
+                break;
+            default:
+                rules.DispatchGameOver();
+                var tap = Kept(host).Result.GetComponent<TapToRestart>()!;
+                for (int i = 0; i < 1800 && !tap.TryRestart(); i++) host.Step();
+                Assert.True(tap.HasRestarted, "the result took the tap");
+                break;
+        }
+        host.Step(2);
+        Assert.NotSame(rules, Rules);
+        host.Step(28);
+    }
+
+    private static void AssertAlike(IslandScreenSet kept, IslandScreenSet fresh, string moment)
+    {
+        foreach (var (a, b) in new[] { (kept.Hud, fresh.Hud), (kept.PauseScreen, fresh.PauseScreen), (kept.Result, fresh.Result) })
+        {
+            var difference = ScreenLook.FirstDifference(a, b);
+            Assert.True(difference == null, $"{moment}: {difference}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void The_next_games_screens_look_and_play_like_fresh_ones(string ending)
+    {
+        using var host = Start(4);
+        host.Step(120);
+        var first = Kept(host).Hud;
+        EndGame(host, ending);
+        EndGame(host, ending);
+        var kept = Kept(host);
+        Assert.Same(first, kept.Hud);
+        Assert.Equal(1, host.Engine.PoolCounts(KeptIslandScreens.Get(host.Engine).Template).built);
+
+        // a game begins: restart once more and set a fresh set of screens beside the kept one at its load
+        Rules.Restart();
+        host.Step();
+        // built inside a template, as in a scene load: components are created once the whole set is built
+        IslandScreenSet fresh = null!;
+        new ObjectTemplate("fresh screens", _ => fresh = IslandScreens.Build(KeptIslandScreens.Get(host.Engine).Bindings!)).Instantiate(host.Engine, default);
+        for (int f = 0; f < 90; f += 10) { host.Step(10); AssertAlike(kept, fresh, $"play, frame {f + 10}"); }
+
+        kept.Pause.Pause();
+        for (int f = 0; f < 30; f += 10) { host.Step(10); AssertAlike(kept, fresh, $"paused, frame {f + 10}"); }
+        kept.Pause.Resume();
+        host.Step(30);
+        AssertAlike(kept, fresh, "resumed");
+
+        Rules.DispatchGameOver();
+        for (int f = 0; f < 900; f += 30) { host.Step(30); AssertAlike(kept, fresh, $"result, frame {f + 30}"); }
+    }
+}
