@@ -81,6 +81,10 @@ public sealed class KeptIslandScreens
         var set = IslandScreens.Build(_bindings!);
         foreach (var part in new[] { set.Pause.SceneObject, set.Hud, set.PauseScreen, set.Result })
             part.Transform.SetParent(root.Transform, false);
+        // every game sets its own rules on this piece (Build); the value kept to rewind to must not be the first
+        // game's, or those rules, and that whole game through them, would stay in memory for the rest of the run
+        var segment = set.Pause.GetComponent<SegmentRestartControl>();
+        if (segment != null) segment.rules = null;
         _built = set;
     }
 }
