@@ -18,12 +18,7 @@ internal sealed class ParticleDrawer
         if (particles.Length == 0) return;
         bool local = system.SimulationSpace == ParticleSimulationSpace.Local;
         var toPixels = local ? pose.Apply(system.Transform.LocalToWorld) * view.WorldToPixels : view.WorldToPixels;
-        float unitPixels = view.PixelsPerUnit;
-        if (local)
-        {
-            var s = system.Transform.LossyScale;
-            unitPixels *= MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
-        }
+        float unitPixels = UnitPixels(system, view.PixelsPerUnit);
         var tint = system.Color;
         var shape = system.ParticleShape;
         if (shape != null)
@@ -56,6 +51,33 @@ internal sealed class ParticleDrawer
         }
     }
 
+    private static float UnitPixels(ParticleSystem system, float viewPixelsPerUnit)
+    {
+        if (system.SimulationSpace != ParticleSimulationSpace.Local) return viewPixelsPerUnit;
+        var s = system.Transform.LossyScale;
+        return viewPixelsPerUnit * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+    }
+
+    /// <summary>
+    /// The density a system's particle shape is baked at: that of the largest particle it can make, so particles
+    /// growing and shrinking draw one image, and the first one seen (however small) does not bake a speck.
+    /// </summary>
+    private static float BakeDensity(ParticleSystem system, SpriteShape shape, float unitPixels)
+    {
+        var half = shape.HalfExtents;
+        float shapeSize = 2f * MathF.Max(half.X, half.Y);
+        float largest = system.StartSize.Max * MathF.Max(system.SizeOverLifeStart, system.SizeOverLifeEnd);
+        return shapeSize > 0f && largest > 0f ? unitPixels * largest / shapeSize : 0f;
+    }
+
+    /// <summary>Bakes a system's particle shape before the frame draws anything, if it is new.</summary>
+    public void BakeAhead(ParticleSystem system, float viewPixelsPerUnit)
+    {
+        if (system.ParticleShape is not { } shape || _atlas.Has(shape)) return;
+        float density = BakeDensity(system, shape, UnitPixels(system, viewPixelsPerUnit));
+        if (density > 0f) _atlas.Resolve(shape, density);
+    }
+
     private void DrawShaped(IQuadSink sink, ParticleSystem system, SpriteShape shape, Pummox.Engine.Core.Color tint,
                             in Matrix3x2 toPixels, float unitPixels, in ViewTransform view)
     {
@@ -63,9 +85,15 @@ internal sealed class ParticleDrawer
         float shapeSize = 2f * MathF.Max(half.X, half.Y);
         if (shapeSize <= 0f) return;
         var particles = system.Particles;
-        float largest = 0f;
-        for (int i = 0; i < particles.Length; i++) if (particles[i].Size > largest) largest = particles[i].Size;
-        var baked = _atlas.Resolve(shape, unitPixels * largest / shapeSize);
+        float density = BakeDensity(system, shape, unitPixels);
+        if (density <= 0f)
+        {
+            // sizes not known ahead: the largest particle there is now
+            float largest = 0f;
+            for (int i = 0; i < particles.Length; i++) if (particles[i].Size > largest) largest = particles[i].Size;
+            density = unitPixels * largest / shapeSize;
+        }
+        var baked = _atlas.Resolve(shape, density);
         if (baked == null) return;
         for (int i = 0; i < particles.Length; i++)
         {

@@ -6,8 +6,11 @@ namespace Pummox.Desktop.Graphics;
 /// </summary>
 internal sealed class RasterScratch
 {
-    private float[] _a = Array.Empty<float>(), _b = Array.Empty<float>(), _line = Array.Empty<float>(), _tmp = Array.Empty<float>();
-    private byte[] _alpha = Array.Empty<byte>();
+    /// <summary>Texels the buffers hold from the start (a 256 x 256 image): shapes new in play rarely grow them.</summary>
+    public const int InitialTexels = 256 * 256;
+
+    private float[] _a = new float[InitialTexels], _b = new float[InitialTexels], _line = new float[1024], _tmp = new float[1024];
+    private byte[] _alpha = new byte[InitialTexels];
 
     public float[] CoverageA(int n) => Grow(ref _a, n, clear: true);
     public float[] CoverageB(int n) => Grow(ref _b, n, clear: true);

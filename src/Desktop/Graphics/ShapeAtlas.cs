@@ -26,22 +26,13 @@ internal sealed class ShapeAtlas : IDisposable
     private const float ShrinkTolerance = 0.25f;
     private static readonly int[] DotSizes = { 8, 16, 32, 64 };
 
-    private sealed class Entry
-    {
-        public int Version = -1;
-        public float Bucket;
-        public BakedShape? Baked;
-        public float PendingBucket;
-        public int PendingFrames;
-        public bool Queued;
-    }
-
     private readonly IAtlasSurface _surface;
     private readonly List<AtlasPage> _pages = new();
-    // weakly held: shapes made for objects that are gone must not pin their entries
-    private readonly ConditionalWeakTable<SpriteShape, Entry> _byShape = new();
+    // each shape keeps its own record (SpriteShape.HostSlot), stamped with this atlas and its fill since the last reset
+    private static int _lastStamp;
+    private int _stamp = Interlocked.Increment(ref _lastStamp);
     private readonly Dictionary<ShapeGeometry, BakedShape> _byGeometry = new();
-    private readonly Queue<(Entry Entry, SpriteShape Shape, float Bucket)> _queue = new();
+    private readonly Queue<(SpriteShape Shape, float Bucket)> _queue = new();
     private readonly BakedShape?[] _dots = new BakedShape?[DotSizes.Length];
     private readonly RasterScratch _scratch = new();
     private long _frameWork;
@@ -102,11 +93,9 @@ internal sealed class ShapeAtlas : IDisposable
         bool belowFloor = shown < floor;
         if (belowFloor) shown = floor;
         float need = DensityBuckets.Of(shown * _renderScale);
-        if (!_byShape.TryGetValue(shape, out var entry))
-        {
-            entry = new Entry();
-            _byShape.AddOrUpdate(shape, entry);
-        }
+        ref var entry = ref shape.HostSlot;
+        if (entry.Owner != _stamp)
+            entry = new SpriteShapeHostSlot { Owner = _stamp, Version = shape.GeometryVersion - 1 };
         if (entry.Version != shape.GeometryVersion || entry.Baked == null)
         {
             entry.Version = shape.GeometryVersion;
@@ -114,13 +103,13 @@ internal sealed class ShapeAtlas : IDisposable
             // a few texels stretched over a grown shape would be a blur, and its margin a quad far bigger than the screen
             float first = belowFloor ? DensityBuckets.Of(unscaledTexelsPerUnit * _renderScale) : need;
             entry.Bucket = first;
-            entry.Baked = FirstBake(entry, shape, first);
-            return entry.Baked;
+            entry.Baked = FirstBake(ref entry, shape, first);
+            return (BakedShape?)entry.Baked;
         }
         if (need <= entry.Bucket && need >= entry.Bucket * (ShrinkTolerance * 0.999f))
         {
             entry.PendingFrames = 0;
-            return entry.Baked;
+            return (BakedShape)entry.Baked;
         }
         // drawn larger, or much smaller, than baked: draw what there is; bake anew once the size holds, or at once
         // when drawn over four times its baked size (a blur, its margin grown into a quad far bigger than the shape)
@@ -129,9 +118,16 @@ internal sealed class ShapeAtlas : IDisposable
         if ((++entry.PendingFrames >= SettleFrames || blurred) && !entry.Queued)
         {
             entry.Queued = true;
-            _queue.Enqueue((entry, shape, need));
+            _queue.Enqueue((shape, need));
         }
-        return entry.Baked;
+        return (BakedShape)entry.Baked;
+    }
+
+    /// <summary>True when <paramref name="shape"/> as it is now has its images here (drawing it bakes nothing new).</summary>
+    public bool Has(SpriteShape shape)
+    {
+        ref readonly var slot = ref shape.HostSlot;
+        return slot.Owner == _stamp && slot.Version == shape.GeometryVersion && slot.Baked != null;
     }
 
     /// <summary>Starts a frame: runs waiting bakes until the frame's budget is spent (at least one, if any wait).</summary>
@@ -140,9 +136,11 @@ internal sealed class ShapeAtlas : IDisposable
         _frameWork = 0;
         while (_queue.Count > 0)
         {
-            var (entry, shape, bucket) = _queue.Peek();
+            var (shape, bucket) = _queue.Peek();
             if (_frameWork > 0 && _frameWork + CostOf(shape, bucket) > FrameBudget) break;
             _queue.Dequeue();
+            ref var entry = ref shape.HostSlot;
+            if (entry.Owner != _stamp) continue; // queued before a reset
             entry.Queued = false;
             entry.PendingFrames = 0;
             if (entry.Version != shape.GeometryVersion) continue; // changed since: it bakes afresh when next drawn
@@ -157,7 +155,7 @@ internal sealed class ShapeAtlas : IDisposable
     /// Bakes now, within the frame's budget; over it, a coarse image now (a sixteenth of the work) and the real
     /// one queued for the next frames.
     /// </summary>
-    private BakedShape? FirstBake(Entry entry, SpriteShape shape, float bucket)
+    private BakedShape? FirstBake(ref SpriteShapeHostSlot entry, SpriteShape shape, float bucket)
     {
         if (_prebaking) return ResolveGeometry(shape, bucket);
         long cost = CostOf(shape, bucket);
@@ -166,7 +164,7 @@ internal sealed class ShapeAtlas : IDisposable
         if (coarse != null && !entry.Queued)
         {
             entry.Queued = true;
-            _queue.Enqueue((entry, shape, bucket));
+            _queue.Enqueue((shape, bucket));
         }
         entry.Bucket = DensityBuckets.Of(bucket * 0.25f);
         return coarse;
@@ -212,7 +210,7 @@ internal sealed class ShapeAtlas : IDisposable
     public void Reset()
     {
         foreach (var p in _pages) p.Clear();
-        _byShape.Clear();
+        _stamp = Interlocked.Increment(ref _lastStamp); // every shape's record is now another atlas's: it resolves afresh
         _byGeometry.Clear();
         _queue.Clear();
         _full = _fullReported = false;
@@ -334,6 +332,7 @@ internal sealed class ShapeAtlas : IDisposable
     {
         var page = new AtlasPage(_surface.AddPage(PageSize), PageSize);
         _pages.Add(page);
+        if (_pages.Count > 1) Log.Info($"Shape atlas: page {_pages.Count} of {MaxPages} opened ({BakeCount} images baked so far)");
         return page;
     }
 
@@ -341,7 +340,7 @@ internal sealed class ShapeAtlas : IDisposable
     {
         _surface.ReleaseAll();
         _pages.Clear();
-        _byShape.Clear();
+        _stamp = Interlocked.Increment(ref _lastStamp);
         _byGeometry.Clear();
         _queue.Clear();
     }

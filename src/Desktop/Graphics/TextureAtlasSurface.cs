@@ -3,17 +3,21 @@ using RColor = Raylib_cs.Color;
 
 namespace Pummox.Desktop.Graphics;
 
-/// <summary>Atlas pages as raylib textures, uploaded in bands through one small reused buffer.</summary>
+/// <summary>
+/// Atlas pages as raylib textures, uploaded in bands through one small reused buffer. Every texel is white with its
+/// coverage as alpha, so pages are grey-and-alpha textures: half the memory of colour ones, drawn the same.
+/// </summary>
 internal sealed class TextureAtlasSurface : IAtlasSurface
 {
     private const int BandTexels = 16 * 1024;
 
     private readonly List<Texture2D> _pages = new();
-    private readonly RColor[] _band = new RColor[BandTexels];
+    private readonly byte[] _band = new byte[BandTexels * 2];
 
     public uint AddPage(int size)
     {
         var img = Raylib.GenImageColor(size, size, new RColor(255, 255, 255, 0));
+        Raylib.ImageFormat(ref img, PixelFormat.UncompressedGrayAlpha);
         var tex = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
@@ -31,10 +35,14 @@ internal sealed class TextureAtlasSurface : IAtlasSurface
         {
             int rows = Math.Min(rowsPerBand, height - row);
             int n = rows * width;
-            if (n > _band.Length) rows = 1; // a single row wider than the band cannot happen with the atlas's limits
+            if (n > BandTexels) rows = 1; // a single row wider than the band cannot happen with the atlas's limits
             var src = alpha.Slice(row * width, rows * width);
-            for (int i = 0; i < src.Length; i++) _band[i] = new RColor((byte)255, (byte)255, (byte)255, src[i]);
-            Raylib.UpdateTextureRec(tex, new Rectangle(x, y + row, width, rows), new ReadOnlySpan<RColor>(_band, 0, src.Length));
+            for (int i = 0; i < src.Length; i++)
+            {
+                _band[2 * i] = 255;
+                _band[2 * i + 1] = src[i];
+            }
+            Raylib.UpdateTextureRec(tex, new Rectangle(x, y + row, width, rows), new ReadOnlySpan<byte>(_band, 0, src.Length * 2));
         }
     }
 

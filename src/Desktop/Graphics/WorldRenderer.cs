@@ -61,12 +61,35 @@ internal sealed class WorldRenderer : IDisposable
         finally { _atlas.Prebaking = false; }
     }
 
+    /// <summary>
+    /// Bakes the shapes this frame shows for the first time before anything is drawn: a texture upload in the middle
+    /// of a frame makes a software GL finish everything drawn so far first (10-25 ms for one small shape).
+    /// </summary>
+    private void BakeAhead(GameEngine engine, RenderList list, int screenHeight)
+    {
+        var cam = Camera.Main;
+        if (cam != null)
+        {
+            float ppu = ViewTransform.For(cam, new Vector2(1f, screenHeight)).PixelsPerUnit;
+            for (int i = 0; i < list.RendererCount; i++)
+            {
+                var r = list.GetRenderer(i);
+                if (r is ParticleSystem system) _particles.BakeAhead(system, ppu);
+                if (r is not SpriteRenderer { Shape: { } shape } sprite || _atlas.Has(shape)) continue;
+                var scale = sprite.Transform.LossyScale;
+                _atlas.Resolve(shape, ppu * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), 0f, ppu);
+            }
+        }
+        _canvases.Prebake(engine);
+    }
+
     public void DrawFrame(GameEngine engine, int width, int height)
     {
         if (width < 1 || height < 1) return; // minimised: nothing to draw into
         _atlas.BeginFrame();
         _terrainMeshes.BeginFrame();
         var list = RenderList.For(engine);
+        BakeAhead(engine, list, height);
         list.SortCameras();
         Rlgl.DisableBackfaceCulling(); // flipped sprites turn their quads over
         float time = (float)engine.Time.RealTimeSinceStart;
@@ -95,8 +118,9 @@ internal sealed class WorldRenderer : IDisposable
         }
         if (!passes && coverCamera == null)
         {
-            // nothing to post-process: the cameras draw straight onto the screen, no full-screen copy
-            Raylib.ClearBackground(RColor.Black);
+            // nothing to post-process: the cameras draw straight onto the screen, no full-screen copy (and no clear
+            // of it to black when the first camera clears it to its own colour anyway: a clear costs a software GL a ms)
+            if (!ClearsScreen(list)) Raylib.ClearBackground(RColor.Black);
             for (int i = 0; i < list.CameraCount; i++)
             {
                 var cam = list.GetCamera(i);
@@ -134,6 +158,16 @@ internal sealed class WorldRenderer : IDisposable
         if (lastScreenCamera != null) _post.ApplyAndPresent(lastScreenCamera, time);
 
         DrawCanvases(engine, width, height);
+    }
+
+    private static bool ClearsScreen(RenderList list)
+    {
+        for (int i = 0; i < list.CameraCount; i++)
+        {
+            var cam = list.GetCamera(i);
+            if (cam.TargetTexture == null) return cam.ClearFlags == CameraClearFlags.SolidColor;
+        }
+        return false;
     }
 
     /// <summary>

@@ -478,15 +478,14 @@ public sealed class GameEngine
         if (built != null)
         {
             built.Restore();
-            // woken with the rest of the build it comes out in, in the order a fresh instance's parts would be
-            if (_buildDepth > 0)
+            // woken in the order a fresh instance's parts would be (its parts' starts depend on it): at the end of
+            // the build it comes out in, or of its own taking out
+            BeginBuild();
+            var all = built.ComponentsInOrder;
+            for (int i = 0; i < all.Count; i++)
             {
-                var all = built.ComponentsInOrder;
-                for (int i = 0; i < all.Count; i++)
-                {
-                    all[i].CreateDeferred = true;
-                    _deferredCreate.Add(all[i]);
-                }
+                all[i].CreateDeferred = true;
+                _deferredCreate.Add(all[i]);
             }
         }
         o.InPool = false;
@@ -498,6 +497,7 @@ public sealed class GameEngine
         if (!keepLocalPose) o.Transform.SetPositionAndRotation(position, rotation);
         MarkUnstarted(o);
         o.SetActive(true);
+        if (built != null) EndBuild();
         return o;
     }
 

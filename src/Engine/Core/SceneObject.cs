@@ -56,6 +56,9 @@ public sealed class SceneObject
             var first = _layerListeners.First;
             if (first == null) return;
             first.OnLayerChanged(this);
+            var second = _layerListeners.Second;
+            if (second == null) return;
+            second.OnLayerChanged(this);
             var more = _layerListeners.More;
             if (more != null) for (int i = 0; i < more.Count; i++) more[i].OnLayerChanged(this);
         }

@@ -73,6 +73,9 @@ public sealed class SpriteShape
     /// opacity of a shadow that stays visible).</summary>
     public int GeometryVersion { get; private set; }
 
+    /// <summary>The drawing host's own record of this shape (see <see cref="SpriteShapeHostSlot"/>).</summary>
+    public SpriteShapeHostSlot HostSlot;
+
     /// <summary>Half the width and height of the box the outline fits in, around the pivot.</summary>
     public Vector2 HalfExtents
     {

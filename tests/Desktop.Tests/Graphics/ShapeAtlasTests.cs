@@ -198,6 +198,42 @@ public class ShapeAtlasTests
     }
 
     [Fact]
+    public void New_shapes_like_ones_already_baked_cost_no_bake_and_no_allocation()
+    {
+        var atlas = new ShapeAtlas(new MemoryAtlasSurface());
+        atlas.Prebaking = true;
+        atlas.Resolve(Animal(), 40f);
+        atlas.Prebaking = false;
+        int bakes = atlas.BakeCount;
+        // a segment's animals built anew: the same look in new shape objects
+        var fresh = Enumerable.Range(0, 200).Select(_ => Animal()).ToArray();
+        atlas.BeginFrame();
+        atlas.Resolve(fresh[0], 40f); // the first call runs the code for the first time
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        atlas.BeginFrame();
+        foreach (var s in fresh) Assert.NotNull(atlas.Resolve(s, 40f));
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes == 0, $"{bytes} bytes");
+        Assert.Equal(bakes, atlas.BakeCount);
+    }
+
+    [Fact]
+    public void A_shape_drawn_by_a_second_atlas_or_after_a_reset_is_baked_there_afresh()
+    {
+        var first = new ShapeAtlas(new MemoryAtlasSurface());
+        var second = new ShapeAtlas(new MemoryAtlasSurface());
+        var animal = Animal();
+        var a = first.Resolve(animal, 40f)!;
+        int bakes = second.BakeCount;
+        var b = second.Resolve(animal, 40f)!;
+        Assert.NotSame(a, b);
+        Assert.Equal(bakes + 3, second.BakeCount);
+        Assert.Same(a, first.Resolve(animal, 40f)); // the first atlas's own image is kept apart from the second's
+        first.Reset();
+        Assert.NotSame(a, first.Resolve(animal, 40f));
+    }
+
+    [Fact]
     public void Resolving_shapes_already_baked_allocates_nothing()
     {
         var atlas = new ShapeAtlas(new MemoryAtlasSurface());

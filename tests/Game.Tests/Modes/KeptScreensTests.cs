@@ -97,4 +97,60 @@ public class KeptScreensTests
         Rules.DispatchGameOver();
         for (int f = 0; f < 900; f += 30) { host.Step(30); AssertAlike(kept, fresh, $"result, frame {f + 30}"); }
     }
+
+    [Fact]
+    public void The_kept_boss_banner_shows_the_new_games_boss_once_when_that_game_reaches_it()
+    {
+        using var host = Start(4);
+        host.Step(60);
+        EndGame(host, "rules");
+        EndGame(host, "rules");
+        var banner = SceneObject.FindObjectOfType<BossBreaker>(includeInactive: true)!;
+        Assert.False(banner.SceneObject.ActiveSelf);
+        Rules.BossReached.Invoke();
+        host.Step(30);
+        Assert.Equal(1, banner.Shows);
+        string boss = Content.Bosses.BossTemplates.ForVenue(Rules.GetVenue()!.id).DisplayName.ToUpperInvariant();
+        Assert.Equal(boss, banner._bossNameText!.Value);
+    }
+
+    [Theory]
+    [InlineData("rules")]
+    [InlineData("result tap")]
+    public void After_a_skin_change_between_games_the_kept_hud_counts_the_new_fighter_s_score(string ending)
+    {
+        using var host = Start(4);
+        host.Step(60);
+        var skins = Content.Fighters.FighterContent.GetSkins(host.Engine);
+        var other = skins.GetAllSkins().First(s => s != skins.ActiveSkin);
+        skins.ActiveSkin = other;
+        EndGame(host, ending);
+        var player = SceneObject.FindObjectOfType<PlayerController>()!.GetPlayer()!;
+        Assert.Same(other, player.skin);
+        var score = Kept(host).Hud.GetComponentsInChildren<TextScoreUpdater>().Single();
+        Assert.Equal("0", score._text!.Value);
+        player.scoreItem!.AddToScore(2);
+        host.Step(5);
+        Assert.Equal("2", score._text.Value);
+    }
+
+    [Fact]
+    public void A_game_after_a_visit_to_the_menu_takes_the_same_screens_back_out_as_built()
+    {
+        using var host = Start(4);
+        host.Step(60);
+        var kept = Kept(host);
+        Rules.DispatchGameOver();
+        host.Step(120);
+        host.Engine.Scenes.LoadNow(MenuScene.Name);
+        host.Step(60);
+        Assert.False(kept.Hud.ActiveInHierarchy);
+        host.Engine.Scenes.LoadNow(IslandScene.Name);
+        host.Step(30);
+        Assert.Same(kept.Hud, Kept(host).Hud);
+        Assert.True(kept.Hud.GetComponent<UIStatePanel>()!.IsVisible);
+        Assert.False(kept.Result.GetComponent<UIStatePanel>()!.IsVisible);
+        Assert.Equal("0", kept.Hud.GetComponentsInChildren<TextScoreUpdater>().Single()._text!.Value);
+        Assert.Equal(1, host.Engine.PoolCounts(KeptIslandScreens.Get(host.Engine).Template).built);
+    }
 }

@@ -85,13 +85,11 @@ public static class IslandScene
         var kept = KeptIslandScreens.Get(engine);
         var screens = kept.Build(rules, coins);
         var hold = kept.Hold;
-        BossBanners.Build(rules, rules._progressData);
         SceneMusic.Play(engine, 0.35f);
 
         engine.SetService<IReportSource>(new IslandReport(() => rules.IsDestroyed ? null : rules, coins,
             FighterContent.GetXPSystem(engine), FighterContent.GetLaunches(engine), rules._progressData));
         var replay = rules.SceneObject.Add(new InstantReplay { rules = rules });
-        ReplayBanner.Build();
         var toMenu = new SceneObject("Menu loader").Add(new SceneLoader { _level = new LevelInfo { name = MenuScene.Name } });
         if (AttractMode.Active) AttractScreen.Build(toMenu);
         bool bot = AutoplayBot.AttachIfRequested(controller, AttractMode.Active) != null;

@@ -38,9 +38,13 @@ public static class SegmentLoader
         foreach (var id in venueIds)
         {
             var files = FilesOf(id);
-            if (!files.IsValueCreated) ThreadPool.QueueUserWorkItem(static f => { try { _ = f.Value; } catch { /* the main thread meets it again */ } }, files, preferLocal: false);
+            // queued once a run: a second worker on the same venue would only sit waiting for the first
+            if (!files.IsValueCreated && ReadingAhead.TryAdd(id, 0))
+                ThreadPool.QueueUserWorkItem(static f => { try { _ = f.Value; } catch { /* the main thread meets it again */ } }, files, preferLocal: false);
         }
     }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte> ReadingAhead = new(StringComparer.Ordinal);
 
     private static Lazy<SegmentFile[]> FilesOf(string venueId) =>
         Read.GetOrAdd(venueId, static id => new Lazy<SegmentFile[]>(() => ReadFiles(id).ToArray(), LazyThreadSafetyMode.ExecutionAndPublication));
