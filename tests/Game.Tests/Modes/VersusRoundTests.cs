@@ -186,4 +186,53 @@ public class VersusRoundTests
         Assert.True(state.IsState(StateController.UIState.IN_GAME));
         Assert.False(vs.Paused);
     }
+
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(4, 2)]
+    public void A_fighter_lying_in_a_pit_when_its_segment_is_drawn_again_fights_the_next_round(int players, int fallen)
+    {
+        using var host = new HeadlessHost();
+        var vs = Match(host, players);
+        // rounds go by until one is fought over a pit of the segment's own
+        Abyss? abyss;
+        while ((abyss = vs.Rules.levelRandomizer!.GetCurrentSegment()!.SceneObject.GetComponentInChildren<Abyss>()) == null)
+        {
+            Assert.True(vs.Rules.RoundsPlayed < 8, "no segment with a pit came up");
+            vs.GiveRoundTo(vs.Rules.RoundsPlayed % players);
+            vs.WaitForFight();
+        }
+        var lost = vs.Players[fallen];
+        VersusFixture.KnockOut(lost);
+        abyss.FallIntoAbyss(lost.GetComponent<AbyssItem>()!);
+        host.Step();
+
+        // the same kept segment drawn again goes back to its pool at once, emptying its pit
+        var randomizer = vs.Rules.levelRandomizer!;
+        randomizer.CreateSegment(randomizer.GetCurrentSegment()!.data!);
+        host.Step();
+        Assert.False(lost.SceneObject.IsDestroyed, "the pit took the fighter away with its segment");
+
+        int winner = (fallen + 1) % players;
+        if (players > 2) vs.GiveRoundTo(winner);
+        Assert.True(host.StepUntil(() => vs.Rules.RoundsPlayed > 0 && vs.Rules.LastRoundWinner == vs.Players[winner], 60), "the round was not decided");
+        vs.WaitForFight();
+        Assert.Equal(players, vs.Rules.PlayersAlive.Count);
+    }
+
+    [Fact]
+    public void A_fighter_removed_in_the_middle_of_a_round_counts_as_out()
+    {
+        using var host = new HeadlessHost();
+        var vs = Match(host, 3);
+        vs.Players[0].SceneObject.Destroy();
+        host.Step(2);
+        Assert.Equal(2, vs.Rules.PlayersAlive.Count);
+
+        VersusFixture.KnockOut(vs.Players[1]);
+        host.Step();
+        Assert.Equal(1, vs.Rules.RoundsPlayed);
+        Assert.Same(vs.Players[2], vs.Rules.LastRoundWinner);
+        Assert.True(host.StepUntil(() => vs.Rules.RoundNumber == 2, 120), "no second round");
+    }
 }

@@ -108,7 +108,8 @@ public static class FighterTemplate
         glove.Add(new GloveRest { animation = animation, restPosition = GloveRestPosition });
         root.Add(new GetUpAgain { _rigidbody = body, _ground = ground, checkOffset = 1.6f });
         root.Add(new LegControl { ground = ground, _legs = legs, _rigidbody = body, _steps = steps });
-        root.Add(new AbyssItem());
+        // a fighter in an abyss waits there for its next life: the abyss never clears it away with its props
+        root.Add(new AbyssItem { canBeDestroyedByAbyss = false });
         root.Add(new PauseableRigidbody { _rigidbody = body });
     }
 

@@ -27,6 +27,7 @@ public class RulesVersus : VenueRules
     private readonly List<SegmentStartPosition> _shuffledStarts = new();
     private readonly Action _onSideAnimationDone;
     private readonly Action<Creature, Vector2> _onPlayerDead;
+    private readonly Action<Creature> _onPlayerGone;
     private bool _listeningToSelector;
     private bool _decisionPending;
     private int _roundsPlayed;
@@ -37,6 +38,7 @@ public class RulesVersus : VenueRules
     {
         _onSideAnimationDone = SideAnimationDone;
         _onPlayerDead = OnPlayerDead;
+        _onPlayerGone = OnPlayerGone;
     }
 
     /// <summary>Rounds decided so far.</summary>
@@ -87,6 +89,7 @@ public class RulesVersus : VenueRules
         for (int i = 0; i < players.Count; i++)
         {
             players[i].OnDead.AddListener(_onPlayerDead);
+            players[i].WasDestroyed.AddListener(_onPlayerGone);
             _listenedTo.Add(players[i]);
         }
         DispatchStartGame();
@@ -115,7 +118,7 @@ public class RulesVersus : VenueRules
         for (int i = 0; i < players.Count; i++)
         {
             var player = players[i];
-            if (player == null || player.IsDestroyed) continue;
+            if (player == null || player.IsDestroyed || player.SceneObject.IsDestroyed) continue;
             targets?.SetTarget(player.Transform, removeOthers: false);
             if (_shuffledStarts.Count > 0)
                 player.Resurect(_shuffledStarts[i % _shuffledStarts.Count].Transform.Position, _resurrectTime);
@@ -137,10 +140,18 @@ public class RulesVersus : VenueRules
         base.DispatchGameOver();
     }
 
+    /// <summary>A fighter taken out of the scene can never fall again: it is out, or its round could never end.</summary>
+    private void OnPlayerGone(Creature creature)
+    {
+        if (creature is not Player gone || !_playersAlive.Contains(gone)) return;
+        Log.Warning("RulesVersus: " + gone.Name + " was removed in the middle of a round; it counts as out");
+        OnPlayerDead(gone, gone.Transform.Position);
+    }
+
     private void OnPlayerDead(Creature creature, Vector2 position)
     {
         if (creature is not Player dead) return;
-        _playersAlive.Remove(dead);
+        if (!_playersAlive.Remove(dead)) return;
         int left = _playersAlive.Count;
         if (left <= 0) return;
         Camera2D.script?.targets?.RemoveTarget(dead.Transform);
@@ -203,7 +214,11 @@ public class RulesVersus : VenueRules
     {
         base.OnDestroy();
         for (int i = 0; i < _listenedTo.Count; i++)
-            if (!_listenedTo[i].IsDestroyed) _listenedTo[i].OnDead.RemoveListener(_onPlayerDead);
+            if (!_listenedTo[i].IsDestroyed)
+            {
+                _listenedTo[i].OnDead.RemoveListener(_onPlayerDead);
+                _listenedTo[i].WasDestroyed.RemoveListener(_onPlayerGone);
+            }
         _listenedTo.Clear();
         StopListeningToSelector();
     }
