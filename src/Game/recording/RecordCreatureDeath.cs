@@ -13,6 +13,13 @@ public class RecordCreatureDeath : Recordable
     private bool? _shownDead;
     private Action<Creature, Vector2>? _onDead;
 
+    protected override void OnCreate()
+    {
+        // found as it is built, so that its starts (again at every use from a pool) refill a list with room
+        SceneObject.GetComponentsInChildren(_effects, includeInactive: true);
+        _onDead = ForgetShown;
+    }
+
     protected override void Start()
     {
         base.Start();
@@ -24,6 +31,14 @@ public class RecordCreatureDeath : Recordable
         SceneObject.GetComponentsInChildren(_effects, includeInactive: true);
         _onDead ??= ForgetShown;
         creature?.OnDead.AddListener(_onDead);
+    }
+
+    /// <summary>Back in its template's pool: out of the recording, not listening until it starts again.</summary>
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        if (creature != null && _onDead != null) creature.OnDead.RemoveListener(_onDead);
+        _shownDead = null;
     }
 
     protected override void OnDestroy()
