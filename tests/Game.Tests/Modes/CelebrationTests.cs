@@ -87,6 +87,8 @@ public class CelebrationTests : IDisposable
         using var host = Start(3, prefs);
         using var probe = new EndOfGameProbe();
         host.Step(60 * 90);
+        // a game that ended just before the cut plays its end to the full
+        for (int i = 0; i < 60 * 20 && probe.Moments.Count > 0 && !probe.Moments[^1].StartsWith("score screen", StringComparison.Ordinal); i++) host.Step();
 
         Assert.True(probe.Moments.Contains("game over"), string.Join(" | ", probe.Moments));
         Assert.Equal(0, ProgressRunStats.Celebrations);

@@ -16,7 +16,7 @@ public class SegmentPreparationTests : IDisposable
     /// <summary>What one frame of preparation may build (a ground shape, the water, a few placeholders or scenery pieces).</summary>
     private const long StepBudget = 32_000;
     /// <summary>Taking a segment out of its pool again: its placeholders spawning (stubs here), its water and gulls waking.</summary>
-    private const long ShowAgainBudget = 12_000;
+    private const long ShowAgainBudget = 4_000;
 
     private readonly ITestOutputHelper _out;
     public SegmentPreparationTests(ITestOutputHelper output) { _out = output; StaticState.ResetAll(); }

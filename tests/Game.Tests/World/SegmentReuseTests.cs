@@ -17,7 +17,7 @@ public class SegmentReuseTests : IDisposable
     public SegmentReuseTests() => StaticState.ResetAll();
     public void Dispose() => StaticState.ResetAll();
 
-    public enum Between { Played, CoinsTaken, GameOver }
+    public enum Between { Played, CoinsTaken, GameOver, SegmentRestarted }
 
     private const int PickSeed = 1234;
 
@@ -31,6 +31,8 @@ public class SegmentReuseTests : IDisposable
         { "swamp", 0, Between.Played },
         { "mountain", 1, Between.CoinsTaken },
         { "ice", 0, Between.GameOver },
+        { "island", 3, Between.SegmentRestarted },
+        { "mountain", 0, Between.SegmentRestarted },
     };
 
     [Theory]
@@ -51,6 +53,14 @@ public class SegmentReuseTests : IDisposable
                 foreach (var coin in first.SceneObject.GetComponentsInChildren<Coin>()) coin.Collect(null);
                 stage.Host.Step(60);
                 break;
+            case Between.SegmentRestarted:
+                stage.Host.Step(120);
+                Assert.True(SegmentRestart.Restart(stage.Rules));
+                // the restarted one is a second instance (the first still stood); both are kept from now on
+                Assert.NotSame(first, stage.Randomizer.GetCurrentSegment());
+                Assert.Equal(2, stage.Host.Engine.PoolCounts(template).built);
+                stage.Host.Step(3);
+                break;
             case Between.GameOver:
                 stage.Host.Step(120);
                 stage.Rules.Restart();
@@ -64,7 +74,7 @@ public class SegmentReuseTests : IDisposable
         int built = stage.Host.Engine.PoolCounts(template).built;
         var again = Show(stage, venue, index);
         Assert.Equal(built, stage.Host.Engine.PoolCounts(template).built);
-        if (between != Between.Played) Assert.Same(first, again);
+        if (between is not (Between.Played or Between.SegmentRestarted)) Assert.Same(first, again);
         Assert.Equal(looks, Looks(again));
         Assert.Equal(spawns, Spawned(again) > 0);
         Assert.Equal(plays, Plays(stage, again));
