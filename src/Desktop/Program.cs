@@ -11,6 +11,7 @@ public static class Program
     public static int Main(string[] args)
     {
         Reporting.ProcessClock.MarkMain();
+        Pummox.Game.Content.StartupWarmup.Begin(); // on workers, while the command line is read and the window opens
         if (!CommandLineParser.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Pummox: {error}");

@@ -36,6 +36,24 @@ internal sealed class GameSession
     private volatile bool _stopRequested;
     private Platform.LogFile? _logFile;
 
+    /// <summary>
+    /// Why a run with these options cannot start (its output files, its scene), found before anything is built or a
+    /// window opens; null when it can. <see cref="Create"/> checks the same again, and the prefs themselves.
+    /// </summary>
+    public static string? Problem(LaunchOptions options)
+    {
+        string? outputs = OutputPathCheck.Problem(PrefsPaths.Resolve(options.PrefsPath), options.ReportPath, options.ScreenshotPath);
+        if (outputs != null) return outputs;
+        string scene = options.Scene ?? GameScenes.Default;
+        foreach (var (name, _) in SceneCatalog.Entries) if (name == scene) return null; // a listed scene: nothing to build
+        var names = new GameEngine(); // the registered scenes' names only: nothing is built
+        GameScenes.RegisterAll(names);
+        return SceneProblem(names, scene);
+    }
+
+    private static string? SceneProblem(GameEngine engine, string scene) => engine.Scenes.Exists(scene) ? null
+        : $"no scene named '{scene}' (scenes: {string.Join(", ", engine.Scenes.Names.OrderBy(n => n, StringComparer.Ordinal))})";
+
     /// <summary>Builds the engine and checks the scene exists; <paramref name="error"/> says why not.</summary>
     public static GameSession? Create(LaunchOptions options, out string error)
     {
@@ -53,9 +71,9 @@ internal sealed class GameSession
         GameScenes.RegisterAll(engine);
 
         string scene = options.Scene ?? GameScenes.Default;
-        if (!engine.Scenes.Exists(scene))
+        if (SceneProblem(engine, scene) is { } unknown)
         {
-            error = $"no scene named '{scene}' (scenes: {string.Join(", ", engine.Scenes.Names.OrderBy(n => n, StringComparer.Ordinal))})";
+            error = unknown;
             GameEngine.Current = null;
             return null;
         }

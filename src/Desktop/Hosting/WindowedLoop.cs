@@ -20,17 +20,22 @@ internal static class WindowedLoop
     public const int Width = 1280, Height = 720;
     private const string Title = "Pummox";
 
-    /// <summary>
-    /// Finds and rasterises the fonts while the first scene loads (text is measured once the fonts are ready);
-    /// null when there is no usable font file, and raylib's own font, which needs the window, is to be used.
-    /// </summary>
-    private static FontSet? LoadWithoutWindow(GameSession session)
+    /// <summary>Finds and rasterises the fonts without the window; null when there is no usable font file.</summary>
+    private static FontSet? RasterizeFonts()
     {
-        var fonts = Task.Run(() =>
-        {
-            string? regular = FontFinder.Find(bold: false), bold = FontFinder.Find(bold: true);
-            return regular != null && bold != null ? FontSet.Rasterize(regular, bold) : null;
-        });
+        string? regular = FontFinder.Find(bold: false), bold = FontFinder.Find(bold: true);
+        return regular != null && bold != null ? FontSet.Rasterize(regular, bold) : null;
+    }
+
+    /// <summary>
+    /// Loads the first scene, laid out for the window's planned size, while the fonts are rasterised (text is measured
+    /// once they are ready); null when there is no usable font file, and raylib's own font, which needs the window, is
+    /// to be used.
+    /// </summary>
+    private static FontSet? LoadWithoutWindow(GameSession session, Task<FontSet?> fonts)
+    {
+        session.Engine.Input.ScreenWidth = Width;
+        session.Engine.Input.ScreenHeight = Height;
         session.Engine.SetService<ITextMeasurer>(new PendingFontMeasurer(fonts));
         session.LoadFirstScene();
         var set = fonts.GetAwaiter().GetResult();
@@ -40,21 +45,32 @@ internal static class WindowedLoop
 
     public static int Run(LaunchOptions options)
     {
-        var session = GameSession.Create(options, out var error);
-        if (session == null)
+        // a run that could not keep its results, or names no scene, says so before a window opens
+        string? problem = GameSession.Problem(options);
+        if (problem != null)
         {
-            Console.Error.WriteLine($"Pummox: {error}");
+            Console.Error.WriteLine($"Pummox: {problem}");
             return 2;
         }
 
-        // fonts and the first scene need no window: they load while it opens, the scene laid out for its planned size
-        session.Engine.Input.ScreenWidth = Width;
-        session.Engine.Input.ScreenHeight = Height;
-        var early = Task.Run(() => LoadWithoutWindow(session));
+        // the prefs, the engine, the fonts and the first scene need no window: workers make them while it opens
+        var fontsMade = Task.Run(RasterizeFonts);
+        var created = Task.Run(() => (session: GameSession.Create(options, out string error), error));
+        var early = created.ContinueWith(t => t.Result.session is { } s ? LoadWithoutWindow(s, fontsMade) : null, TaskScheduler.Default);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | HighDpi.WindowFlag);
         Raylib.InitWindow(Width, Height, Title);
+        var (session, failure) = created.GetAwaiter().GetResult();
+        if (session == null)
+        {
+            // the prefs could not be opened after all (the checks above passed): nothing was loaded
+            Console.Error.WriteLine($"Pummox: {failure}");
+            try { fontsMade.GetAwaiter().GetResult()?.Dispose(); }
+            catch (Exception e) { Log.Exception(e, "start-up"); }
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            return 2;
+        }
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Pummox: the window could not be opened; use --headless, or run under a virtual screen (xvfb-run)");
@@ -89,7 +105,11 @@ internal static class WindowedLoop
         });
         try
         {
-            fonts = early.GetAwaiter().GetResult()?.Upload(); // the engine is the worker's until then
+            // the fonts go up and the renderer is made while the first scene may still be loading: measuring reads only
+            // the fonts' advances, which the upload leaves alone
+            fonts = fontsMade.GetAwaiter().GetResult()?.Upload();
+            if (fonts != null) renderer = new WorldRenderer(fonts);
+            early.GetAwaiter().GetResult(); // the engine is the worker's until then
             RaylibInput.Feed(engine.Input);
             if (fonts == null)
             {
@@ -97,7 +117,7 @@ internal static class WindowedLoop
                 fonts = FontSet.Load();
                 engine.SetService<ITextMeasurer>(new FontTextMeasurer(fonts));
             }
-            renderer = new WorldRenderer(fonts);
+            renderer ??= new WorldRenderer(fonts);
             renderer.RenderScale = renderer.Atlas.RenderScale = HighDpi.Scale();
             renderer.Prebake(engine, Raylib.GetScreenHeight());
             var prebake = renderer;

@@ -186,6 +186,9 @@ public sealed class Transform
         var first = _poseListeners.First;
         if (first == null) return;
         first.OnWorldPoseWritten(this);
+        var second = _poseListeners.Second;
+        if (second == null) return;
+        second.OnWorldPoseWritten(this);
         var more = _poseListeners.More;
         if (more != null) for (int i = 0; i < more.Count; i++) more[i].OnWorldPoseWritten(this);
     }

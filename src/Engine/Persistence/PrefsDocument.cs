@@ -36,32 +36,53 @@ internal static class PrefsDocument
 
     private static readonly JsonWriterOptions OuterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
+    /// <summary>What writing a file needs besides the file's own bytes, kept per thread: the game saves between
+    /// segments, and only the finished bytes should be new each time.</summary>
+    private sealed class WriteScratch
+    {
+        public readonly List<string> Keys = new();
+        public readonly ArrayBufferWriter<byte> Payload = new(1024);
+        public readonly ArrayBufferWriter<byte> File = new(1024);
+        public Utf8JsonWriter? PayloadWriter, FileWriter;
+    }
+
+    [ThreadStatic] private static WriteScratch? t_scratch;
+    // sorting with a comparer object would make a delegate of it at every save
+    private static readonly Comparison<string> OrdinalOrder = string.CompareOrdinal;
+
     public static byte[] Write(IReadOnlyDictionary<string, PrefEntry> entries)
     {
-        var keys = new List<string>(entries.Keys);
-        keys.Sort(StringComparer.Ordinal);
+        var scratch = t_scratch ??= new WriteScratch();
+        var keys = scratch.Keys;
+        keys.Clear();
+        keys.AddRange(entries.Keys);
+        keys.Sort(OrdinalOrder);
 
-        var payload = new ArrayBufferWriter<byte>(256 + keys.Count * 32);
-        using (var w = new Utf8JsonWriter(payload, PayloadOptions))
-        {
-            w.WriteStartObject();
-            WriteMap(w, "ints", keys, entries, PrefKind.Int);
-            WriteMap(w, "floats", keys, entries, PrefKind.Float);
-            WriteMap(w, "strings", keys, entries, PrefKind.String);
-            w.WriteEndObject();
-        }
+        var payload = scratch.Payload;
+        payload.ResetWrittenCount();
+        var w = scratch.PayloadWriter ??= new Utf8JsonWriter(payload, PayloadOptions);
+        w.Reset(payload);
+        w.WriteStartObject();
+        WriteMap(w, "ints", keys, entries, PrefKind.Int);
+        WriteMap(w, "floats", keys, entries, PrefKind.Float);
+        WriteMap(w, "strings", keys, entries, PrefKind.String);
+        w.WriteEndObject();
+        w.Flush();
 
-        var file = new ArrayBufferWriter<byte>(payload.WrittenCount + 160);
-        using (var w = new Utf8JsonWriter(file, OuterOptions))
-        {
-            w.WriteStartObject();
-            w.WriteString("format", FormatName);
-            w.WriteNumber("version", FormatVersion);
-            w.WritePropertyName("payload");
-            w.WriteRawValue(payload.WrittenSpan, skipInputValidation: true);
-            w.WriteString("checksum", Checksum(payload.WrittenSpan));
-            w.WriteEndObject();
-        }
+        var file = scratch.File;
+        file.ResetWrittenCount();
+        var f = scratch.FileWriter ??= new Utf8JsonWriter(file, OuterOptions);
+        f.Reset(file);
+        f.WriteStartObject();
+        f.WriteString("format", FormatName);
+        f.WriteNumber("version", FormatVersion);
+        f.WritePropertyName("payload");
+        f.WriteRawValue(payload.WrittenSpan, skipInputValidation: true);
+        Span<char> checksum = stackalloc char[ChecksumPrefix.Length + 16];
+        f.WriteString("checksum", Checksum(payload.WrittenSpan, checksum));
+        f.WriteEndObject();
+        f.Flush();
+        keys.Clear();
         return file.WrittenSpan.ToArray();
     }
 
@@ -90,6 +111,14 @@ internal static class PrefsDocument
         float.IsNaN(f) ? "NaN" : f > 0 ? "Infinity" : "-Infinity";
 
     private static string Checksum(ReadOnlySpan<byte> payload) => ChecksumPrefix + Fnv1a64(payload).ToString("x16", CultureInfo.InvariantCulture);
+
+    /// <summary>The same checksum text as <see cref="Checksum(ReadOnlySpan{byte})"/>, written into <paramref name="into"/>.</summary>
+    private static ReadOnlySpan<char> Checksum(ReadOnlySpan<byte> payload, Span<char> into)
+    {
+        ChecksumPrefix.AsSpan().CopyTo(into);
+        Fnv1a64(payload).TryFormat(into[ChecksumPrefix.Length..], out int written, "x16", CultureInfo.InvariantCulture);
+        return into[..(ChecksumPrefix.Length + written)];
+    }
 
     /// <summary>64-bit FNV-1a: every single changed byte changes it, and longer damage slips by with odds of 2^-64.</summary>
     private static ulong Fnv1a64(ReadOnlySpan<byte> bytes)

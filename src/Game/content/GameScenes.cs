@@ -12,8 +12,8 @@ public static class GameScenes
 
     public static void RegisterAll(GameEngine engine)
     {
-        // the segment files are parsed on workers while the window opens: the first scene finds them read
-        Segments.SegmentLoader.ReadAhead(Venues.VenueContent.Ids);
+        // the segment files are parsed and the sounds made on workers while the window opens: the first scene finds them made
+        StartupWarmup.Begin();
         engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
         engine.Scenes.Register(AnimalsScene.Name, AnimalsScene.Build);
         UiPreviewScene.RegisterAll(engine);

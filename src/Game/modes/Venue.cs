@@ -16,6 +16,15 @@ public class Venue : DataAsset
     /// <summary>Builds the venue's surroundings (water or abyss, backdrop, play-area frame) in a game scene.</summary>
     public Action<SceneObject>? buildSurroundings;
 
+    private ObjectTemplate? _keptSurroundings;
+
+    /// <summary>
+    /// The surroundings as a kept piece: built by the first game in this venue, and every later game (a restart)
+    /// takes them back out as built instead of building them again. Null when the venue has none.
+    /// </summary>
+    public ObjectTemplate? KeptSurroundings => buildSurroundings == null ? null
+        : _keptSurroundings ??= new ObjectTemplate("Venue " + id, buildSurroundings) { Pooled = true, Rewind = true, PoolCapacity = 1 };
+
     private string NameKey => SAVE_PREFIX + id + "_name";
 
     public string GetCurrentName()

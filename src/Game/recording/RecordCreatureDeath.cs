@@ -17,6 +17,8 @@ public class RecordCreatureDeath : Recordable
     {
         base.Start();
         creature ??= GetComponent<Creature>();
+        // started again when a pooled creature comes back: the list is refilled, not added to
+        _effects.Clear();
         SceneObject.GetComponentsInChildren(_effects, includeInactive: true);
         _onDead ??= ForgetShown;
         creature?.OnDead.AddListener(_onDead);

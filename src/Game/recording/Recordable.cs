@@ -99,13 +99,16 @@ public abstract class Recordable : Component
     private bool _frozen;
 
     /// <summary>
-    /// Back in its template's pool: out of the recording, its frames dropped (their records kept for its next
-    /// use), and whatever a replay froze switched back on unless something else has already done so.
+    /// Back in its template's pool: out of the recording, its frames dropped (their records go to the shared
+    /// spares, for its next use or any other recorder of its kind), and whatever a replay froze switched back on
+    /// unless something else has already done so.
     /// </summary>
     protected override void OnDespawn()
     {
         ReplayRecorder.Unregister(this);
-        DiscardAll();
+        // handed on whole rather than moved into this recorder's own spares one by one, which would grow that list
+        ReplayRecordPool.GiveAll(GetType(), frames);
+        ReplayRecordPool.GiveAll(GetType(), pool);
         if (!_frozen) return;
         _frozen = false;
         for (int i = 0; i < _bodies.Count; i++) if (!_bodies[i].IsDestroyed) _bodies[i].Simulated = true;

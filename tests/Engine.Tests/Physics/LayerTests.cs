@@ -21,6 +21,21 @@ public class LayerTests
         return (log, ball);
     }
 
+    /// <summary>A static water trigger on the ground layer with a ball of the separated layer falling into it, and whatever else the test adds.</summary>
+    private static ContactLog WaterWithAGhostAbove(HeadlessHost host, Action addMore)
+    {
+        ContactLog log = null!;
+        host.LoadScene("water", _ =>
+        {
+            var water = PhysicsTestKit.Ground(new Vector2(0f, -2f), new Vector2(20f, 4f), GroundLayer, "water");
+            water.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+            log = water.Add(new ContactLog());
+            PhysicsTestKit.Ball(new Vector2(-3f, 3f), layer: Ghost, name: "ghost");
+            addMore();
+        });
+        return log;
+    }
+
     [Fact]
     public void Layers_the_matrix_separates_never_touch()
     {
@@ -40,15 +55,7 @@ public class LayerTests
     {
         using var host = new HeadlessHost();
         LayerCollisionMatrix.Set(GroundLayer, Ghost, false);
-        ContactLog log = null!;
-        host.LoadScene("water", _ =>
-        {
-            var water = PhysicsTestKit.Ground(new Vector2(0f, -2f), new Vector2(20f, 4f), GroundLayer, "water");
-            water.GetComponent<BoxCollider2D>()!.IsTrigger = true;
-            log = water.Add(new ContactLog());
-            PhysicsTestKit.Ball(new Vector2(-3f, 3f), layer: Ghost, name: "ghost");
-            PhysicsTestKit.Ball(new Vector2(3f, 3f), layer: Solid, name: "solid");
-        });
+        var log = WaterWithAGhostAbove(host, () => PhysicsTestKit.Ball(new Vector2(3f, 3f), layer: Solid, name: "solid"));
         host.StepPhysics(80);
         Assert.Equal(1, log.TriggerEnters);
         Assert.Equal("solid", log.LastTriggerOther!.Name);
@@ -62,15 +69,8 @@ public class LayerTests
     {
         using var host = new HeadlessHost();
         LayerCollisionMatrix.Set(GroundLayer, Ghost, false);
-        ContactLog log = null!;
-        host.LoadScene("water", _ =>
-        {
-            var water = PhysicsTestKit.Ground(new Vector2(0f, -2f), new Vector2(20f, 4f), GroundLayer, "water");
-            water.GetComponent<BoxCollider2D>()!.IsTrigger = true;
-            log = water.Add(new ContactLog());
-            PhysicsTestKit.Ground(new Vector2(30f, 0f), new Vector2(4f, 1f), Solid, "a static rock that a static trigger never meets");
-            PhysicsTestKit.Ball(new Vector2(-3f, 3f), layer: Ghost, name: "ghost");
-        });
+        var log = WaterWithAGhostAbove(host,
+            () => PhysicsTestKit.Ground(new Vector2(30f, 0f), new Vector2(4f, 1f), Solid, "a static rock that a static trigger never meets"));
         host.StepPhysics(spawnAtStep);
         Assert.Equal(0, log.TriggerEnters);
         PhysicsTestKit.Ball(new Vector2(3f, 3f), layer: Solid, name: "solid");

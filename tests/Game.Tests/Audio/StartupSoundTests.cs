@@ -42,6 +42,22 @@ public class StartupSoundTests
     }
 
     [Fact]
+    public void Every_engine_s_banks_play_the_clips_made_ahead_while_the_program_starts()
+    {
+        StartupWarmup.Begin();
+        (AudioClip punch, AudioClip chomp, AudioClip rumble) Banks()
+        {
+            using var host = new HeadlessHost();
+            return (SoundBank.Get(host.Engine).Punch, WaterSoundBank.Get(host.Engine).Chomp, BossSoundBank.Get(host.Engine).Rumble);
+        }
+        var first = Banks();
+        var second = Banks();
+        Assert.Same(first.punch, second.punch);
+        Assert.Same(first.chomp, second.chomp);
+        Assert.Same(first.rumble, second.rumble);
+    }
+
+    [Fact]
     public void The_sounds_of_play_made_side_by_side_are_the_same_as_each_made_alone()
     {
         var together = new SoundBank().Effects;

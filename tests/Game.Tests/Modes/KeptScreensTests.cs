@@ -97,4 +97,99 @@ public class KeptScreensTests
         Rules.DispatchGameOver();
         for (int f = 0; f < 900; f += 30) { host.Step(30); AssertAlike(kept, fresh, $"result, frame {f + 30}"); }
     }
+
+    [Fact]
+    public void The_kept_boss_banner_shows_the_new_games_boss_once_when_that_game_reaches_it()
+    {
+        using var host = Start(4);
+        host.Step(60);
+        EndGame(host, "rules");
+        EndGame(host, "rules");
+        var banner = SceneObject.FindObjectOfType<BossBreaker>(includeInactive: true)!;
+        Assert.False(banner.SceneObject.ActiveSelf);
+        Rules.BossReached.Invoke();
+        host.Step(30);
+        Assert.Equal(1, banner.Shows);
+        string boss = Content.Bosses.BossTemplates.ForVenue(Rules.GetVenue()!.id).DisplayName.ToUpperInvariant();
+        Assert.Equal(boss, banner._bossNameText!.Value);
+    }
+
+    [Theory]
+    [InlineData("rules")]
+    [InlineData("result tap")]
+    public void After_a_skin_change_between_games_the_kept_hud_counts_the_new_fighter_s_score(string ending)
+    {
+        using var host = Start(4);
+        host.Step(60);
+        var skins = Content.Fighters.FighterContent.GetSkins(host.Engine);
+        var other = skins.GetAllSkins().First(s => s != skins.ActiveSkin);
+        skins.ActiveSkin = other;
+        EndGame(host, ending);
+        var player = SceneObject.FindObjectOfType<PlayerController>()!.GetPlayer()!;
+        Assert.Same(other, player.skin);
+        var score = Kept(host).Hud.GetComponentsInChildren<TextScoreUpdater>().Single();
+        Assert.Equal("0", score._text!.Value);
+        player.scoreItem!.AddToScore(2);
+        host.Step(5);
+        Assert.Equal("2", score._text.Value);
+    }
+
+    [Fact]
+    public void A_game_after_a_visit_to_the_menu_takes_the_same_screens_back_out_as_built()
+    {
+        using var host = Start(4);
+        host.Step(60);
+        var kept = Kept(host);
+        Rules.DispatchGameOver();
+        host.Step(120);
+        host.Engine.Scenes.LoadNow(MenuScene.Name);
+        host.Step(60);
+        Assert.False(kept.Hud.ActiveInHierarchy);
+        host.Engine.Scenes.LoadNow(IslandScene.Name);
+        host.Step(30);
+        Assert.Same(kept.Hud, Kept(host).Hud);
+        Assert.True(kept.Hud.GetComponent<UIStatePanel>()!.IsVisible);
+        Assert.False(kept.Result.GetComponent<UIStatePanel>()!.IsVisible);
+        Assert.Equal("0", kept.Hud.GetComponentsInChildren<TextScoreUpdater>().Single()._text!.Value);
+        Assert.Equal(1, host.Engine.PoolCounts(KeptIslandScreens.Get(host.Engine).Template).built);
+    }
+
+    [Fact]
+    public void The_game_over_pop_ups_are_built_early_in_the_first_game_one_a_frame_and_never_again()
+    {
+        using var host = Start(4);
+        var popups = new[] { ProgressOverlays.Belts, ProgressOverlays.MissionComplete, ProgressOverlays.MissionToast, CelebrationEffect.Template };
+        host.Step();
+        Assert.All(popups, p => Assert.Equal(0, host.Engine.PoolCounts(p).built));
+        for (int i = 0; i < popups.Length; i++)
+        {
+            host.Step();
+            Assert.Equal(i + 1, popups.Count(p => host.Engine.PoolCounts(p).built == 1));
+        }
+        for (int game = 0; game < 2; game++) EndGame(host, "result tap");
+        Assert.All(popups, p => Assert.Equal(1, host.Engine.PoolCounts(p).built));
+    }
+
+    [Fact]
+    public void Every_game_s_start_star_takes_its_rays_from_a_pool()
+    {
+        using var host = Start(4);
+        host.Step(120);
+        EndGame(host, "rules");
+        host.Step(90);
+        int rays = host.Engine.AllObjects.Count(o => o.Name == "Ray");
+        Assert.True(rays >= 10, $"the first games' stars had their rays ({rays})");
+        for (int game = 0; game < 3; game++)
+        {
+            EndGame(host, "rules");
+            int shown = 0;
+            for (int f = 0; f < 90; f++)
+            {
+                host.Step();
+                if (SceneObject.Find("Start star") != null) shown++;
+            }
+            Assert.True(shown > 0, "each game starts with its star");
+        }
+        Assert.Equal(rays, host.Engine.AllObjects.Count(o => o.Name == "Ray"));
+    }
 }

@@ -42,6 +42,48 @@ internal static class ScreenLook
         return null;
     }
 
+    /// <summary>Everything <see cref="FirstDifference"/> compares, as text (one line per object), to compare one moment with a later one.</summary>
+    public static string Describe(SceneObject root)
+    {
+        var text = new System.Text.StringBuilder();
+        Describe(root, root.Name, text);
+        return text.ToString();
+    }
+
+    private static void Describe(SceneObject o, string path, System.Text.StringBuilder text)
+    {
+        text.Append(path).Append(o.ActiveSelf ? " on" : " off");
+        if (o.GetComponent<RectTransform>() == null) text.Append(" at ").Append(Round(o.Transform.LocalPosition));
+        text.Append(" scale ").Append(Round(o.Transform.LocalScale)).Append(" turn ").Append(MathF.Round(o.Transform.LocalRotation, 1));
+        foreach (var c in o.Components)
+        {
+            text.Append(" | ").Append(c.GetType().Name).Append(c.Enabled ? "" : " (off)");
+            switch (c)
+            {
+                case Text t: text.Append(" '").Append(t.Value).Append("' ").Append(Round(t.Color)); break;
+                case Image i: text.Append(' ').Append(Round(i.Color)).Append(" fill ").Append(MathF.Round(i.FillAmount, 2)); break;
+                case CanvasGroup g: text.Append(" alpha ").Append(MathF.Round(g.Alpha, 2)).Append(g.Interactable).Append(g.BlocksRaycasts); break;
+                case RectTransform r: text.Append(' ').Append(Round(r.AnchoredPosition)).Append(' ').Append(Round(r.SizeDelta)); break;
+            }
+        }
+        text.Append('\n');
+        foreach (var child in Children(o)) Describe(child, path + "/" + child.Name, text);
+    }
+
+    /// <summary>The first line two descriptions differ in, for a failure message.</summary>
+    public static string FirstLineApart(string a, string b)
+    {
+        var x = a.Split('\n');
+        var y = b.Split('\n');
+        for (int i = 0; i < Math.Min(x.Length, y.Length); i++)
+            if (x[i] != y[i]) return $"first '{x[i]}' then '{y[i]}'";
+        return $"{x.Length} and {y.Length} lines";
+    }
+
+    private static string Round(Vector2 v) => $"({MathF.Round(v.X, 1)}, {MathF.Round(v.Y, 1)})";
+
+    private static string Round(Color c) => $"#{MathF.Round(c.R, 2)},{MathF.Round(c.G, 2)},{MathF.Round(c.B, 2)},{MathF.Round(c.A, 2)}";
+
     /// <summary>The children but the focus halo (there is one, over whichever screen keys move in).</summary>
     private static List<SceneObject> Children(SceneObject o)
     {

@@ -103,4 +103,39 @@ public class RecorderTests
         Assert.Equal(6f, cam._camera.OrthographicSize, 3);
         Assert.Equal(0.25f, part.Ratio, 3);
     }
+    private sealed class CountingDeathLook : CreatureDeathEffect
+    {
+        public int Shown;
+        public override void OnDead(Creature dead, Vector2 pos) => Shown++;
+    }
+
+    private static readonly ObjectTemplate RecordedCreature = new("recorded creature", root =>
+    {
+        root.Add(new Creature());
+        root.Add(new RecordCreatureDeath());
+        new SceneObject(root.Engine, "part", root.Transform).Add(new CountingDeathLook());
+    }) { Pooled = true };
+
+    [Fact]
+    public void A_pooled_creature_spawned_again_replays_each_death_look_once()
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("t", _ => { });
+        SceneObject first = null!;
+        for (int spawn = 0; spawn < 3; spawn++)
+        {
+            var o = RecordedCreature.Instantiate(host.Engine, Vector2.Zero, 0f);
+            host.Step();
+            if (spawn == 0) first = o;
+            Assert.Same(first, o);
+            var look = o.GetComponentInChildren<CountingDeathLook>()!;
+            look.Shown = 0;
+            var recorder = o.GetComponent<RecordCreatureDeath>()!;
+            recorder.StartReplay();
+            recorder.RestoreFrame(new RecordCreatureDeathData { dead = true }, new RecordCreatureDeathData { dead = true }, 0f);
+            Assert.Equal(1, look.Shown);
+            o.Destroy();
+            host.Step();
+        }
+    }
 }

@@ -101,6 +101,36 @@ public class ReplayAllocationTests
         Assert.Equal(0L, bytes);
     }
 
+    private static readonly ObjectTemplate PooledMover = new("pooled mover", root => root.Add(new RecordTransform())) { Pooled = true };
+
+    [Fact]
+    public void A_pooled_recorder_sent_back_hands_its_records_to_the_spares_without_allocating()
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("t", _ => { });
+        const int window = 120;
+        for (int round = 0; round < 3; round++)
+        {
+            var mover = PooledMover.Instantiate(host.Engine, Vector2.Zero, 0f);
+            host.Step();
+            var recorder = mover.GetComponent<RecordTransform>()!;
+            for (int i = 0; i < window + 5; i++) recorder.RecordInto(window);
+            Assert.Equal(window, recorder.frames.Count);
+            int spare = ReplayRecordPool.SpareCount(typeof(RecordTransform)), held = window + recorder.pool.Count;
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            mover.Destroy();
+            host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.False(mover.ActiveSelf);                   // in the pool, not destroyed
+            Assert.Empty(recorder.frames);
+            Assert.Empty(recorder.pool);
+            Assert.Equal(spare + held, ReplayRecordPool.SpareCount(typeof(RecordTransform)));
+            if (round > 0) Assert.True(bytes == 0, $"sending the recorder back allocated {bytes} bytes");
+        }
+    }
+
     private static List<RecordTransform> Movers(int count, string name)
     {
         var movers = new List<RecordTransform>(count);

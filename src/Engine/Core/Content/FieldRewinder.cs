@@ -5,13 +5,16 @@ namespace Pummox.Engine.Core;
 
 /// <summary>
 /// Copies the settable fields a component type declares outside the engine (a game component's own values) from
-/// one instance onto another, through a copier emitted once per type when its first instance is kept (at the
-/// build, not at the restart): putting a kept component's built values back allocates nothing. Read-only fields (made by the constructor: delegates, lists) are the instance's own
+/// one instance onto another, through a copier emitted once per type on a worker when its first instance is kept
+/// (not at the restart): putting a kept component's built values back allocates nothing. Read-only fields (made by the constructor: delegates, lists) are the instance's own
 /// and are left alone; the engine's part of a component (its lifecycle flags, its object) is never touched.
 /// </summary>
 internal static class FieldRewinder
 {
     private static readonly Dictionary<Type, Action<object, object>> _copiers = new();
+    private static readonly HashSet<Type> _queued = new();
+    private static readonly Queue<Component> _toPrepare = new();
+    private static bool _preparing;
     private static readonly Func<object, object> _clone = (Func<object, object>)Delegate.CreateDelegate(
         typeof(Func<object, object>), typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!);
 
@@ -21,11 +24,37 @@ internal static class FieldRewinder
     /// <summary>A shallow copy holding the component's values now.</summary>
     public static Component Snapshot(Component c) => (Component)_clone(c);
 
-    /// <summary>Makes (and runs once, so it is compiled) the copier of the component's type, ahead of its first use.</summary>
-    public static void Prepare(Component snapshot)
+    /// <summary>
+    /// Has the copier of the component's type made (and run once, so it is compiled) on a worker, ahead of its
+    /// first use at a restart and off the frame that builds the first game; a restart that comes first makes it itself.
+    /// </summary>
+    public static void PrepareSoon(Component snapshot)
     {
-        var copy = CopierFor(snapshot.GetType());
-        copy(snapshot, snapshot);
+        var type = snapshot.GetType();
+        lock (_copiers)
+        {
+            if (_copiers.ContainsKey(type) || !_queued.Add(type)) return;
+            _toPrepare.Enqueue(Snapshot(snapshot));
+            if (_preparing) return;
+            _preparing = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => PrepareQueued(), null);
+    }
+
+    private static void PrepareQueued()
+    {
+        while (true)
+        {
+            Component next;
+            lock (_copiers)
+            {
+                if (_toPrepare.Count == 0) { _preparing = false; return; }
+                next = _toPrepare.Dequeue();
+            }
+            // a copy of its own: nothing else sees it while the copier runs on it once
+            try { CopierFor(next.GetType())(next, next); }
+            catch (Exception) { /* made again (and reported) on the game's thread at its first use */ }
+        }
     }
 
     public static void CopyInto(Component from, Component into) => CopierFor(into.GetType())(from, into);
@@ -34,7 +63,13 @@ internal static class FieldRewinder
     {
         lock (_copiers)
         {
-            if (!_copiers.TryGetValue(type, out var copy)) _copiers[type] = copy = Emit(type);
+            if (_copiers.TryGetValue(type, out var made)) return made;
+        }
+        var copy = Emit(type);
+        lock (_copiers)
+        {
+            if (_copiers.TryGetValue(type, out var first)) return first;
+            _copiers[type] = copy;
             return copy;
         }
     }

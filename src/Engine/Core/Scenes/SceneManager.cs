@@ -14,6 +14,9 @@ public sealed class SceneManager
     private readonly List<string> _unloadRequests = new();
     private int _nextHandle = 1;
     private Scene? _building;
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<Scene> _unloaded = new();
+    private bool _tearingDown;
 
     internal SceneManager(GameEngine engine)
     {
@@ -143,15 +146,29 @@ public sealed class SceneManager
     {
         if (mode == LoadSceneMode.Single)
         {
-            var roots = new List<SceneObject>();
-            _engine.CollectRoots(roots);
-            foreach (var r in roots)
+            // the lists of the last load, unless a load inside this one's teardown is using them
+            bool reuse = !_tearingDown;
+            var roots = reuse ? _roots : new List<SceneObject>();
+            var unloaded = reuse ? _unloaded : new List<Scene>();
+            _tearingDown = true;
+            try
             {
-                if (r.DontDestroyOnLoad) { MoveTree(r, Persistent); continue; }
-                _engine.DestroyImmediate(r);
+                _engine.CollectRoots(roots);
+                foreach (var r in roots)
+                {
+                    if (r.DontDestroyOnLoad) { MoveTree(r, Persistent); continue; }
+                    _engine.DestroyImmediate(r);
+                }
+                unloaded.AddRange(_loaded);
+                foreach (var s in unloaded) { s.IsLoaded = false; SceneUnloaded.Invoke(s); }
+                _loaded.Clear();
             }
-            foreach (var s in _loaded.ToArray()) { s.IsLoaded = false; SceneUnloaded.Invoke(s); }
-            _loaded.Clear();
+            finally
+            {
+                roots.Clear();
+                unloaded.Clear();
+                if (reuse) _tearingDown = false;
+            }
         }
         var scene = new Scene(_engine, def.Name, _nextHandle++) { IsLoaded = true, LoadedAt = _engine.Time.TimeSinceStart };
         _loaded.Add(scene);

@@ -116,6 +116,9 @@ internal static class PolygonDecomposer
 
     private static void Merge(List<Vector2> pts, List<List<int>> polys, int maxVertices)
     {
+        // a long outline tries thousands of joins and keeps few: each is tried in one scratch ring, and a kept
+        // one hands its old rings on as the next scratch
+        var union = new List<int>(2 * maxVertices + 2);
         bool merged = true;
         while (merged)
         {
@@ -124,11 +127,12 @@ internal static class PolygonDecomposer
             {
                 for (int j = i + 1; j < polys.Count && !merged; j++)
                 {
-                    var union = TryJoin(polys[i], polys[j]);
-                    if (union == null) continue;
+                    if (!TryJoin(polys[i], polys[j], union)) continue;
                     StripStraight(pts, union);
                     if (union.Count > maxVertices || !IsConvex(pts, union)) continue;
-                    polys[i] = union;
+                    var kept = union;
+                    union = polys[i];
+                    polys[i] = kept;
                     polys.RemoveAt(j);
                     merged = true;
                 }
@@ -136,8 +140,8 @@ internal static class PolygonDecomposer
         }
     }
 
-    /// <summary>The union ring of two counter-clockwise rings sharing an edge, or null.</summary>
-    private static List<int>? TryJoin(List<int> p, List<int> q)
+    /// <summary>Fills <paramref name="union"/> with the union ring of two counter-clockwise rings sharing an edge; false when they share none.</summary>
+    private static bool TryJoin(List<int> p, List<int> q, List<int> union)
     {
         for (int i = 0; i < p.Count; i++)
         {
@@ -146,13 +150,13 @@ internal static class PolygonDecomposer
             {
                 if (q[j] != b || q[(j + 1) % q.Count] != a) continue;
                 // walk p from b round to a, then q's vertices strictly between a and b
-                var union = new List<int>(p.Count + q.Count - 2);
+                union.Clear();
                 for (int k = 0; k < p.Count; k++) union.Add(p[(i + 1 + k) % p.Count]);
                 for (int k = 2; k < q.Count; k++) union.Add(q[(j + k) % q.Count]);
-                return union;
+                return true;
             }
         }
-        return null;
+        return false;
     }
 
     private static void StripStraight(List<Vector2> pts, List<int> ring)

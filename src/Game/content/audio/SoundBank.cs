@@ -3,14 +3,19 @@ using Pummox.Engine;
 namespace Pummox.Game;
 
 /// <summary>
-/// The game's synthesized sounds. Each clip is made the first time it is asked for and then shared; the bank
-/// itself is a data asset, loaded once per run from <see cref="AssetPath"/>.
+/// The game's synthesized sounds. Each clip is made the first time it is asked for (or ahead, at start-up) and then
+/// shared by every bank of the run; the bank itself is a data asset, loaded once per run from <see cref="AssetPath"/>.
 /// </summary>
 public sealed class SoundBank : DataAsset
 {
     public const string AssetPath = "audio/sound_bank";
 
-    private AudioClip? _punch, _whoosh, _footstep, _splash, _coin, _click, _music;
+    private static readonly SharedClip PunchClip = new(static () => PunchSound.Make()), WhooshClip = new(static () => WhooshSound.Make()),
+        FootstepClip = new(static () => FootstepSound.Make()), SplashClip = new(static () => SplashSound.Make()),
+        CoinClip = new(static () => CoinSound.Make()), ClickClip = new(static () => ClickSound.Make());
+    private static readonly SharedClip[] EffectClips = { PunchClip, WhooshClip, FootstepClip, SplashClip, CoinClip, ClickClip };
+
+    private AudioClip? _music;
 
     /// <summary>What makes the music loop (tests hold it back to see who waits for it).</summary>
     internal static Func<AudioClip> MusicMaker = static () => Game.MusicLoop.Make();
@@ -19,12 +24,12 @@ public sealed class SoundBank : DataAsset
 
     public SoundBank() { Name = AssetPath; }
 
-    public AudioClip Punch => _punch ??= PunchSound.Make();
-    public AudioClip Whoosh => _whoosh ??= WhooshSound.Make();
-    public AudioClip Footstep => _footstep ??= FootstepSound.Make();
-    public AudioClip Splash => _splash ??= SplashSound.Make();
-    public AudioClip Coin => _coin ??= CoinSound.Make();
-    public AudioClip Click => _click ??= ClickSound.Make();
+    public AudioClip Punch => PunchClip.Clip;
+    public AudioClip Whoosh => WhooshClip.Clip;
+    public AudioClip Footstep => FootstepClip.Clip;
+    public AudioClip Splash => SplashClip.Clip;
+    public AudioClip Coin => CoinClip.Clip;
+    public AudioClip Click => ClickClip.Clip;
     private Task<AudioClip>? _musicTask;
 
     /// <summary>The music loop; made now if no worker is making it, else waited for.</summary>
@@ -52,18 +57,20 @@ public sealed class SoundBank : DataAsset
     public IReadOnlyList<AudioClip> All => [.. Effects, MusicLoop];
 
     /// <summary>
-    /// The sounds of play, without the music (which a window does not wait for): those not made yet are made now,
-    /// side by side on the worker threads, so a scene load waits for the longest of them rather than their sum.
+    /// The sounds of play, without the music (which a window does not wait for): those not made yet (by
+    /// <see cref="MakeAhead"/>, or an earlier bank) are made now, side by side on the worker threads.
     /// </summary>
     public IReadOnlyList<AudioClip> Effects
     {
         get
         {
-            if (_punch == null || _whoosh == null || _footstep == null || _splash == null || _coin == null || _click == null)
-                Parallel.Invoke(() => _ = Punch, () => _ = Whoosh, () => _ = Footstep, () => _ = Splash, () => _ = Coin, () => _ = Click);
+            SharedClip.MakeAll(EffectClips);
             return new[] { Punch, Whoosh, Footstep, Splash, Coin, Click };
         }
     }
+
+    /// <summary>Makes the sounds of play for every bank of the run (a worker calls it while the program starts).</summary>
+    public static void MakeAhead() => SharedClip.MakeAll(EffectClips);
 
     /// <summary>The run's bank, registered with the content registry on first use.</summary>
     public static SoundBank Get(GameEngine engine)

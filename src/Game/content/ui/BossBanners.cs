@@ -15,9 +15,12 @@ public static class BossBanners
     private const float NameSize = 92f;
     private const float NameWidth = 860f;
 
-    public static (BossBreaker boss, WorldBreaker world) Build(RulesIsland? rules, VenueProgressData? progress)
+    public static (BossBreaker boss, WorldBreaker world) Build(RulesIsland? rules, VenueProgressData? progress) => Build(rules, progress, out _);
+
+    /// <summary>Both banners on a canvas of their own (<paramref name="canvas"/>).</summary>
+    public static (BossBreaker boss, WorldBreaker world) Build(RulesIsland? rules, VenueProgressData? progress, out SceneObject canvas)
     {
-        var canvas = UiKit.Canvas("Banners", SortOrder, out _);
+        canvas = UiKit.Canvas("Banners", SortOrder, out _);
         return (BuildBoss(canvas.Transform, rules, null), BuildWorld(canvas.Transform, rules, progress));
     }
 
@@ -47,9 +50,10 @@ public static class BossBanners
         var anim = banner.Add(new Animation { PlayAutomatically = false });
         anim.AddClip(BossShowClip());
         var breaker = banner.Add(new BossBreaker { _rules = rules, _animation = anim, _soundRumble = rumble, _bossNameText = name });
+        // the banner's rules of the moment (a kept banner serves each game's)
         breaker.bossName = () =>
         {
-            string text = BossTemplates.ForVenue(venueId ?? rules?.GetVenue()?.id).DisplayName.ToUpperInvariant();
+            string text = BossTemplates.ForVenue(venueId ?? breaker._rules?.GetVenue()?.id).DisplayName.ToUpperInvariant();
             SpellOut(letters.Transform, text);
             return text;
         };

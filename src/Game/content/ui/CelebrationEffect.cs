@@ -8,7 +8,8 @@ public static class CelebrationEffect
 {
     public const int SortOrder = 40;
 
-    public static readonly ObjectTemplate Template = new("ui/new_best_effect", Build);
+    // kept from one new best to the next: built once, taken back out as built
+    public static readonly ObjectTemplate Template = new("ui/new_best_effect", Build) { Pooled = true, Rewind = true, PoolCapacity = 1 };
 
     private static void Build(SceneObject root)
     {

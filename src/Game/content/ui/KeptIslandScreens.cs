@@ -4,7 +4,7 @@ using Pummox.Engine;
 namespace Pummox.Game.Content.UI;
 
 /// <summary>
-/// The island mode's screens (pause control, HUD, pause, result) kept from game to game: built once per engine as
+/// The island mode's screens (pause control, HUD, pause, result, the boss and world banners, the replay's banner) kept from game to game: built once per engine as
 /// one rewinding template instance, and at every later game taken back out as built, so a restart builds no
 /// screen. They see each game's rules and player through views pointed at the new ones before they come out.
 /// </summary>
@@ -19,6 +19,8 @@ public sealed class KeptIslandScreens
     private RulesIsland? _rules;
     private IslandUiBindings? _bindings;
     private IslandScreenSet? _built;
+    private BossBreaker? _boss;
+    private WorldBreaker? _world;
     private readonly Func<float> _journey;
 
     private KeptIslandScreens(GameEngine engine)
@@ -73,13 +75,17 @@ public sealed class KeptIslandScreens
         // the one piece that holds the rules themselves (it restarts their segment)
         var segment = set.Pause.GetComponent<SegmentRestartControl>();
         if (segment != null) segment.rules = rules;
+        if (_boss != null) _boss._rules = rules;
+        if (_world != null) _world._rules = rules;
         return set;
     }
 
     private void Fill(SceneObject root)
     {
         var set = IslandScreens.Build(_bindings!);
-        foreach (var part in new[] { set.Pause.SceneObject, set.Hud, set.PauseScreen, set.Result })
+        (_boss, _world) = BossBanners.Build(_rules, _rules?._progressData, out var banners);
+        var replay = ReplayBanner.Build();
+        foreach (var part in new[] { set.Pause.SceneObject, set.Hud, set.PauseScreen, set.Result, banners, replay })
             part.Transform.SetParent(root.Transform, false);
         _built = set;
     }

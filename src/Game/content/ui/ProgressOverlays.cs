@@ -15,9 +15,10 @@ public static class ProgressOverlays
     public const string MissionToastPath = "ui/toast_mission";
     public const float BeltRowHeight = 96f;
 
-    public static readonly ObjectTemplate Belts = new(BeltsPath, BuildBelts);
-    public static readonly ObjectTemplate MissionComplete = new(MissionPath, BuildMission);
-    public static readonly ObjectTemplate MissionToast = new(MissionToastPath, BuildMissionToast);
+    // built once and kept: each opening (each game over) takes the same pop-up back out as built
+    public static readonly ObjectTemplate Belts = new(BeltsPath, BuildBelts) { Pooled = true, Rewind = true, PoolCapacity = 2 };
+    public static readonly ObjectTemplate MissionComplete = new(MissionPath, BuildMission) { Pooled = true, Rewind = true, PoolCapacity = 2 };
+    public static readonly ObjectTemplate MissionToast = new(MissionToastPath, BuildMissionToast) { Pooled = true, Rewind = true, PoolCapacity = 3 };
 
     /// <summary>Seconds the belt ladder stays before closing by itself (0: until closed); the bot's games set it.</summary>
     public static float BeltsAutoClose { get; set; }
@@ -50,7 +51,7 @@ public static class ProgressOverlays
     {
         var engine = root.Engine;
         var system = FighterContent.GetXPSystem(engine);
-        var overlay = new OverlayBelts { _system = system, _itemHeight = BeltRowHeight, beltName = BeltName, autoCloseSeconds = BeltsAutoClose };
+        var overlay = new OverlayBelts { _system = system, _itemHeight = BeltRowHeight, beltName = BeltName, autoCloseSeconds = BeltsAutoClose, autoCloseFrom = static () => BeltsAutoClose };
         var card = OverlayTemplates.Frame(root, overlay, new Vector2(620f, 660f), "belts.title", UiStyle.Violet);
 
         var view = UiKit.Element("view", card.Transform, UiKit.Center, new Vector2(0f, 26f), new Vector2(540f, 384f), UiKit.Center);

@@ -26,11 +26,14 @@ public sealed class VenueSurroundings : Component
         var venue = rules?.GetVenue();
         if (venue == null || venue == _built) return;
         _built = venue;
+        // the last venue's go back to be kept for its next game
         _root?.DestroyImmediate();
-        _root = new SceneObject(Engine, "Venue " + venue.id, Transform);
+        _root = null;
+        var kept = venue.KeptSurroundings;
+        if (kept == null) return;
         try
         {
-            venue.buildSurroundings?.Invoke(_root);
+            _root = kept.InstantiateLocal(Transform);
             // on the island the play area's edge is far out at sea: it would only show as a stray grey arc
             if (hidePlayAreaEdge) _root.GetComponentInChildren<MaskContainer>()?.HideEdge();
         }

@@ -25,6 +25,8 @@ public class OverlayBelts : Overlay
     /// <summary>Names a belt's row (its localised name).</summary>
     public Func<XPItem, string>? beltName;
     public float autoCloseSeconds;
+    /// <summary>When set, gives <see cref="autoCloseSeconds"/> at every opening (a kept ladder serves games with and without the bot).</summary>
+    public Func<float>? autoCloseFrom;
 
     private static readonly Tallowby.HighscoreV2.ScoreFormatterCoins Coins = new();
     private Tween _scroll, _bar;
@@ -47,7 +49,8 @@ public class OverlayBelts : Overlay
     {
         base.OnCreate();
         if (_barContainer != null) _initialBarSize = _barContainer.SizeDelta;
-        BuildRows();
+        // a ladder kept for another opening has its rows (they come back as built)
+        if (_belts.Count == 0) BuildRows();
     }
 
     private void BuildRows()
@@ -75,6 +78,7 @@ public class OverlayBelts : Overlay
     {
         base.Open();
         _openFor = 0f;
+        if (autoCloseFrom != null) autoCloseSeconds = autoCloseFrom();
         _activeIndex = Math.Max(0, _system?.GetCurrentItemIndex() ?? 0);
         _activeItem = _activeIndex < _belts.Count ? _belts[_activeIndex] : null;
         _scroll.Kill();

@@ -82,5 +82,13 @@ public class Overlay : Component
         foreach (var b in SceneObject.GetComponentsInChildren<UIButton>(includeInactive: true)) b.Disable();
     }
 
-    protected override void OnDestroy() => Destroyed.Invoke(this);
+    protected override void OnDestroy()
+    {
+        Destroyed.Invoke(this);
+        // an overlay kept for its next opening must not call this opening's listeners then
+        Openened.RemoveAllListeners();
+        Dismissed.RemoveAllListeners();
+        Closed.RemoveAllListeners();
+        Destroyed.RemoveAllListeners();
+    }
 }

@@ -65,6 +65,8 @@ public class OverlayToast : Component
     protected override void OnDestroy()
     {
         OnToastDestroy.Invoke(this);
+        // a toast kept for the next message must not call this one's listeners again
+        OnToastDestroy.RemoveAllListeners();
         animationController?.OnHidden.RemoveListener(_onHidden);
     }
 }

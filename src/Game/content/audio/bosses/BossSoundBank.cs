@@ -3,42 +3,47 @@ using Pummox.Engine;
 namespace Pummox.Game;
 
 /// <summary>
-/// The synthesized sounds of the bosses and their weapons, made together when the boss content is registered
-/// (ahead of play, so no boss fight waits for a synthesis) and shared from then on.
+/// The synthesized sounds of the bosses and their weapons, made together at start-up or at the latest when the boss
+/// content is registered (ahead of play, so no boss fight waits for a synthesis) and shared from then on.
 /// </summary>
 public sealed class BossSoundBank : DataAsset
 {
     public const string AssetPath = "audio/boss_sound_bank";
 
+    private static readonly SharedClip[] Clips =
+    {
+        new(static () => RoarSound.Make("roar_island", 78f, 1.0f, 3f, 101)),
+        new(static () => RoarSound.Make("roar_swamp", 55f, 1.3f, 2f, 102)),
+        new(static () => RoarSound.Make("roar_mountain", 120f, 0.8f, 7f, 103)),
+        new(static () => RoarSound.Make("roar_ice", 64f, 1.1f, 4.5f, 104)),
+        new(static () => ZapSound.Make()),
+        new(static () => ThudSound.Make("stomp", 110f, 32f, 0.9f, 300f, 0.8f, 111)),
+        new(static () => ThudSound.Make("cannon", 180f, 50f, 0.6f, 2200f, 1.1f, 112)),
+        new(static () => ThudSound.Make("explosion", 140f, 28f, 1.4f, 1500f, 1.4f, 113)),
+        new(static () => ThudSound.Make("rumble", 60f, 30f, 1.6f, 180f, 1.2f, 114)),
+        new(static () => HissSound.Make("fuse", 5200f, 0f, 0.5f, 115)),
+        new(static () => HissSound.Make("laser", 2400f, 110f, 0.5f, 116)),
+    };
+
     public BossSoundBank()
     {
         Name = AssetPath;
-        // eleven syntheses side by side on the worker threads: the content load waits for the longest, not the sum
-        var made = new AudioClip[11];
-        Parallel.Invoke(
-            () => made[0] = RoarSound.Make("roar_island", 78f, 1.0f, 3f, 101),
-            () => made[1] = RoarSound.Make("roar_swamp", 55f, 1.3f, 2f, 102),
-            () => made[2] = RoarSound.Make("roar_mountain", 120f, 0.8f, 7f, 103),
-            () => made[3] = RoarSound.Make("roar_ice", 64f, 1.1f, 4.5f, 104),
-            () => made[4] = ZapSound.Make(),
-            () => made[5] = ThudSound.Make("stomp", 110f, 32f, 0.9f, 300f, 0.8f, 111),
-            () => made[6] = ThudSound.Make("cannon", 180f, 50f, 0.6f, 2200f, 1.1f, 112),
-            () => made[7] = ThudSound.Make("explosion", 140f, 28f, 1.4f, 1500f, 1.4f, 113),
-            () => made[8] = ThudSound.Make("rumble", 60f, 30f, 1.6f, 180f, 1.2f, 114),
-            () => made[9] = HissSound.Make("fuse", 5200f, 0f, 0.5f, 115),
-            () => made[10] = HissSound.Make("laser", 2400f, 110f, 0.5f, 116));
-        RoarIsland = made[0];
-        RoarSwamp = made[1];
-        RoarMountain = made[2];
-        RoarIce = made[3];
-        Teleport = made[4];
-        Stomp = made[5];
-        CannonShot = made[6];
-        Explosion = made[7];
-        Rumble = made[8];
-        Fuse = made[9];
-        LaserHum = made[10];
+        MakeAhead();
+        RoarIsland = Clips[0].Clip;
+        RoarSwamp = Clips[1].Clip;
+        RoarMountain = Clips[2].Clip;
+        RoarIce = Clips[3].Clip;
+        Teleport = Clips[4].Clip;
+        Stomp = Clips[5].Clip;
+        CannonShot = Clips[6].Clip;
+        Explosion = Clips[7].Clip;
+        Rumble = Clips[8].Clip;
+        Fuse = Clips[9].Clip;
+        LaserHum = Clips[10].Clip;
     }
+
+    /// <summary>Makes the bosses' clips for every bank of the run, side by side on the worker threads (a worker calls it at start-up).</summary>
+    public static void MakeAhead() => SharedClip.MakeAll(Clips);
 
     public AudioClip RoarIsland { get; }
     public AudioClip RoarSwamp { get; }
