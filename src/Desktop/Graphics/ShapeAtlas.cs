@@ -31,7 +31,8 @@ internal sealed class ShapeAtlas : IDisposable
     // each shape keeps its own record (SpriteShape.HostSlot), stamped with this atlas and its fill since the last reset
     private static int _lastStamp;
     private int _stamp = Interlocked.Increment(ref _lastStamp);
-    private readonly Dictionary<ShapeGeometry, BakedShape> _byGeometry = new();
+    // sized for a long game's shapes from the start: growing it in play was a 60 KB allocation in one frame
+    private readonly Dictionary<ShapeGeometry, BakedShape> _byGeometry = new(1024);
     private readonly Queue<(SpriteShape Shape, float Bucket)> _queue = new();
     private readonly BakedShape?[] _dots = new BakedShape?[DotSizes.Length];
     private readonly RasterScratch _scratch = new();
@@ -250,6 +251,11 @@ internal sealed class ShapeAtlas : IDisposable
             // long sides are baked just long enough that the middle is unaffected by the corners (and the blur)
             float canonical = MathF.Max(radius, outline) + probe.ShadowReach + 3f / MathF.Min(density, probe.ShadowPixelsPerUnit);
             half = new Vector2(MathF.Min(half.X, canonical), MathF.Min(half.Y, canonical));
+            // shorter than that, a side is baked to the whole texel below it (never inside its corners) and the rest
+            // stretched: a bar or pill growing a fraction of a pixel a frame bakes once a texel, not once a frame
+            float texel = 1f / density, keep = MathF.Max(radius, outline);
+            half = new Vector2(half.X < canonical ? MathF.Max(keep, MathF.Floor(half.X / texel) * texel) : half.X,
+                               half.Y < canonical ? MathF.Max(keep, MathF.Floor(half.Y / texel) * texel) : half.Y);
         }
         float reach = probe.ShadowReach;
         float longest = 2f * (MathF.Max(half.X, half.Y) + reach);

@@ -14,12 +14,15 @@ internal sealed class TextureAtlasSurface : IAtlasSurface
     private readonly List<Texture2D> _pages = new();
     private readonly byte[] _band = new byte[BandTexels * 2];
 
-    public uint AddPage(int size)
+    public unsafe uint AddPage(int size)
     {
-        var img = Raylib.GenImageColor(size, size, new RColor(255, 255, 255, 0));
-        Raylib.ImageFormat(ref img, PixelFormat.UncompressedGrayAlpha);
+        // made here in its own format: converting a colour image would pass through 16 bytes a texel (16 MB a page)
+        int bytes = size * size * 2;
+        var data = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
+        new Span<ushort>(data, size * size).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00); // white, clear
+        var img = new Raylib_cs.Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         var tex = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
+        System.Runtime.InteropServices.NativeMemory.Free(data);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         _pages.Add(tex);

@@ -13,7 +13,9 @@ public sealed class RenderQueue
 {
     private const int MaxGroupDepth = 16;
 
-    private RenderItem[] _items = new RenderItem[256];
+    // room from the start for a crowded world's view (a swamp segment shows over a thousand renderers), so it
+    // does not grow, and allocate, in play
+    private RenderItem[] _items = new RenderItem[2048];
     private readonly SortingGroup[] _groups = new SortingGroup[MaxGroupDepth];
     private int _count;
 

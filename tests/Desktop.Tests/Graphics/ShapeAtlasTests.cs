@@ -234,6 +234,22 @@ public class ShapeAtlasTests
     }
 
     [Fact]
+    public void A_bar_growing_a_fraction_of_a_pixel_a_frame_bakes_once_a_texel_not_once_a_frame()
+    {
+        var atlas = new ShapeAtlas(new MemoryAtlasSurface());
+        var fill = new SpriteShape(SpriteShapeKind.Capsule, new Vector2(19.2f, 18f)) { FillColor = Color.White };
+        int before = atlas.BakeCount;
+        for (int frame = 0; frame <= 40; frame++)
+        {
+            fill.Size = new Vector2(19.2f + frame * 0.1f, 18f); // 19.2 to 23.2 pixels long
+            atlas.BeginFrame();
+            var baked = atlas.Resolve(fill, 1f, 1f)!;
+            Assert.True(baked.BakedHalf.X <= fill.HalfExtents.X, $"baked {baked.BakedHalf.X}, shown {fill.HalfExtents.X}");
+        }
+        Assert.InRange(atlas.BakeCount - before, 1, 3); // half lengths 9, 10 and 11 texels
+    }
+
+    [Fact]
     public void Resolving_shapes_already_baked_allocates_nothing()
     {
         var atlas = new ShapeAtlas(new MemoryAtlasSurface());
