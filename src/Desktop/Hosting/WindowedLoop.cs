@@ -55,6 +55,7 @@ internal static class WindowedLoop
 
         // the prefs, the engine, the fonts and the first scene need no window: workers make them while it opens
         var fontsMade = Task.Run(RasterizeFonts);
+        var icon = Task.Run(Packaging.WindowIcon.Paint);
         var created = Task.Run(() => (session: GameSession.Create(options, out string error), error));
         var early = created.ContinueWith(t => t.Result.session is { } s ? LoadWithoutWindow(s, fontsMade) : null, TaskScheduler.Default);
 
@@ -80,7 +81,7 @@ internal static class WindowedLoop
             return 2;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Packaging.WindowIcon.Apply();
+        Packaging.WindowIcon.Apply(icon.GetAwaiter().GetResult());
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(320, 180);
         RlglFast.Bind();
