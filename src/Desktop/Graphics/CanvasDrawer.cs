@@ -209,7 +209,6 @@ internal sealed class CanvasDrawer
         if (item.Graphic is not Pummox.Engine.Interface.Text text) return;
         float fontPx = item.FontSize * item.PixelScale;
         if (fontPx < 1f) return;
-        _quads.Flush();
         var face = _fonts.Face(text.Bold);
         float k = fontPx / face.LineHeight;
         float angle = MathF.Atan2(m.M12, m.M11) * Mathf.Rad2Deg;
@@ -222,17 +221,17 @@ internal sealed class CanvasDrawer
         {
             var sc = Shade(item, text.ShadowColor.WithAlpha(text.ShadowColor.A * alpha));
             var offset = Vector2.TransformNormal(text.ShadowOffset, m);
-            DrawTextLines(face, s, lines, m, angle, k, fontPx, boxPad, offset, sc, 0f);
+            DrawTextLines(_quads, face, s, lines, m, angle, k, fontPx, boxPad, offset, sc, 0f);
         }
         if (text.HasOutline)
         {
             var oc = Shade(item, text.OutlineColor.WithAlpha(text.OutlineColor.A * alpha));
-            DrawTextLines(face, s, lines, m, angle, k, fontPx, boxPad, Vector2.Zero, oc, text.OutlineWidth * item.PixelScale);
+            DrawTextLines(_quads, face, s, lines, m, angle, k, fontPx, boxPad, Vector2.Zero, oc, text.OutlineWidth * item.PixelScale);
         }
-        DrawTextLines(face, s, lines, m, angle, k, fontPx, boxPad, Vector2.Zero, Shade(item, item.Color), 0f);
+        DrawTextLines(_quads, face, s, lines, m, angle, k, fontPx, boxPad, Vector2.Zero, Shade(item, item.Color), 0f);
     }
 
-    private static void DrawTextLines(FontFace face, string s, IReadOnlyList<TextLine> lines, in Matrix3x2 m, float angle, float k,
+    private static void DrawTextLines(IQuadSink sink, FontFace face, string s, IReadOnlyList<TextLine> lines, in Matrix3x2 m, float angle, float k,
                                       float fontPx, float boxPad, Vector2 offset, RColor color, float outline)
     {
         if (color.A == 0) return;
@@ -242,9 +241,8 @@ internal sealed class CanvasDrawer
         {
             var line = lines[l];
             var origin = Vector2.Transform(line.TopLeft, m) + offset;
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(origin.X, origin.Y, 0f);
-            if (angle != 0f) Rlgl.Rotatef(angle, 0f, 0f, 1f);
+            var toPixels = angle != 0f ? Matrix3x2.CreateRotation(angle * Mathf.Deg2Rad) * Matrix3x2.CreateTranslation(origin)
+                                       : Matrix3x2.CreateTranslation(origin);
             for (int pass = 0; pass < passes; pass++)
             {
                 var shift = passes > 1 ? directions[pass] * outline : Vector2.Zero;
@@ -253,11 +251,10 @@ internal sealed class CanvasDrawer
                 for (int i = line.Start; i < end; i++)
                 {
                     int cp = TextDrawer.CodepointAt(s, ref i, end);
-                    if (cp != ' ') Raylib.DrawTextCodepoint(face.Font, cp, new Vector2(x, boxPad) + shift, fontPx, color);
+                    if (cp != ' ') GlyphQuads.Glyph(sink, face, cp, new Vector2(x, boxPad) + shift, fontPx, color, toPixels);
                     x += face.Advance(cp) * k;
                 }
             }
-            Rlgl.PopMatrix();
         }
     }
 

@@ -14,6 +14,10 @@ internal sealed unsafe class FontFace : IDisposable
     private static readonly int BaseSize = HostSystems.Current == HostSystem.Linux ? 96 : 128;
     private const int GlyphPadding = 4;
     private readonly float[] _advance = new float[512];
+    // glyph of each codepoint below 512 (-1: none), and of the few symbols above
+    private readonly short[] _glyph = new short[512];
+    private readonly Dictionary<int, int> _symbolGlyph = new();
+    private readonly int _fallbackGlyph;
     private readonly bool _owned;
     private Image _pendingAtlas;
     private Font _font;
@@ -26,13 +30,30 @@ internal sealed unsafe class FontFace : IDisposable
         Source = source;
         float fallback = font.BaseSize * 0.5f;
         Array.Fill(_advance, fallback);
+        Array.Fill(_glyph, (short)-1);
         for (int i = 0; i < font.GlyphCount; i++)
         {
             int cp = font.Glyphs[i].Value;
+            if (cp >= _advance.Length) _symbolGlyph[cp] = i;
             if (cp < 0 || cp >= _advance.Length) continue;
+            _glyph[cp] = (short)i;
             float adv = font.Glyphs[i].AdvanceX;
             _advance[cp] = adv > 0 ? adv : font.Recs[i].Width;
         }
+        _fallbackGlyph = Math.Max(0, (int)_glyph['?']);
+    }
+
+    /// <summary>Where <paramref name="codepoint"/>'s glyph sits in the font's texture, and where it is drawn from a
+    /// pen position, both in the font's pixels (padding included), as raylib draws a codepoint; '?' for one not in the font.</summary>
+    public void Glyph(int codepoint, out Raylib_cs.Rectangle source, out System.Numerics.Vector2 offset)
+    {
+        int i = codepoint >= 0 && codepoint < _glyph.Length ? _glyph[codepoint]
+            : _symbolGlyph.TryGetValue(codepoint, out int g) ? g : -1;
+        if (i < 0) i = _fallbackGlyph;
+        var r = _font.Recs[i];
+        float pad = _font.GlyphPadding;
+        source = new Raylib_cs.Rectangle(r.X - pad, r.Y - pad, r.Width + 2f * pad, r.Height + 2f * pad);
+        offset = new System.Numerics.Vector2(_font.Glyphs[i].OffsetX - pad, _font.Glyphs[i].OffsetY - pad);
     }
 
     public Font Font => _font;

@@ -25,7 +25,6 @@ internal sealed class TextDrawer
         float ys = MathF.Abs(scale.Y);
         float px = text.Size * ys * view.PixelsPerUnit;
         if (px < 1f) return;
-        quads.Flush();
 
         float k = px / face.LineHeight;
         float step = px * text.LineSpacing;
@@ -34,10 +33,8 @@ internal sealed class TextDrawer
         float angle = -(text.Transform.Rotation + pose.Degrees - view.Rotation);
         var fill = ColorConvert.ToRaylib(text.Color);
 
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(centre.X, centre.Y, 0f);
-        if (angle != 0f) Rlgl.Rotatef(angle, 0f, 0f, 1f);
-        if (scale.X < 0f) Rlgl.Scalef(-1f, 1f, 1f);
+        var toPixels = Matrix3x2.CreateRotation(angle * Mathf.Deg2Rad) * Matrix3x2.CreateTranslation(centre);
+        if (scale.X < 0f) toPixels = Matrix3x2.CreateScale(-1f, 1f) * toPixels;
 
         float outline = text.OutlineWidth * ys * view.PixelsPerUnit;
         if (outline >= 0.5f)
@@ -45,14 +42,13 @@ internal sealed class TextDrawer
             var oc = text.OutlineColor;
             var rc = ColorConvert.ToRaylib(oc.WithAlpha(oc.A * text.Color.A));
             for (int d = 0; d < OutlineDirections.Length; d++)
-                DrawLines(face, s, text.Alignment, k, px, step, top, OutlineDirections[d] * outline, rc);
+                DrawLines(quads, face, s, text.Alignment, k, px, step, top, OutlineDirections[d] * outline, rc, toPixels);
         }
-        DrawLines(face, s, text.Alignment, k, px, step, top, Vector2.Zero, fill);
-        Rlgl.PopMatrix();
+        DrawLines(quads, face, s, text.Alignment, k, px, step, top, Vector2.Zero, fill, toPixels);
     }
 
-    internal static void DrawLines(FontFace face, string s, TextAlignment align, float k, float px, float step, float top,
-                                  Vector2 offset, Raylib_cs.Color color)
+    private static void DrawLines(IQuadSink sink, FontFace face, string s, TextAlignment align, float k, float px, float step, float top,
+                                  Vector2 offset, Raylib_cs.Color color, in Matrix3x2 toPixels)
     {
         int start = 0;
         float y = top;
@@ -65,7 +61,7 @@ internal sealed class TextDrawer
             for (int i = start; i < end; i++)
             {
                 int cp = CodepointAt(s, ref i, end);
-                if (cp != ' ') Raylib.DrawTextCodepoint(face.Font, cp, new Vector2(x, y) + offset, px, color);
+                if (cp != ' ') GlyphQuads.Glyph(sink, face, cp, new Vector2(x, y) + offset, px, color, toPixels);
                 x += face.Advance(cp) * k;
             }
             y += step;

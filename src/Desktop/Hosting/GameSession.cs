@@ -44,9 +44,11 @@ internal sealed class GameSession
     {
         string? outputs = OutputPathCheck.Problem(PrefsPaths.Resolve(options.PrefsPath), options.ReportPath, options.ScreenshotPath);
         if (outputs != null) return outputs;
-        var names = new GameEngine(); // the scenes' names only: nothing is built
+        string scene = options.Scene ?? GameScenes.Default;
+        foreach (var (name, _) in SceneCatalog.Entries) if (name == scene) return null; // a listed scene: nothing to build
+        var names = new GameEngine(); // the registered scenes' names only: nothing is built
         GameScenes.RegisterAll(names);
-        return SceneProblem(names, options.Scene ?? GameScenes.Default);
+        return SceneProblem(names, scene);
     }
 
     private static string? SceneProblem(GameEngine engine, string scene) => engine.Scenes.Exists(scene) ? null

@@ -20,8 +20,9 @@ public sealed class GameEngine
     private readonly List<IEngineSystem> _systems = new();
     private readonly Dictionary<Type, object> _services = new();
     private readonly Stack<List<SceneObject>> _subtreeLists = new();
-    private readonly List<SceneObject> _pooledBelow = new();
     private readonly Dictionary<ObjectTemplate, TemplatePool> _pools = new();
+    private readonly List<ObjectTemplate> _preparationQueue = new();
+    private TemplatePreparation? _preparing;
     private readonly List<BuiltState> _pendingLayouts = new();
     private double _fixedAccumulator;
     private int _buildDepth;
@@ -173,7 +174,40 @@ public sealed class GameEngine
             _destroyQueue.Clear();
         }
         Content.StepPendingLoads();
+        StepPreparations();
         Scenes.ProcessEndOfFrame();
+    }
+
+    /// <summary>
+    /// Builds one idle instance of <paramref name="template"/> ahead, a piece at the end of each frame (after any
+    /// asked for before), unless one was built already (idle or in use) or is on its way. Preparations carry on
+    /// across scene loads.
+    /// </summary>
+    public void PrepareAhead(ObjectTemplate template)
+    {
+        if (!template.Pooled || template.Steps == null || IsQuitting) return;
+        if (_pools.TryGetValue(template, out var pool) && pool.Built > 0) return;
+        for (int i = 0; i < _preparationQueue.Count; i++) if (_preparationQueue[i] == template) return;
+        if (_preparing?.Template == template) return;
+        _preparationQueue.Add(template);
+    }
+
+    /// <summary>Whether an instance of <paramref name="template"/> is being prepared ahead or waits its turn.</summary>
+    public bool IsPreparing(ObjectTemplate template) => _preparing?.Template == template || _preparationQueue.Contains(template);
+
+    private void StepPreparations()
+    {
+        if (_preparing == null)
+        {
+            if (_preparationQueue.Count == 0) return;
+            var next = _preparationQueue[0];
+            _preparationQueue.RemoveAt(0);
+            // one may have been built meanwhile (drawn before its turn came)
+            if (_pools.TryGetValue(next, out var pool) && pool.Built > 0) return;
+            _preparing = next.PrepareInSteps(this);
+            return;
+        }
+        if (!_preparing.Step()) _preparing = null;
     }
 
     private void SafeSystem(IEngineSystem s, int phase, float dt, float udt)
@@ -368,9 +402,12 @@ public sealed class GameEngine
         // pooled instances parented below go back to their pools rather than down with the parent
         if (!IsQuitting && _pools.Count > 0)
         {
-            _pooledBelow.Clear();
-            CollectPooledBelow(o, _pooledBelow);
-            for (int i = 0; i < _pooledBelow.Count; i++) Despawn(_pooledBelow[i]);
+            // a list per (nested) destruction: a despawn may shed what play added to its instance meanwhile
+            var pooledBelow = _subtreeLists.Count > 0 ? _subtreeLists.Pop() : new List<SceneObject>();
+            CollectPooledBelow(o, pooledBelow);
+            for (int i = 0; i < pooledBelow.Count; i++) Despawn(pooledBelow[i]);
+            pooledBelow.Clear();
+            _subtreeLists.Push(pooledBelow);
         }
         // a list of its own per (nested) destruction, kept for the next: an OnDestroy may destroy others meanwhile
         var subtree = _subtreeLists.Count > 0 ? _subtreeLists.Pop() : new List<SceneObject>();
@@ -453,10 +490,59 @@ public sealed class GameEngine
         pool.Built++;
     }
 
+    /// <summary>Destroys the idle instances of <paramref name="template"/>: its next instantiations build anew.</summary>
+    public void DrainPool(ObjectTemplate template)
+    {
+        if (!_pools.TryGetValue(template, out var pool)) return;
+        while (pool.Pop() is { } idle)
+        {
+            idle.Pool = null;
+            idle.InPool = false;
+            DestroyImmediate(idle);
+        }
+    }
+
     internal void PrewarmPool(ObjectTemplate template, int count)
     {
         var pool = PoolFor(template);
         while (pool.IdleCount < count && pool.HasRoom) Despawn(template.BuildNew(this, default, 0f, null));
+    }
+
+    internal TemplatePreparation? BeginPreparation(ObjectTemplate template, Func<SceneObject, IEnumerator<bool>> steps)
+    {
+        var pool = PoolFor(template);
+        if (!pool.HasRoom) return null;
+        var root = new SceneObject(this, template.Name) { TemplateRoot = true };
+        // asleep while it is put together (nothing wakes inside an inactive tree), and out of every scene's teardown
+        root.SetActive(false);
+        Scenes.MarkPersistent(root);
+        AdoptIntoPool(template, root);
+        IEnumerator<bool> e;
+        try { e = steps(root); }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"{template} prepared ahead");
+            CancelPreparation(root);
+            return null;
+        }
+        return new TemplatePreparation(this, template, root, e);
+    }
+
+    internal void FinishPreparation(SceneObject root)
+    {
+        if (root.IsDestroyed) return;
+        if (root.Pool!.Template.ReturnsAsBuilt) MarkMadeByBuilder(root);
+        root.AwaitsFirstWake = true;
+        root.DontDestroyOnLoad = false;
+        if (!Despawn(root)) DestroyImmediate(root);
+    }
+
+    internal void CancelPreparation(SceneObject root)
+    {
+        if (root.IsDestroyed || root.InPool) return;
+        if (root.Pool != null) root.Pool.Built--;
+        root.Pool = null;
+        DestroyImmediate(root);
     }
 
     /// <summary>An idle instance of <paramref name="template"/> put in place and woken, or null when none is idle.</summary>
@@ -498,6 +584,11 @@ public sealed class GameEngine
         MarkUnstarted(o);
         o.SetActive(true);
         if (built != null) EndBuild();
+        if (o.AwaitsFirstWake)
+        {
+            o.AwaitsFirstWake = false;
+            if (pool.Template.ReturnsAsBuilt) MarkMadeWhileWaking(o);
+        }
         return o;
     }
 
@@ -514,6 +605,7 @@ public sealed class GameEngine
         var pool = o.Pool!;
         var built = o.BuiltBy?.Root == o ? o.BuiltBy : null;
         if (!pool.HasRoom || (built != null && !built.IsWhole())) { o.Pool = null; return false; }
+        if (pool.Template.ReturnsAsBuilt) ShedAddedBelow(o);
         // a rewinding instance is marked idle only once its game is undone (what play added below it must go first)
         if (built == null) o.InPool = true;
         o.DestroyQueued = false;
@@ -521,12 +613,70 @@ public sealed class GameEngine
             if (_delayedDestroy[i].obj == o) _delayedDestroy.RemoveAt(i);
         o.SetActive(false);
         CallDespawn(o);
+        // a component found it cannot be put back as built: it goes for real after all
+        if (o.Pool == null)
+        {
+            o.InPool = false;
+            return false;
+        }
         if (built != null) Unwind(built);
         o.InPool = true;
         if (o.Transform.Parent != null) o.Transform.SetParent(null, false);
         Scenes.MarkPersistent(o);
         pool.Push(o);
         return true;
+    }
+
+    /// <summary>Marks a pooled instance's tree as its builder made it (see <see cref="ObjectTemplate.ReturnsAsBuilt"/>).</summary>
+    internal static void MarkMadeByBuilder(SceneObject o)
+    {
+        o.MadeByBuilder = true;
+        for (int i = 0; i < o.Transform.ChildCount; i++) MarkMadeByBuilder(o.Transform.GetChild(i).SceneObject);
+    }
+
+    /// <summary>
+    /// Marks what the instance's components made of themselves while waking (a collider carrier) as part of it;
+    /// other templates' instances they spawned (a placeholder's animals and coins) stay apart.
+    /// </summary>
+    internal static void MarkMadeWhileWaking(SceneObject o)
+    {
+        for (int i = 0; i < o.Transform.ChildCount; i++)
+        {
+            var child = o.Transform.GetChild(i).SceneObject;
+            if (!child.MadeByBuilder && child.TemplateRoot) continue;
+            child.MadeByBuilder = true;
+            MarkMadeWhileWaking(child);
+        }
+    }
+
+    /// <summary>Takes out of an instance going back to its pool whatever its builder did not make.</summary>
+    private void ShedAddedBelow(SceneObject o)
+    {
+        // pooled spawns go home first, taking back the parts they had sent about (a bird's target marker)
+        DespawnAddedBelow(o);
+        DestroyAddedBelow(o);
+    }
+
+    private void DespawnAddedBelow(SceneObject o)
+    {
+        for (int i = o.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            if (i >= o.Transform.ChildCount) continue; // a despawn may take more than one child out
+            var child = o.Transform.GetChild(i).SceneObject;
+            if (child.MadeByBuilder) DespawnAddedBelow(child);
+            else if (child.Pool != null && !child.IsDestroyed && !child.InPool && !Despawn(child)) DestroyImmediate(child);
+        }
+    }
+
+    private void DestroyAddedBelow(SceneObject o)
+    {
+        for (int i = o.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            if (i >= o.Transform.ChildCount) continue; // a destruction may take more than one child out
+            var child = o.Transform.GetChild(i).SceneObject;
+            if (child.MadeByBuilder) DestroyAddedBelow(child);
+            else DestroyImmediate(child);
+        }
     }
 
     /// <summary>Undoes a rewinding instance's game: its game components end as if destroyed, what play added goes.</summary>

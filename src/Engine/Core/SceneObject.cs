@@ -38,8 +38,23 @@ public sealed class SceneObject
     internal TemplatePool? Pool;
     /// <summary>Idle in its pool (inactive, kept across scene loads).</summary>
     internal bool InPool;
+    /// <summary>Made by the builder of the pooled instance it belongs to, or by its components as they woke (not placed under it later).</summary>
+    internal bool MadeByBuilder;
+    /// <summary>The root of a template's instance.</summary>
+    internal bool TemplateRoot;
+    /// <summary>Prepared ahead asleep: what its components make of themselves on their first waking is part of it.</summary>
+    internal bool AwaitsFirstWake;
     /// <summary>The rewinding template instance whose build made this object, else null.</summary>
     internal BuiltState? BuiltBy;
+
+    /// <summary>Whether this is the root of an instance of a pooled template (which goes back to its pool when destroyed).</summary>
+    public bool IsPooledInstance => Pool != null;
+
+    /// <summary>
+    /// Takes this pooled instance out of its pool for good: it is destroyed for real when it goes (called from an
+    /// <c>OnDespawn</c>, it is destroyed instead of kept), for an instance that cannot be put back as built.
+    /// </summary>
+    public void WithdrawFromPool() => Pool = null;
 
     /// <summary>Survives single scene loads (only meaningful on a root object).</summary>
     public bool DontDestroyOnLoad { get; set; }

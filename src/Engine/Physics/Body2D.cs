@@ -358,7 +358,7 @@ public sealed class Body2D : Component, IPoseListener
     {
         if (Solver != null) return Solver;
         World ??= Engine.GetOrCreateService(static e => new PhysicsWorld2D(e));
-        var b = World.Solver.CreateBody(Transform.Position.ToAether(), Transform.Rotation * Mathf.Deg2Rad, ToSolver(_bodyType));
+        var b = World.TakeBody(Transform.Position, Transform.Rotation * Mathf.Deg2Rad, ToSolver(_bodyType));
         b.Tag = this;
         b.Enabled = false;
         b.LinearDamping = _linearDamping;

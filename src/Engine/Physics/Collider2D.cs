@@ -318,9 +318,11 @@ public abstract class Collider2D : Component, IPoseListener, ILayerListener
         var builder = World!.Shapes;
         builder.Begin(this, Placement, _offset, _density);
         BuildShapes(builder);
+        // a long ground has dozens of pieces: room for all at once rather than a chain of ever larger copies
+        if (Fixtures.Capacity < builder.Shapes.Count) Fixtures.Capacity = builder.Shapes.Count;
         foreach (var shape in builder.Shapes)
         {
-            var fixture = target.CreateFixture(shape);
+            var fixture = World.TakeFixture(target, shape);
             fixture.Tag = this;
             fixture.Friction = _friction;
             fixture.Restitution = _bounciness;
@@ -368,7 +370,7 @@ public abstract class Collider2D : Component, IPoseListener, ILayerListener
                 if (f.Body == body)
                 {
                     body.Remove(f);
-                    SolverLinks.Forget(f);
+                    World!.ReleaseFixture(f);
                 }
         Fixtures.Clear();
         FixtureBody = null;
@@ -431,7 +433,11 @@ public abstract class Collider2D : Component, IPoseListener, ILayerListener
     private void DropParked()
     {
         // off their body already: only a freed broad-phase slot may still hold one, and it must not lead back here
-        for (int i = 0; i < _parked.Count; i++) SolverLinks.Forget(_parked[i]);
+        for (int i = 0; i < _parked.Count; i++)
+        {
+            if (World != null) World.ReleaseFixture(_parked[i]);
+            else SolverLinks.Forget(_parked[i]);
+        }
         _parked.Clear();
         _parkedOn = null;
         _parkedWith = null;
@@ -460,8 +466,7 @@ public abstract class Collider2D : Component, IPoseListener, ILayerListener
     {
         if (OwnStaticBody == null || OwnStaticBody.World == null)
         {
-            OwnStaticBody = World!.Solver.CreateBody(Transform.Position.ToAether(), Transform.Rotation * Mathf.Deg2Rad, ABodyType.Static);
-            OwnStaticBody.IgnoreCCD = true;   // fast bodies are swept by the engine (see MotionSweeper)
+            OwnStaticBody = World!.TakeStaticBody(Transform.Position, Transform.Rotation * Mathf.Deg2Rad);
         }
         else MoveOwnStaticBody();
         return OwnStaticBody;
@@ -482,8 +487,12 @@ public abstract class Collider2D : Component, IPoseListener, ILayerListener
     {
         if (OwnStaticBody != null && OwnStaticBody.World != null)
         {
-            OwnStaticBody.World.Remove(OwnStaticBody);
-            SolverLinks.Forget(OwnStaticBody);
+            if (World != null) World.ReleaseBody(OwnStaticBody);
+            else
+            {
+                OwnStaticBody.World.Remove(OwnStaticBody);
+                SolverLinks.Forget(OwnStaticBody);
+            }
         }
         OwnStaticBody = null;
     }

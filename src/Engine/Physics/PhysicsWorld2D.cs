@@ -1,4 +1,6 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using ACategory = nkast.Aether.Physics2D.Dynamics.Category;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
@@ -171,7 +173,147 @@ public sealed class PhysicsWorld2D : IEngineSystem
         _jointQueue.Clear();
         _joints.Clear();
         Solver.Clear();
+        _spareBodies.Clear();
+        _spareCircles.Clear();
+        _sparePolygons.Clear();
+        _madeFrom.Clear();
+        _spareOfShape.Clear();
         _anchorBody = null;
+    }
+
+    // ---------- solver bodies, kept for reuse ----------
+
+    // the solver bodies of bodies and colliders that went, kept for the next ones: a new segment's ground and
+    // creatures make none
+    private const int MaxSpareBodies = 512;
+    private readonly Stack<ABody> _spareBodies = new(64);
+
+    /// <summary>An empty solver body: one a gone body or collider left, put back as a new one is made, else a new one.</summary>
+    internal ABody TakeBody(Vector2 position, float rotation, ABodyType type)
+    {
+        if (_spareBodies.Count == 0) return Solver.CreateBody(position.ToAether(), rotation, type);
+        var body = _spareBodies.Pop();
+        Solver.Add(body);
+        // every setting back to what a new body has (tests compare the two field by field)
+        body.Enabled = true;
+        body.ResetDynamics();
+        body.IsBullet = false;
+        body.IgnoreCCD = false;
+        body.IgnoreGravity = false;
+        body.SleepingAllowed = true;
+        body.FixedRotation = false;
+        body.LinearDamping = 0f;
+        body.AngularDamping = 0f;
+        body.BodyType = type;
+        body.ResetMassData();
+        body.SetTransform(position.ToAether(), rotation);
+        if (type != ABodyType.Static)
+        {
+            // back to a fresh sleep clock
+            body.Awake = false;
+            body.Awake = true;
+        }
+        return body;
+    }
+
+    // fixtures of colliders that went: the solver copies a shape into every new fixture, a kept one takes the new
+    // outline into the copy it has (circles and single polygons only: a chain's fixture is made for its length)
+    private const int MaxSpareFixtures = 2048;
+    private static readonly float DefaultFriction = new AFixture(new CircleShape(1f, 1f)).Friction;
+    private readonly Stack<AFixture> _spareCircles = new(64), _sparePolygons = new(64);
+    // a fixture made from a piece of a known outline (a shape the builder shares) goes back under that shape: the
+    // next build of the same piece (the same ground in a later segment) takes it as it is, its outline not copied
+    private const int MaxSparePerShape = 64;
+    private readonly Dictionary<AFixture, Shape> _madeFrom = new(256, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Shape, Stack<AFixture>> _spareOfShape = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>A fixture of <paramref name="shape"/> on <paramref name="body"/>: a kept one given the shape, else a new one.</summary>
+    internal AFixture TakeFixture(ABody body, Shape shape)
+    {
+        AFixture? fixture = null;
+        bool shared = Shapes.IsShared(shape);
+        if (shared && _spareOfShape.TryGetValue(shape, out var same) && same.Count > 0)
+        {
+            fixture = same.Pop();
+            if (fixture.Shape.Density != shape.Density) fixture.Shape.Density = shape.Density;
+        }
+        else if (shape is PolygonShape polygon && _sparePolygons.Count > 0)
+        {
+            fixture = _sparePolygons.Pop();
+            var own = (PolygonShape)fixture.Shape;
+            own.Density = polygon.Density;
+            own.Vertices = polygon.Vertices;
+        }
+        else if (shape is CircleShape circle && _spareCircles.Count > 0)
+        {
+            fixture = _spareCircles.Pop();
+            var own = (CircleShape)fixture.Shape;
+            own.Radius = circle.Radius;
+            own.Position = circle.Position;
+            own.Density = circle.Density;
+        }
+        if (fixture == null)
+        {
+            fixture = body.CreateFixture(shape);
+            if (shared) _madeFrom[fixture] = shape;
+            return fixture;
+        }
+        if (shared) _madeFrom[fixture] = shape;
+        else _madeFrom.Remove(fixture);
+        body.Add(fixture);
+        // what a new fixture has (the filter can only be set on a body); the collider sets its own friction,
+        // bounce, kind and filter next
+        if (fixture.CollisionGroup != 0) fixture.CollisionGroup = 0;
+        if (fixture.CollisionCategories != ACategory.Cat1) fixture.CollisionCategories = ACategory.Cat1;
+        if (fixture.CollidesWith != ACategory.All) fixture.CollidesWith = ACategory.All;
+        if (fixture.Friction != DefaultFriction) fixture.Friction = DefaultFriction;
+        if (fixture.Restitution != 0f) fixture.Restitution = 0f;
+        if (fixture.IsSensor) fixture.IsSensor = false;
+        return fixture;
+    }
+
+    /// <summary>A fixture already off its body: made to lead back to nothing and kept for the next collider.</summary>
+    internal void ReleaseFixture(AFixture fixture)
+    {
+        SolverLinks.Forget(fixture);
+        if (fixture.Body != null) return;
+        if (_madeFrom.TryGetValue(fixture, out var source))
+        {
+            if (!_spareOfShape.TryGetValue(source, out var same)) _spareOfShape.Add(source, same = new Stack<AFixture>(4));
+            if (same.Count < MaxSparePerShape) { same.Push(fixture); return; }
+            _madeFrom.Remove(fixture);
+        }
+        if (fixture.Shape is PolygonShape { ChildCount: 1 } && _sparePolygons.Count < MaxSpareFixtures) _sparePolygons.Push(fixture);
+        else if (fixture.Shape is CircleShape && _spareCircles.Count < MaxSpareFixtures) _spareCircles.Push(fixture);
+    }
+
+    /// <summary>An empty static body where a collider stands.</summary>
+    internal ABody TakeStaticBody(Vector2 position, float rotation)
+    {
+        var body = TakeBody(position, rotation, ABodyType.Static);
+        body.IgnoreCCD = true;   // fast bodies are swept by the engine (see MotionSweeper)
+        return body;
+    }
+
+    /// <summary>Takes a solver body out of the world, emptied and leading back to nothing, and keeps it for the next.</summary>
+    internal void ReleaseBody(ABody body)
+    {
+        if (body.World != Solver)
+        {
+            body.World?.Remove(body);
+            SolverLinks.Forget(body);
+            return;
+        }
+        // fixtures still on it belong to colliders that are going (or have forgotten them)
+        for (int i = body.FixtureList.Count - 1; i >= 0; i--)
+        {
+            var f = body.FixtureList[i];
+            body.Remove(f);
+            ReleaseFixture(f);
+        }
+        Solver.Remove(body);
+        SolverLinks.Forget(body);
+        if (_spareBodies.Count < MaxSpareBodies) _spareBodies.Push(body);
     }
 
     private void WriteTransforms()
@@ -213,11 +355,7 @@ public sealed class PhysicsWorld2D : IEngineSystem
         SetBodyActive(body, false);
         var solver = body.Solver;
         for (int i = 0; i < body.AttachedColliders.Count; i++) Contacts.EndPairsOf(body.AttachedColliders[i]);
-        if (solver != null && solver.World == Solver)
-        {
-            Solver.Remove(solver);
-            SolverLinks.Forget(solver);
-        }
+        if (solver != null && solver.World == Solver) ReleaseBody(solver);
         for (int i = body.AttachedColliders.Count - 1; i >= 0; i--) body.AttachedColliders[i].OnBodyRemoved();
         body.AttachedColliders.Clear();
         for (int i = 0; i < _joints.Count; i++) QueueJoint(_joints[i]);

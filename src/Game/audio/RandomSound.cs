@@ -22,6 +22,9 @@ public class RandomSound : Component
         if (_playOnStart) Play(false);
     }
 
+    /// <summary>Back in its template's pool: its turn starts over.</summary>
+    protected override void OnDespawn() => _plays = 0;
+
     public AudioSource? PlayAndMoveToRoot() => Play(true);
 
     /// <summary>

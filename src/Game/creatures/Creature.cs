@@ -79,6 +79,26 @@ public class Creature : Pauseable
         base.OnDestroy();
     }
 
+    /// <summary>
+    /// Back in its template's pool: gone for whoever watched it (they hear so and are let go), out of the living,
+    /// alive and untouched by tweens for its next use. Its own parts listen again when it starts.
+    /// </summary>
+    protected override void OnDespawn()
+    {
+        WasDestroyed.Invoke(this);
+        _livingCreatures.Remove(this);
+        base.OnDespawn();
+        OnDead.RemoveAllListeners();
+        WasDestroyed.RemoveAllListeners();
+        Resurrect.RemoveAllListeners();
+        Tweens.Kill(Transform, complete: false);
+        _glide = null;
+        hasDied = false;
+        groundedTime = 0f;
+        isActive = true;
+        if (SceneObject.Layer != _originalLayer) SceneObject.Layer = _originalLayer;
+    }
+
     public void Simulate(bool simulate)
     {
         if (thisRigidbody != null) thisRigidbody.Simulated = simulate;

@@ -31,6 +31,24 @@ public class Leg : Component
         foreach (var r in _footRenderers) r.DrawnWithBody = false;
     }
 
+    private bool _reused;
+
+    /// <summary>A reused leg's foot goes back under it (a built one's stands where it was made).</summary>
+    internal void PutFootUnder()
+    {
+        if (!_reused) return;
+        _reused = false;
+        if (_foot != null) _stepPos = _foot.Position;
+    }
+
+    /// <summary>Back in its template's pool: standing on nothing.</summary>
+    protected override void OnDespawn()
+    {
+        ground = null;
+        groundOldPosition = Vector2.Zero;
+        _reused = true;
+    }
+
     protected override void Start()
     {
         if (_lineRenderer != null) _numberOfPoints = Math.Max(2, _lineRenderer.PositionCount);

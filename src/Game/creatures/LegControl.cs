@@ -28,7 +28,21 @@ public class LegControl : Component, IResetableEffect
     /// <summary>Raised with the leg that stepped (tests and effects).</summary>
     public Event<Leg> Stepped { get; } = new();
 
-    protected override void Start() => PlaceFeet();
+    protected override void Start()
+    {
+        // a reused creature's feet start under it, as a built one's do, before they look for the ground
+        foreach (var leg in _legs) leg.PutFootUnder();
+        PlaceFeet();
+    }
+
+    /// <summary>Back in its template's pool: its step count and remembered ground rays start over.</summary>
+    protected override void OnDespawn()
+    {
+        _stepId = 0;
+        Array.Clear(_lastHit);
+        Array.Clear(_lastAge);
+        Stepped.RemoveAllListeners();
+    }
 
     public void Revert() => PlaceFeet();
 

@@ -58,6 +58,18 @@ public class PushForce : Pauseable, IResetableEffect
         _hitEffectInstance = null;
     }
 
+    /// <summary>Back in its template's pool: full strength, nothing pending, its puff back in its own pool, nobody listening.</summary>
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        _pending.Clear();
+        _strength = 1f;
+        _lastVelocity = Vector2.Zero;
+        Pushed.RemoveAllListeners();
+        if (_hitEffectInstance != null && !_hitEffectInstance.IsDestroyed) _hitEffectInstance.SceneObject.Destroy();
+        _hitEffectInstance = null;
+    }
+
     protected override void FixedUpdateWithPause()
     {
         if (_thisRigidbody != null) _lastVelocity = _thisRigidbody.Velocity;

@@ -24,7 +24,14 @@ public class PushForceReceiver : Component, IResetableEffect
 
     private readonly List<EatEffectBreakOff> _authored = new();
 
-    protected override void Start() => _authored.AddRange(_targets);
+    protected override void OnCreate() => _authored.AddRange(_targets);
+
+    /// <summary>Back in its template's pool: every part can break off again, and nobody listens any more.</summary>
+    protected override void OnDespawn()
+    {
+        Revert();
+        ForceReceived.RemoveAllListeners();
+    }
 
     public virtual void ApplyForce(float angle, Vector2 velocity, float force, float forceRatio)
     {

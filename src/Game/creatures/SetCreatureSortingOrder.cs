@@ -24,4 +24,16 @@ public class SetCreatureSortingOrder : Component
         }
         _group.SortingOrder = _index++;
     }
+
+    private bool _reused;
+
+    /// <summary>Back in its template's pool: on its next use it draws above the creatures made before it, like a new one.</summary>
+    protected override void OnDespawn() => _reused = true;
+
+    protected override void Start()
+    {
+        if (!_reused || _group == null) return;
+        _reused = false;
+        _group.SortingOrder = _index++;
+    }
 }

@@ -8,6 +8,22 @@ public class AICrocodile : AITemplate
     public float _timeSinceLastBurst = 1.1f;
     public int _bursts;
 
+    private float _builtBurstTime;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _builtBurstTime = _timeSinceLastBurst;
+    }
+
+    /// <summary>Back in its template's pool: its snaps start over, the first towards the target.</summary>
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        _timeSinceLastBurst = _builtBurstTime;
+        _bursts = 0;
+    }
+
     public override void UpdateWhileAlive()
     {
         base.UpdateWhileAlive();

@@ -13,6 +13,24 @@ public class AIElephant : AITemplate
     public float _speedX = 600f;
     public int _bursts;
 
+    private float _builtBurstTime, _builtSpeedX;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _builtBurstTime = _timeSinceLastBurst;
+        _builtSpeedX = _speedX;
+    }
+
+    /// <summary>Back in its template's pool: no direction chosen yet, its charge rhythm starts over.</summary>
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        _timeSinceLastBurst = _builtBurstTime;
+        _speedX = _builtSpeedX;
+        _bursts = 0;
+    }
+
     public override void UpdateWhileAlive()
     {
         base.UpdateWhileAlive();

@@ -30,10 +30,31 @@ public partial class AIFly : AITemplate
 
     protected override bool HoldsInAir => true;
 
+    private float _builtFlickTime, _builtMoveTime;
+    private Mode _builtMode;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _builtFlickTime = _accumulatedFlickTime;
+        _builtMoveTime = _accumulatedMoveTime;
+        _builtMode = _mode;
+    }
+
     protected override void Start()
     {
         base.Start();
         EnemyAnimation.Prepare(_flyAnimation);
+    }
+
+    /// <summary>Back in its template's pool: waiting on the ground, its flight cycle starting over.</summary>
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        _accumulatedFlickTime = _builtFlickTime;
+        _accumulatedMoveTime = _builtMoveTime;
+        _mode = _builtMode;
+        _startFlyPos = Vector2.Zero;
     }
 
     public override void UpdateWhileAlive()

@@ -14,6 +14,24 @@ public partial class AIGirafe : AITemplate
     public float moveTime = 1f;
     public float waitTime = 1f;
 
+    private float _builtTime;
+    private Mode _builtMode;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _builtTime = _accumulatedTime;
+        _builtMode = _mode;
+    }
+
+    /// <summary>Back in its template's pool: its stride and wait start over.</summary>
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        _accumulatedTime = _builtTime;
+        _mode = _builtMode;
+    }
+
     public override void UpdateWhileAlive()
     {
         base.UpdateWhileAlive();

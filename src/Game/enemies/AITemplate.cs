@@ -75,16 +75,44 @@ public class AITemplate : Creature
 
     private float _targetLookupTime;
 
+    // as the template set them, for a pooled enemy's next use
+    private float _builtCalmStart, _builtHoldGround;
+    private bool _reused;
+
     protected override void OnCreate()
     {
         base.OnCreate();
         startPosition = thisRigidbody != null ? thisRigidbody.Position : Transform.Position;
+        _builtCalmStart = calmStart;
+        _builtHoldGround = holdGround;
     }
 
     protected override void Start()
     {
         base.Start();
+        // a reused enemy guards the spot it was put on this time (a new one learns it when it is made)
+        if (_reused) startPosition = GetBodyPosition();
+        _reused = false;
         if (targetRigidbody == null) FindTarget();
+    }
+
+    /// <summary>Back in its template's pool: no target, no territory or reach yet, calm and unstruck, as built.</summary>
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        AboutToAttack.RemoveAllListeners();
+        DidAttack.RemoveAllListeners();
+        targetRigidbody = null;
+        isWithinTerritory = wasEverWithinTerritory = false;
+        isWithinReach = wasEverWithinReach = false;
+        _aboutToAttackFired = false;
+        _stayOnLandTime = 0f;
+        _calmLeft = -1f;
+        _struck = false;
+        _targetLookupTime = 0f;
+        calmStart = _builtCalmStart;
+        holdGround = _builtHoldGround;
+        _reused = true;
     }
 
     /// <summary>Looks the target up by its tag; leaves it unset when there is none yet.</summary>

@@ -29,6 +29,17 @@ public class CreatureSpeech : Component
         SceneObject.SetActive(false);
     }
 
+    /// <summary>Back in its template's pool: hidden and folded away, as built.</summary>
+    protected override void OnDespawn()
+    {
+        Tweens.Kill(Transform);
+        _isVivisle = false;
+        _hideIn = float.PositiveInfinity;
+        Transform.LocalRotation = 90f;
+        Transform.LocalScale = Vector2.Zero;
+        SceneObject.SetActive(false);
+    }
+
     public void Show()
     {
         if (_isVivisle) return;

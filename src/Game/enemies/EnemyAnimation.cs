@@ -14,6 +14,13 @@ public class EnemyAnimation : CreatureAnimation
 
     private Action? _onAboutToAttack, _onDidAttack;
 
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _onAboutToAttack = PlayAttack;
+        _onDidAttack = PlayRest;
+    }
+
     protected override void Start()
     {
         base.Start();
@@ -39,6 +46,15 @@ public class EnemyAnimation : CreatureAnimation
             if (_onDidAttack != null) _aiTemplate.DidAttack.RemoveListener(_onDidAttack);
         }
         base.OnDestroy();
+    }
+
+    /// <summary>Back in its template's pool: it stops listening to the brain (it listens again when it starts).</summary>
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        if (_aiTemplate == null) return;
+        if (_onAboutToAttack != null) _aiTemplate.AboutToAttack.RemoveListener(_onAboutToAttack);
+        if (_onDidAttack != null) _aiTemplate.DidAttack.RemoveListener(_onDidAttack);
     }
 
     /// <summary>Samples every clip once; the attack pose's own "Rest" (played next) puts the pose back.</summary>

@@ -107,6 +107,8 @@ public class RulesIsland : RulesSinglePlayerWithHighscore
         {
             _clearedLevelsInVenue++;
             if (_clearedLevelsInVenue >= _levelBeforeBoss) StartBossFight();
+            // the venue's last segment before its boss: the boss is put together meanwhile
+            else if (_clearedLevelsInVenue == _levelBeforeBoss - 1 && _currentVenue != null) levelRandomizer?.CacheAhead(_currentVenue._bosses);
         }
         SetVenueProgress(_levelBeforeBoss <= 0 ? 0f : 1f / _levelBeforeBoss * _clearedLevelsInVenue);
     }
@@ -115,6 +117,12 @@ public class RulesIsland : RulesSinglePlayerWithHighscore
     {
         _isInBossFight = true;
         if (_currentVenue != null) SetCollection(_currentVenue._bosses);
+        // the next venue's opening is put together while the boss is fought
+        if (_venues.Count > 0)
+        {
+            int next = GetVenueIndexById(_progressData?.SavedVenueId ?? "") + 1;
+            levelRandomizer?.CacheAhead(_venues[next >= _venues.Count ? 0 : next]._levels);
+        }
         BossReached.Invoke();
     }
 

@@ -80,12 +80,25 @@ public class Abyss : Pauseable
 
     protected override void OnDestroy()
     {
+        Empty();
+        base.OnDestroy();
+    }
+
+    /// <summary>Back in its segment's pool: empties itself as it does when it goes.</summary>
+    protected override void OnDespawn()
+    {
+        Empty();
+        _condemned.Clear();
+        base.OnDespawn();
+    }
+
+    private void Empty()
+    {
         while (_items.Count > 0)
         {
             var item = _items[0];
             LeaveAbyss(item);
             if (item.canBeDestroyedByAbyss && !item.IsDestroyed) item.SceneObject.Destroy();
         }
-        base.OnDestroy();
     }
 }

@@ -33,4 +33,14 @@ public class AbyssItem : Component
     public void LeaveAbyss() => Leave.Invoke(this);
 
     protected override void OnDestroy() => WasDestroyed.Invoke(this);
+
+    /// <summary>Back in its template's pool: gone for the abyss that held it (which lets it go), in no abyss any more.</summary>
+    protected override void OnDespawn()
+    {
+        WasDestroyed.Invoke(this);
+        WasDestroyed.RemoveAllListeners();
+        Leave.RemoveAllListeners();
+        isInAbyss = false;
+        hasSavedMotion = false;
+    }
 }

@@ -18,11 +18,13 @@ public class Grass : Component
     // straightening runs in the late step, not as a routine: a body leaving the tuft then starts nothing new
     private bool _straightening;
     private int _straightenedFrame;
+    private bool _rested;
 
     protected override void OnCreate()
     {
         if (_gfx == null) { Log.Error($"Grass '{Name}' has no graphic to bend"); return; }
         _originalRotation = _gfx.LocalRotation;
+        _rested = true;
     }
 
     protected override void OnTriggerStay2D(Collider2D other)
@@ -42,6 +44,13 @@ public class Grass : Component
         if (other.AttachedBody == null || _gfx == null) return;
         _straightening = true;
         StraightenStep();
+    }
+
+    /// <summary>Back in its segment's pool: standing straight, as it was built.</summary>
+    protected override void OnDespawn()
+    {
+        _straightening = false;
+        if (_gfx != null && _rested) _gfx.LocalRotation = _originalRotation;
     }
 
     protected override void LateUpdate()

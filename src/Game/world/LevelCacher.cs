@@ -92,6 +92,8 @@ public class LevelCacher : Component
         while (load != null && !load.IsDone) yield return Wait.NextFrame;
         var template = load?.Template;
         if (template == null) Log.Error("Asset was not found");
+        // a kept segment is then put together ahead, a piece a frame, so that showing it builds nothing
+        else Engine.PrepareAhead(template);
         _loadedTemplateSegments[levelPath] = template;
         _cachedInThisSession.Add(levelPath);
         Log.Info("Done caching ; " + (template?.Name ?? "(nothing)") + " (" + levelPath + ")");

@@ -30,11 +30,15 @@ public class LevelRandomizer : Component
     /// </summary>
     public bool IsInDraw(LevelSegmentData entry) => entry.difficulty <= 0 || entry.difficulty <= EasiestRated() + _drawn;
 
-    private int EasiestRated()
+    /// <summary>Whether an entry may be drawn at the draw after this one: the cacher has those put together a segment ahead.</summary>
+    public bool IsInDrawSoon(LevelSegmentData entry) => entry.difficulty <= 0 || entry.difficulty <= EasiestRated() + _drawn + 1;
+
+    private int EasiestRated() => _collection == null ? 0 : EasiestRated(_collection);
+
+    private static int EasiestRated(LevelCollection collection)
     {
         int easiest = int.MaxValue;
-        if (_collection == null) return 0;
-        foreach (var e in _collection.GetLevels())
+        foreach (var e in collection.GetLevels())
             if (e.difficulty > 0 && e.difficulty < easiest) easiest = e.difficulty;
         return easiest == int.MaxValue ? 0 : easiest;
     }
@@ -115,7 +119,8 @@ public class LevelRandomizer : Component
             return;
         }
         segment.data = entry;
-        _currentSegment?.SceneObject.Destroy();
+        // a kept segment that already went (and came back out of its pool just now) is not destroyed again
+        if (_currentSegment != null && !ReferenceEquals(_currentSegment, segment)) _currentSegment.SceneObject.Destroy();
         root.Transform.SetParent(Transform, worldPositionStays: true);
         root.SetActive(true);
         _currentSegment = segment;
@@ -125,15 +130,32 @@ public class LevelRandomizer : Component
     }
 
     /// <summary>
-    /// Asks the cacher for every segment the next draw may pick, each path once per run: the cacher's table
-    /// outlives the scene, and one it is loading right now would otherwise be queued a second time.
+    /// Asks the cacher for every segment the next two draws may pick (a segment newly in the draw, never shown, is
+    /// the likeliest pick: it is put together while the one before it is played), each path once per run: the
+    /// cacher's table outlives the scene, and one it is loading right now would otherwise be queued a second time.
     /// </summary>
     public void CacheNextSegments()
     {
         if (cacher == null || _collection == null) return;
         foreach (var e in _collection.GetLevels())
         {
-            if (e.levelPath.Length == 0 || !IsInDraw(e) || LevelCacher.IsCached(e.levelPath)) continue;
+            if (e.levelPath.Length == 0 || !IsInDrawSoon(e) || LevelCacher.IsCached(e.levelPath)) continue;
+            if (_askedAhead.Add(e.levelPath)) cacher.CacheAsync(e.levelPath);
+        }
+    }
+
+    /// <summary>
+    /// Asks the cacher, ahead of time, for what the first draw from <paramref name="collection"/> may pick (the
+    /// venue's boss while its last segment is played, the next venue's opening during the boss), so that those are
+    /// put together before they are shown too.
+    /// </summary>
+    public void CacheAhead(LevelCollection collection)
+    {
+        if (cacher == null) return;
+        int easiest = EasiestRated(collection);
+        foreach (var e in collection.GetLevels())
+        {
+            if (e.levelPath.Length == 0 || (e.difficulty > 0 && e.difficulty > easiest) || LevelCacher.IsCached(e.levelPath)) continue;
             if (_askedAhead.Add(e.levelPath)) cacher.CacheAsync(e.levelPath);
         }
     }

@@ -17,6 +17,7 @@ public class LevelSegment : Component
     private List<AITemplate>? _enemies;
     private List<AITemplate>? _livingEnemies;
     private readonly Action<Creature, Vector2> _onEnemyDead;
+    private bool _shown;
 
     /// <summary>The entry this segment was drawn from (null for hand-placed segments).</summary>
     public LevelSegmentData? data;
@@ -40,12 +41,17 @@ public class LevelSegment : Component
 
     protected override void Start()
     {
-        _enemies = new List<AITemplate>();
+        _shown = true;
+        // a segment shown again out of its pool fills the same lists with the animals it spawned afresh
+        _enemies ??= new List<AITemplate>();
+        _enemies.Clear();
         SceneObject.GetComponentsInChildren(_enemies);
-        _livingEnemies = new List<AITemplate>();
+        _livingEnemies ??= new List<AITemplate>();
+        _livingEnemies.Clear();
         var targets = Camera2D.script?.targets;
-        foreach (var enemy in _enemies)
+        for (int i = 0; i < _enemies.Count; i++)
         {
+            var enemy = _enemies[i];
             _livingEnemies.Add(enemy);
             // a fair start: nothing is lost before the player has done anything
             enemy.calmStart = calmStart;
@@ -56,7 +62,7 @@ public class LevelSegment : Component
             enemy.OnDead.AddListener(_onEnemyDead);
         }
         // enemies stand on their own from now on: the segment can go while they still fly about
-        foreach (var enemy in _enemies) enemy.Transform.SetParent(null, worldPositionStays: true);
+        for (int i = 0; i < _enemies.Count; i++) _enemies[i].Transform.SetParent(null, worldPositionStays: true);
     }
 
     private void OnEnemyDead(Creature creature, Vector2 position)
@@ -69,10 +75,26 @@ public class LevelSegment : Component
         if (_livingEnemies.Count == 0) Completed.Invoke();
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => Leave();
+
+    /// <summary>Back in its pool: it has gone as far as the game can tell, and nobody of this game listens any more.</summary>
+    protected override void OnDespawn()
+    {
+        if (!_shown) return; // prepared ahead and never shown
+        _shown = false;
+        Leave();
+        _livingEnemies?.Clear();
+        _enemies?.Clear();
+        Completed.RemoveAllListeners();
+        EnemyCleared.RemoveAllListeners();
+        Destroyed.RemoveAllListeners();
+        data = null;
+    }
+
+    private void Leave()
     {
         if (_livingEnemies != null)
-            foreach (var e in _livingEnemies) e.OnDead.RemoveListener(_onEnemyDead);
+            for (int i = 0; i < _livingEnemies.Count; i++) _livingEnemies[i].OnDead.RemoveListener(_onEnemyDead);
         Destroyed.Invoke(this);
     }
 }

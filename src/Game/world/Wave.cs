@@ -7,7 +7,20 @@ public class Wave : Pauseable
 {
     public Vector2 _startPosition;
 
-    protected override void OnCreate() => _startPosition = Transform.LocalPosition;
+    private bool _placed;
+
+    protected override void OnCreate()
+    {
+        _startPosition = Transform.LocalPosition;
+        _placed = true;
+    }
+
+    /// <summary>Back in its segment's pool: level again, as it was built.</summary>
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        if (_placed) Transform.LocalPosition = _startPosition;
+    }
 
     protected override void UpdateWithPause()
     {

@@ -145,4 +145,67 @@ public class TemplatePoolTests
         Assert.Same(again.GetComponent<BoxCollider2D>(), Physics2D.OverlapPoint(new Vector2(20f, 5f)));
         Assert.Null(Physics2D.OverlapPoint(new Vector2(-20f, 0f)));
     }
+
+    /// <summary>Refuses to go back as built once its dot is gone.</summary>
+    private sealed class Picky : Component
+    {
+        public SceneObject? Dot;
+        protected internal override void OnDespawn()
+        {
+            if (Dot == null || Dot.IsDestroyed) SceneObject.WithdrawFromPool();
+        }
+    }
+
+    private static readonly ObjectTemplate PickyTemplate = new("Picky", root =>
+    {
+        _builds++;
+        root.Add(new Picky { Dot = new SceneObject(root.Engine, "Dot", root.Transform) });
+    }) { Pooled = true };
+
+    [Fact]
+    public void An_instance_that_cannot_be_put_back_is_destroyed_for_real_and_the_next_is_built_anew()
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("field", _ => { });
+        _builds = 0;
+        var whole = PickyTemplate.Instantiate(host.Engine, Vector2.Zero);
+        var broken = PickyTemplate.Instantiate(host.Engine, Vector2.One);
+        host.Step();
+        broken.GetComponent<Picky>()!.Dot!.Destroy();
+        host.Step();
+        whole.Destroy();
+        broken.Destroy();
+        host.Step();
+
+        Assert.False(whole.IsDestroyed);
+        Assert.True(broken.IsDestroyed);
+        Assert.Equal(1, host.Engine.PoolCounts(PickyTemplate).idle);
+        Assert.Same(whole, PickyTemplate.Instantiate(host.Engine, Vector2.Zero));
+        var next = PickyTemplate.Instantiate(host.Engine, Vector2.Zero);
+        Assert.NotSame(broken, next);
+        Assert.Equal(3, _builds);
+    }
+
+    [Fact]
+    public void A_drained_pool_lets_its_idle_instances_go_and_builds_the_next_anew()
+    {
+        using var host = new HeadlessHost();
+        host.LoadScene("field", _ => { });
+        _builds = 0;
+        var first = Spawn(host);
+        host.Step();
+        first.Destroy();
+        host.Step();
+        Assert.Equal(1, host.Engine.PoolCounts(PuffTemplate).idle);
+
+        host.Engine.DrainPool(PuffTemplate);
+
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(0, host.Engine.PoolCounts(PuffTemplate).idle);
+        var next = Spawn(host);
+        host.Step();
+        Assert.NotSame(first, next);
+        Assert.Equal(2, _builds);
+        Assert.True(next.GetComponent<Puff>()!.Lit);
+    }
 }

@@ -122,6 +122,27 @@ public class ColliderComebackTests
         }
     }
 
+    [Fact]
+    public void The_static_body_a_gone_ledge_left_holds_the_next_ledge_where_it_stands_and_nothing_where_it_stood()
+    {
+        using var host = new HeadlessHost();
+        SceneObject old = null!;
+        host.LoadScene("ledges", _ => old = MakeLedge(Ledge.Box, new Vector2(-5f, 0f)));
+        host.StepPhysics(2);
+        var left = old.GetComponent<BoxCollider2D>()!.OwnStaticBody;
+        Assert.NotNull(left);
+        old.Destroy();
+        host.StepPhysics(2);
+
+        var next = MakeLedge(Ledge.Box, new Vector2(5f, 1f));
+        next.Transform.Rotation = 0f;
+        host.StepPhysics(2);
+
+        Assert.Same(left, next.GetComponent<BoxCollider2D>()!.OwnStaticBody);
+        Assert.Equal(1.75f, DropBallOn(host, x: 5f).Y, 2);
+        Assert.True(DropBallOn(host, x: -5f).Y < -5f, "the gone ledge's place holds nothing");
+    }
+
     private static int _crateBuilds;
 
     /// <summary>A ball standing on a wide foot on a child object: the foot's collider belongs to the ball's body.</summary>

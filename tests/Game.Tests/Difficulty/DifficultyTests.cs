@@ -55,6 +55,28 @@ public class DifficultyTests
         Assert.True(entries.All(randomizer.IsInDraw));
     }
 
+    [Fact]
+    public void The_cacher_is_asked_for_the_next_step_of_difficulty_a_segment_ahead()
+    {
+        using var host = new HeadlessHost();
+        var entries = new[] { 3, 1, 2, 4 }.Select((d, i) => new LevelSegmentData { Name = "s" + i, levelPath = "segments/t/s" + i, difficulty = d, target = Modes.IslandFixture.Segment("s" + i, 1) }).ToList();
+        LevelRandomizer randomizer = null!;
+        LevelCacher cacher = null!;
+        host.LoadScene("t", _ =>
+        {
+            cacher = new SceneObject("cacher").Add(new LevelCacher { loadAsync = static _ => SegmentTemplateLoad.Done(null) });
+            randomizer = new SceneObject("levels").Add(new LevelRandomizer { createOnStart = false, cacher = cacher });
+        });
+        randomizer.SetCollection(new LevelCollection { _levels = entries });
+
+        Assert.Equal(new[] { false, true, true, false }, entries.Select(randomizer.IsInDrawSoon));
+        randomizer.CreateSegment();
+        host.Step(10);
+        // one drawn: the next draw lets in difficulty 2, the one after it 3; both are asked for, 4 not yet
+        Assert.True(LevelCacher.IsCached("segments/t/s1") && LevelCacher.IsCached("segments/t/s2") && LevelCacher.IsCached("segments/t/s0"));
+        Assert.False(LevelCacher.IsCached("segments/t/s3"));
+    }
+
     /// <summary>
     /// The first segment a game opens on is gentle: the plainest player (aim straight at the nearest animal, launch
     /// every 0.7 s) clears it in at least four games of five.

@@ -57,6 +57,8 @@ public class CelebrationTests : IDisposable
         using var probe = new EndOfGameProbe(); // after the host, which starts the log afresh
         int errors = Log.ErrorCount;
         host.Step(60 * 150);
+        // a game that ended just before the cut plays its end (celebration, score screen) to the full
+        for (int i = 0; i < 60 * 20 && probe.Moments.Count > 0 && !probe.Moments[^1].StartsWith("score screen", StringComparison.Ordinal); i++) host.Step();
 
         Assert.Equal(errors, Log.ErrorCount);
         Assert.True(ProgressRunStats.NewBests >= 1, string.Join(" | ", probe.Moments));

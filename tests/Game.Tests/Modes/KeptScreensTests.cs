@@ -153,4 +153,43 @@ public class KeptScreensTests
         Assert.Equal("0", kept.Hud.GetComponentsInChildren<TextScoreUpdater>().Single()._text!.Value);
         Assert.Equal(1, host.Engine.PoolCounts(KeptIslandScreens.Get(host.Engine).Template).built);
     }
+
+    [Fact]
+    public void The_game_over_pop_ups_are_built_early_in_the_first_game_one_a_frame_and_never_again()
+    {
+        using var host = Start(4);
+        var popups = new[] { ProgressOverlays.Belts, ProgressOverlays.MissionComplete, ProgressOverlays.MissionToast, CelebrationEffect.Template };
+        host.Step();
+        Assert.All(popups, p => Assert.Equal(0, host.Engine.PoolCounts(p).built));
+        for (int i = 0; i < popups.Length; i++)
+        {
+            host.Step();
+            Assert.Equal(i + 1, popups.Count(p => host.Engine.PoolCounts(p).built == 1));
+        }
+        for (int game = 0; game < 2; game++) EndGame(host, "result tap");
+        Assert.All(popups, p => Assert.Equal(1, host.Engine.PoolCounts(p).built));
+    }
+
+    [Fact]
+    public void Every_game_s_start_star_takes_its_rays_from_a_pool()
+    {
+        using var host = Start(4);
+        host.Step(120);
+        EndGame(host, "rules");
+        host.Step(90);
+        int rays = host.Engine.AllObjects.Count(o => o.Name == "Ray");
+        Assert.True(rays >= 10, $"the first games' stars had their rays ({rays})");
+        for (int game = 0; game < 3; game++)
+        {
+            EndGame(host, "rules");
+            int shown = 0;
+            for (int f = 0; f < 90; f++)
+            {
+                host.Step();
+                if (SceneObject.Find("Start star") != null) shown++;
+            }
+            Assert.True(shown > 0, "each game starts with its star");
+        }
+        Assert.Equal(rays, host.Engine.AllObjects.Count(o => o.Name == "Ray"));
+    }
 }

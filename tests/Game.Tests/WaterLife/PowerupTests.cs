@@ -96,6 +96,56 @@ public class PowerupTests
         Assert.Equal(1f, body.GravityScale);
     }
 
+    private static PowerupSound.Kind SoundKind(Kind kind) => kind switch
+    {
+        Kind.CantBePushed => PowerupSound.Kind.Shield,
+        Kind.SuperPunch => PowerupSound.Kind.Punch,
+        Kind.LowGravity => PowerupSound.Kind.Float,
+        _ => PowerupSound.Kind.Push,
+    };
+
+    [Theory]
+    [InlineData(Kind.CantBePushed, false)]
+    [InlineData(Kind.SuperPunch, true)]
+    [InlineData(Kind.LowGravity, false)]
+    [InlineData(Kind.Push, true)]
+    public void A_powerup_picked_up_again_is_the_last_one_back_with_its_whole_time_and_its_effect(Kind kind, bool endedByResurrection)
+    {
+        using var host = new HeadlessHost();
+        var (pi, player, push, body, bystander, _) = Fighter(host, kind, out _);
+        var template = Content.WaterLife.PowerupTemplates.Effect(SoundKind(kind));
+        var first = pi.Take(template)!;
+        host.Step(60);
+        Assert.True(Holds(kind, push, body, bystander));
+        if (endedByResurrection)
+        {
+            player.Died(Vector2.Zero);
+            player.Resurect(Vector2.Zero, 0f);
+        }
+        else host.Step(60 * 6);
+        host.Step();
+        Assert.Null(pi.Current);
+        bystander.Velocity = Vector2.Zero;
+        host.Step(5);
+        Assert.False(Holds(kind, push, body, bystander));
+
+        bystander.Transform.Position = new Vector2(1.5f, 0f);
+        var again = pi.Take(template)!;
+        Assert.Same(first, again);
+        Assert.Same(again, pi.Current);
+        host.Step(60);
+        Assert.True(Holds(kind, push, body, bystander));
+        host.Step(60 * 4 - 10);
+        Assert.False(again.IsDone);
+        host.Step(30);
+        Assert.True(again.IsDone);
+        host.Step(60);
+        Assert.Null(pi.Current);
+        Assert.Equal(1f, body.GravityScale);
+        Assert.False(push.cancelsOthers);
+        Assert.Equal(1f, push.multiplier);
+    }
+
     [Fact]
     public void A_second_powerup_replaces_the_first_with_its_effect_undone()
     {

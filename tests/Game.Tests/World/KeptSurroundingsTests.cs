@@ -59,4 +59,28 @@ public class KeptSurroundingsTests
             host.Step(10);
         }
     }
+
+    [Fact]
+    public void The_next_game_takes_the_first_game_s_landmark_back_out_coloured_for_its_own_progress()
+    {
+        using var host = Start(3);
+        host.Step(2);
+        var first = SceneObject.Find("Landmark island")!;
+        for (int game = 2; game <= 3; game++)
+        {
+            SceneObject.FindObjectOfType<RulesIsland>()!.Restart();
+            host.Step(3);
+            Assert.Same(first, SceneObject.Find("Landmark island"));
+        }
+        var rules = SceneObject.FindObjectOfType<RulesIsland>()!;
+        rules.SetVenueProgress(0.6f);
+        var fresh = Content.Venues.VenueLandmarks.Progressing(Content.Venues.VenuePalette.For("island")).Instantiate(host.Engine, default);
+        fresh.GetComponent<VenueAsset>()!.rules = rules;
+        host.Step(2);
+        Assert.Equal(Colours(fresh), Colours(first));
+        Assert.NotEqual(Colours(fresh), Colours(Content.Venues.VenueLandmarks.Progressing(Content.Venues.VenuePalette.For("island")).Instantiate(host.Engine, default)));
+    }
+
+    private static List<Color> Colours(SceneObject o) =>
+        o.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Select(r => r.Color).ToList();
 }

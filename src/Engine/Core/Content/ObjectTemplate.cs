@@ -23,6 +23,19 @@ public sealed class ObjectTemplate
     public bool Pooled { get; init; }
 
     /// <summary>
+    /// A pooled instance goes back as its builder made it: what play placed under it since (spawns, effects) is
+    /// shed on the way in, pooled instances to their own pools and the rest destroyed. For templates whose
+    /// components fill themselves with spawns each time they are shown (a segment and its placeholders).
+    /// </summary>
+    public bool ReturnsAsBuilt { get; init; }
+
+    /// <summary>
+    /// The builder cut into pieces (each step of the enumerator builds one), so that an instance can be prepared
+    /// ahead over several frames (<see cref="PrepareInSteps"/>). The template's plain builder builds the same.
+    /// </summary>
+    public Func<SceneObject, IEnumerator<bool>>? Steps { get; init; }
+
+    /// <summary>
     /// A pooled instance starts over as built each time it comes out again, for pieces a game has once and keeps
     /// from game to game (screens): on the way back its game components are destroyed (their subscriptions and
     /// tweens go) and whatever play added under it is destroyed; on the way out the built values, poses, active
@@ -46,17 +59,20 @@ public sealed class ObjectTemplate
     internal SceneObject BuildNew(GameEngine engine, Vector2 position, float rotation, Transform? parent)
     {
         engine.BeginBuild();
+        SceneObject root;
         try
         {
-            var root = new SceneObject(engine, Name, parent);
+            root = new SceneObject(engine, Name, parent) { TemplateRoot = true };
             root.Transform.SetPositionAndRotation(position, rotation);
             if (Pooled) engine.AdoptIntoPool(this, root);
             try { _build(root); }
             catch (Exception e) { Log.Exception(e, $"template '{Name}'"); }
+            if (ReturnsAsBuilt) GameEngine.MarkMadeByBuilder(root);
             if (Pooled && Rewind) engine.RememberBuild(root);
-            return root;
         }
         finally { engine.EndBuild(); }
+        if (ReturnsAsBuilt) GameEngine.MarkMadeWhileWaking(root);
+        return root;
     }
 
     /// <summary>Instantiates under a parent, keeping the builder's local pose.</summary>
@@ -65,16 +81,19 @@ public sealed class ObjectTemplate
         var engine = parent.SceneObject.Engine;
         if (Pooled && engine.TakeFromPool(this, parent, keepLocalPose: true, default, 0f) is { } reused) return reused;
         engine.BeginBuild();
+        SceneObject root;
         try
         {
-            var root = new SceneObject(engine, Name, parent);
+            root = new SceneObject(engine, Name, parent) { TemplateRoot = true };
             if (Pooled) engine.AdoptIntoPool(this, root);
             try { _build(root); }
             catch (Exception e) { Log.Exception(e, $"template '{Name}'"); }
+            if (ReturnsAsBuilt) GameEngine.MarkMadeByBuilder(root);
             if (Pooled && Rewind) engine.RememberBuild(root);
-            return root;
         }
         finally { engine.EndBuild(); }
+        if (ReturnsAsBuilt) GameEngine.MarkMadeWhileWaking(root);
+        return root;
     }
 
     /// <summary>Builds idle instances ahead (at scene load) so that the first spawns in play build nothing.</summary>
@@ -82,6 +101,16 @@ public sealed class ObjectTemplate
     {
         if (!Pooled) return;
         engine.PrewarmPool(this, count);
+    }
+
+    /// <summary>
+    /// Starts building one idle instance ahead, a piece per <see cref="TemplatePreparation.Step"/>; null when the
+    /// template is not pooled, has no steps, or its pool is full.
+    /// </summary>
+    public TemplatePreparation? PrepareInSteps(GameEngine engine)
+    {
+        if (!Pooled || Steps == null) return null;
+        return engine.BeginPreparation(this, Steps);
     }
 
     public override string ToString() => $"template '{Name}'";

@@ -32,6 +32,10 @@ internal sealed class ShapeBuilder
     // ground or creature part built again hands the solver a ready shape instead of copying its vertices once more
     private const int MaxSharedShapes = 4096;
     private readonly Dictionary<Vector2[], PolygonShape> _shapeOfPiece = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Shape> _shared = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Whether <paramref name="shape"/> is a known piece's shape, the same object (and outline) at every build.</summary>
+    internal bool IsShared(Shape shape) => _shared.Contains(shape);
 
     internal readonly List<Shape> Shapes = new();
 
@@ -115,7 +119,11 @@ internal sealed class ShapeBuilder
                 foreach (var p in piece) _vertices.Add(p.ToAether());
                 try { shape = new PolygonShape(new AVertices(_vertices), _density); }
                 catch (Exception e) { Reject($"a piece of the outline was refused ({e.Message})"); continue; }
-                if (_shapeOfPiece.Count < MaxSharedShapes) _shapeOfPiece.Add(piece, shape);
+                if (_shapeOfPiece.Count < MaxSharedShapes)
+                {
+                    _shapeOfPiece.Add(piece, shape);
+                    _shared.Add(shape);
+                }
             }
             else if (shape.Density != _density) shape.Density = _density;
             Shapes.Add(shape);

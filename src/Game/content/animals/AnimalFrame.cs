@@ -136,6 +136,8 @@ public sealed class AnimalFrame
         Root.Add(new AbyssItem());
         var group = Root.Add(new SortingGroup { SortingLayerName = SortingLayers.DefaultName });
         Root.Add(new SetCreatureSortingOrder { layerName = SortingLayers.DefaultName, _group = group });
+        // last, so it remembers everything above as built
+        if (Root.IsPooledInstance) Root.Add(new CreatureAsBuilt());
         return ai;
     }
 }

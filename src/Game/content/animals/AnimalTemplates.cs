@@ -11,6 +11,12 @@ public static class AnimalTemplates
     public const string Prefix = "animals/";
     public const string EnemiesKilledPath = "stats/enemies_killed";
 
+    /// <summary>
+    /// Idle animals kept per kind: every segment brings a few of a kind, and the next segment is laid out while
+    /// the last one's animals are still about.
+    /// </summary>
+    public const int PoolCapacity = 12;
+
     private static readonly AnimalEntry[] Table =
     {
         new(BullTemplate.Path, BullTemplate.Template, "Bull", BullTemplate.Length, BullTemplate.Height),
@@ -27,6 +33,12 @@ public static class AnimalTemplates
 
     /// <summary>Every animal template with its path and size, in a fixed order.</summary>
     public static IReadOnlyList<AnimalEntry> All => Table;
+
+    /// <summary>Lets the idle animals of every kind go, so the next ones are built anew.</summary>
+    public static void DrainPools(GameEngine engine)
+    {
+        foreach (var entry in Table) engine.DrainPool(entry.Template);
+    }
 
     public static void Register(ContentRegistry registry)
     {

@@ -12,7 +12,7 @@ public static class BullTemplate
     /// <summary>From tail tuft to muzzle, and from the ground up to the root.</summary>
     public const float Length = 3.1f, Height = 1.25f;
 
-    public static readonly ObjectTemplate Template = new("Bull", Build);
+    public static readonly ObjectTemplate Template = new("Bull", Build) { Pooled = true, PoolCapacity = AnimalTemplates.PoolCapacity };
 
     private static readonly Color Hide = GamePalette.Chestnut;
 

@@ -14,7 +14,7 @@ public static class ButterflyTemplate
 
     public const float Length = 2.2f, Height = 0.72f;
 
-    public static readonly ObjectTemplate Template = new("Butterfly", Build);
+    public static readonly ObjectTemplate Template = new("Butterfly", Build) { Pooled = true, PoolCapacity = AnimalTemplates.PoolCapacity };
 
     private static void Build(SceneObject root)
     {

@@ -11,7 +11,7 @@ public static class CrocodileTemplate
 
     public const float Length = 4.4f, Height = 0.75f;
 
-    public static readonly ObjectTemplate Template = new("Crocodile", Build);
+    public static readonly ObjectTemplate Template = new("Crocodile", Build) { Pooled = true, PoolCapacity = AnimalTemplates.PoolCapacity };
 
     private static readonly Color Scales = GamePalette.Leaf;
 

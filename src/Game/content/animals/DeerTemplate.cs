@@ -11,7 +11,7 @@ public static class DeerTemplate
 
     public const float Length = 2.4f, Height = 1.45f;
 
-    public static readonly ObjectTemplate Template = new("Deer", Build);
+    public static readonly ObjectTemplate Template = new("Deer", Build) { Pooled = true, PoolCapacity = AnimalTemplates.PoolCapacity };
 
     private static readonly Color Coat = GamePalette.Fawn;
 

@@ -11,7 +11,7 @@ public static class ElephantTemplate
 
     public const float Length = 4.0f, Height = 1.5f;
 
-    public static readonly ObjectTemplate Template = new("Elephant", Build);
+    public static readonly ObjectTemplate Template = new("Elephant", Build) { Pooled = true, PoolCapacity = AnimalTemplates.PoolCapacity };
 
     private static readonly Color Skin = Color.FromHex("#A3AEC2");
 

@@ -11,7 +11,7 @@ public static class FlyTemplate
 
     public const float Length = 1.2f, Height = 0.5f;
 
-    public static readonly ObjectTemplate Template = new("Fly", Build);
+    public static readonly ObjectTemplate Template = new("Fly", Build) { Pooled = true, PoolCapacity = AnimalTemplates.PoolCapacity };
 
     private static void Build(SceneObject root)
     {

@@ -14,7 +14,7 @@ public static class GiraffeTemplate
 
     public const float Length = 2.6f, Height = 1.9f;
 
-    public static readonly ObjectTemplate Template = new("Giraffe", Build);
+    public static readonly ObjectTemplate Template = new("Giraffe", Build) { Pooled = true, PoolCapacity = AnimalTemplates.PoolCapacity };
 
     private static readonly Color Coat = GamePalette.Sunflower;
     private static readonly Color Spot = Color.FromHex("#C47A35");

@@ -11,7 +11,7 @@ public static class KangarooTemplate
 
     public const float Length = 2.0f, Height = 1.3f;
 
-    public static readonly ObjectTemplate Template = new("Kangaroo", Build);
+    public static readonly ObjectTemplate Template = new("Kangaroo", Build) { Pooled = true, PoolCapacity = AnimalTemplates.PoolCapacity };
 
     private static readonly Color Fur = GamePalette.Ginger;
 

@@ -16,10 +16,21 @@ public abstract class IdleMotion : Component
     /// <summary>How the phase follows the spot; by default it runs along the world's x.</summary>
     protected virtual float PhaseAt(Transform at) => at.Position.X * 0.9f;
 
+    private bool _placed;
+
     protected override void OnCreate()
     {
+        _placed = true;
         RestPosition = Transform.LocalPosition;
         RestRotation = Transform.LocalRotation;
         Phase = PhaseAt(Transform);
+    }
+
+    /// <summary>Back in a pool: at rest, where it was placed.</summary>
+    protected override void OnDespawn()
+    {
+        if (!_placed) return; // never shown: it still stands where it was built
+        Transform.LocalPosition = RestPosition;
+        Transform.LocalRotation = RestRotation;
     }
 }

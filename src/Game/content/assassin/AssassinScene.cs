@@ -21,6 +21,9 @@ public static class AssassinScene
     {
         var engine = GameEngine.Current!;
         IslandContent.EnsureRegistered(engine);
+        // a puzzle is a plan of launches played on exactly the animals its file lays out: they are built anew for
+        // every attempt, so a retry plays out as the first try did, whatever earlier puzzles did to theirs
+        Animals.AnimalTemplates.DrainPools(engine);
         var content = engine.Content;
         var puzzles = PuzzleContent.All(content);
         var progress = content.Load<AssassinProgress>(PuzzleContent.ProgressPath)!;

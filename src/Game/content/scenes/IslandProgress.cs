@@ -50,6 +50,8 @@ public static class IslandProgress
         missions.GetActiveMission();
 
         var o = new SceneObject("Progress");
+        // the game-over pop-ups are kept from game to game: the first game builds them early, one a frame
+        o.Add(new PoolPrewarm { templates = new[] { ProgressOverlays.Belts, ProgressOverlays.MissionComplete, ProgressOverlays.MissionToast, CelebrationEffect.Template } });
         o.Add(new FlightTimer { playerController = controller, _longestFlight = content.TryLoad<StatHighNumber>(IslandStats.LongestFlight) });
         o.Add(new MissionNotifications { _missionController = missions, _toast = ProgressOverlays.MissionToast });
         o.Add(new HighscoreBestCounter { rules = rules });

@@ -36,6 +36,7 @@ public static class IslandScene
         WaterSoundBank.Get(engine).MakeAll();
         // every creature takes a hit puff at its first bump: a segment's worth waits in the pool
         Animals.HitEffectTemplate.Template.Prewarm(engine, 16);
+        Segments.SegmentLife.Prewarm(engine);
 
         new SceneObject("UI states").Add(new StateController());
         new SceneObject("Pause").Add(new PauseManager());
@@ -77,6 +78,7 @@ public static class IslandScene
         if (!AttractMode.Active) rules.SceneObject.Add(new ClipRecord { rules = rules, playerController = controller });
         if (rules._leaderboard != null) rules.SceneObject.Add(new Tallowby.HighscoreV2.HighscoreRefresher { _leaderboards = new[] { rules._leaderboard } });
         rules.SceneObject.Add(new ReachWatch { levelRandomizer = randomizer, launches = FighterContent.GetLaunches(engine) });
+        rules.SceneObject.Add(new Animals.AnimalPoolWarmer { rules = rules });
 
         BuildSegmentTransition(randomizer);
 

@@ -15,7 +15,18 @@ public static class SegmentBuilder
     /// <summary>Sorting orders on the main layer: ground below scenery, both below the creatures (0 and up).</summary>
     public const int GroundOrder = -30;
 
-    public static void Build(SceneObject root, SegmentFile file, VenueStyle style, SegmentAssets assets)
+    /// <param name="kept">The segment is kept for reuse: its placeholders stay to spawn again each time it is shown.</param>
+    public static void Build(SceneObject root, SegmentFile file, VenueStyle style, SegmentAssets assets, bool kept = false)
+    {
+        var steps = Steps(root, file, style, assets, kept);
+        while (steps.MoveNext()) { }
+    }
+
+    /// <summary>
+    /// The same build cut into pieces a frame can carry (a ground shape, the water, a placeholder, a piece of
+    /// scenery): each step of the enumerator builds one, so a segment can be prepared ahead over frames.
+    /// </summary>
+    public static IEnumerator<bool> Steps(SceneObject root, SegmentFile file, VenueStyle style, SegmentAssets assets, bool kept)
     {
         SegmentPreparer.PrepareVenueOnce(style);
         var segment = root.Add(file.Puzzle != null ? new LevelSegmentAssasin() : new LevelSegment());
@@ -27,10 +38,15 @@ public static class SegmentBuilder
         float bareBelow = BareBelow(file, style);
 
         var ground = VenueArt.Node(t, "Ground", Vector2.Zero);
-        for (int i = 0; i < file.Ground.Count; i++) Ground(ground.Transform, file.Ground[i], style, i, bareBelow);
+        for (int i = 0; i < file.Ground.Count; i++)
+        {
+            Ground(ground.Transform, file.Ground[i], style, i, bareBelow);
+            yield return true;
+        }
 
         if (kind == VenueWaterKind.Chasm) ChasmArt.Build(t, style, water.Surface, water.Left, water.Right, water.Bottom);
         else WaterArt.Build(t, style, kind, water.Surface, water.Left, water.Right, water.Bottom, out floating);
+        yield return true;
 
         for (int i = 0; i < file.Starts.Count; i++)
         {
@@ -39,10 +55,19 @@ public static class SegmentBuilder
         }
 
         var placeholders = VenueArt.Node(t, "Placeholders", Vector2.Zero);
-        for (int i = 0; i < file.Placeholders.Count; i++) Placeholder(placeholders.Transform, file.Placeholders[i], assets, i, inGroup: false);
+        for (int i = 0; i < file.Placeholders.Count; i++)
+        {
+            Placeholder(placeholders.Transform, file.Placeholders[i], assets, i, inGroup: false, kept);
+            if (i % 4 == 3) yield return true;
+        }
+        yield return true;
 
         var decor = VenueArt.Node(t, "Scenery", Vector2.Zero);
-        foreach (var d in file.Decor) Decor(decor.Transform, floating, file, water, d, style);
+        for (int i = 0; i < file.Decor.Count; i++)
+        {
+            Decor(decor.Transform, floating, file, water, file.Decor[i], style);
+            if (i % 2 == 1) yield return true;
+        }
         if (file.Puzzle != null && segment is LevelSegmentAssasin puzzle) PuzzleBuilder.Build(puzzle, file);
     }
 
@@ -97,7 +122,7 @@ public static class SegmentBuilder
         _ => s.MakeEdge(),
     };
 
-    private static Placeholder? Placeholder(Transform parent, PlaceholderData p, SegmentAssets assets, int index, bool inGroup)
+    private static Placeholder? Placeholder(Transform parent, PlaceholderData p, SegmentAssets assets, int index, bool inGroup, bool kept)
     {
         var o = VenueArt.Node(parent, p.Name ?? "Placeholder " + (index + 1), SegmentPositioning.ToPoint(p.At));
         if (p.Group is { Count: > 0 })
@@ -105,7 +130,7 @@ public static class SegmentBuilder
             var options = new List<Placeholder>(p.Group.Count);
             for (int i = 0; i < p.Group.Count; i++)
             {
-                var option = Placeholder(o.Transform, p.Group[i], assets, i, inGroup: true);
+                var option = Placeholder(o.Transform, p.Group[i], assets, i, inGroup: true, kept);
                 if (option != null) options.Add(option);
             }
             o.Add(new PlaceholderGroup { sets = options.ToArray() });
@@ -139,6 +164,7 @@ public static class SegmentBuilder
                 minSpawnAmount = min, maxSpawnAmount = max, spawnInThisTransform = p.SpawnInThisTransform, _usePlaceholderGroup = inGroup,
             });
         }
+        made.stayAfterSpawn = kept;
         return made;
     }
 

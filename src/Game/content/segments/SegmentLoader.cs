@@ -12,6 +12,9 @@ public static class SegmentLoader
 {
     private const string ResourceRoot = "Pummox.Game.content.segments.";
 
+    /// <summary>Built instances of one segment kept for reuse.</summary>
+    public const int SegmentPoolCapacity = 2;
+
     // each venue's files are read once per run and shared by every registry that asks
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<SegmentFile[]>> Read = new(StringComparer.Ordinal);
 
@@ -108,16 +111,24 @@ public static class SegmentLoader
     /// <summary>
     /// The collection entry for a file: its weight, kind and introduction count, and a template that builds
     /// it. Item sets and strategies are made on the first build (all templates are registered by then) and
-    /// shared by every later one.
+    /// shared by every later one. A segment is built once and kept: shown again (the next game's first segment,
+    /// a segment drawn again) it comes out of its pool, its placeholders spawning afresh. Puzzles, whose pieces
+    /// play takes apart, are built each time.
     /// </summary>
     public static LevelSegmentData ToData(SegmentFile file, VenueStyle style)
     {
         SegmentAssets? assets = null;
+        bool pooled = file.Puzzle == null;
         var template = new ObjectTemplate(file.Name!, root =>
         {
             assets ??= new SegmentAssets(file, root.Engine.Content);
-            SegmentBuilder.Build(root, file, style, assets);
-        });
+            SegmentBuilder.Build(root, file, style, assets, pooled);
+        })
+        {
+            // two: the one shown and, while a segment restarts, its successor
+            Pooled = pooled, PoolCapacity = SegmentPoolCapacity, ReturnsAsBuilt = pooled,
+            Steps = pooled ? root => SegmentBuilder.Steps(root, file, style, assets ??= new SegmentAssets(file, root.Engine.Content), kept: true) : null,
+        };
         return new LevelSegmentData
         {
             Name = file.Name!,

@@ -12,12 +12,13 @@ public static class StarBursts
     public const float StartSeconds = 1.1f;
 
     /// <summary>One ray, pointing up from the star's centre.</summary>
+    // the rays come from a pool: each star (one at every game's start) puts its rays' pose and colour itself
     private static ObjectTemplate Ray(float length, float width) => new("Ray", root =>
     {
         var ray = new SceneObject("Ray shape", root.Transform);
         ray.Transform.LocalPosition = new Vector2(0f, length * 0.5f + 0.35f);
         ray.Add(new SpriteRenderer { Shape = SpriteShape.Capsule(new Vector2(width, length), Color.White), SortingLayerName = SortingLayers.DefaultName, SortingOrder = 40 });
-    });
+    }) { Pooled = true, PoolCapacity = 2 * StarEffect.Spikes };
 
     private static readonly ObjectTemplate StartRay = Ray(1.4f, 0.34f);
     private static readonly ObjectTemplate WinRay = Ray(2.2f, 0.5f);

@@ -13,12 +13,22 @@ public sealed class BobOnWater : Component
     private Vector2 _start;
     private float _rest;
     private float _phase;
+    private bool _placed;
 
     protected override void OnCreate()
     {
+        _placed = true;
         _start = Transform.LocalPosition;
         _rest = Transform.LocalRotation;
         _phase = _start.X * 1.3f;
+    }
+
+    /// <summary>Back in its segment's pool: at rest, as it was built.</summary>
+    protected override void OnDespawn()
+    {
+        if (!_placed) return;
+        Transform.LocalPosition = _start;
+        Transform.LocalRotation = _rest;
     }
 
     protected override void Update()

@@ -18,6 +18,13 @@ public sealed class Drift : IdleMotion
     /// <summary>Clouds spread their bob more loosely, along their own row.</summary>
     protected override float PhaseAt(Transform at) => at.LocalPosition.X * 0.37f;
 
+    /// <summary>Back in its segment's pool: where it started, as it was built.</summary>
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        _travelled = 0f;
+    }
+
     protected override void Update()
     {
         var start = RestPosition;

@@ -24,9 +24,9 @@ public static class VenueBackdropAssets
         foreach (var venue in venues)
         {
             var s = VenuePalette.For(venue.id);
-            all.assetData.Add(new VenueAssetsData { Name = venue.id + "_levels_assets", target = venue._levels, frameColor = s.Frame, assets = { VenueLandmarks.Progressing(s) } });
+            all.assetData.Add(new VenueAssetsData { Name = venue.id + "_levels_assets", target = venue._levels, frameColor = s.Frame, assets = { VenueLandmarks.Progressing(s, kept: true) } });
             if (!ReferenceEquals(venue._bosses, venue._levels))
-                all.assetData.Add(new VenueAssetsData { Name = venue.id + "_bosses_assets", target = venue._bosses, frameColor = s.Frame.Shade(0.7f), assets = { VenueLandmarks.Looming(s) } });
+                all.assetData.Add(new VenueAssetsData { Name = venue.id + "_bosses_assets", target = venue._bosses, frameColor = s.Frame.Shade(0.7f), assets = { VenueLandmarks.Looming(s, kept: true) } });
         }
         return all;
     }

@@ -32,7 +32,8 @@ public static class VenueContent
 
     static VenueContent() => StaticState.Register(() => ContentFolder = null);
 
-    private static List<SegmentFile> FilesOf(ContentRegistry registry, string venueId)
+    /// <summary>The segment files of a venue, read once per registry.</summary>
+    internal static List<SegmentFile> FilesOf(ContentRegistry registry, string venueId)
     {
         var byVenue = Files.GetValue(registry, _ => new Dictionary<string, List<SegmentFile>>(StringComparer.Ordinal));
         lock (byVenue)

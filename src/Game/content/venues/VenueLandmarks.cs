@@ -14,11 +14,16 @@ public static class VenueLandmarks
     public const float Follow = 0.93f;
     public const int Order = 8;
 
-    /// <summary>A template of the landmark whose colours follow the venue progress (from hazed to clear).</summary>
-    public static ObjectTemplate Progressing(VenueStyle s) => new("Landmark " + s.Id, root => Build(root, s, boss: false));
+    /// <summary>
+    /// A template of the landmark whose colours follow the venue progress (from hazed to clear); a kept one (the
+    /// game's, one per venue) is built once and taken back out as built by every later game.
+    /// </summary>
+    public static ObjectTemplate Progressing(VenueStyle s, bool kept = false) =>
+        new("Landmark " + s.Id, root => Build(root, s, boss: false)) { Pooled = kept, Rewind = kept, PoolCapacity = 1 };
 
     /// <summary>The landmark as the boss fight shows it: near, dark, with a glow at its foot.</summary>
-    public static ObjectTemplate Looming(VenueStyle s) => new("Landmark " + s.Id + " (boss)", root => Build(root, s, boss: true));
+    public static ObjectTemplate Looming(VenueStyle s, bool kept = false) =>
+        new("Landmark " + s.Id + " (boss)", root => Build(root, s, boss: true)) { Pooled = kept, Rewind = kept, PoolCapacity = 1 };
 
     /// <summary>The colour far things fade into: the sky low down, where the landmark stands.</summary>
     public static Color Haze(VenueStyle s) => VenueArt.Mix(s.SkyBottom, s.Far, 0.22f);

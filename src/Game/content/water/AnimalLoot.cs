@@ -21,7 +21,8 @@ public static class AnimalLoot
         loot.Add(new CircleCollider2D { Radius = 0.2f, IsTrigger = true });
         var look = CoinArt.Build(loot.Transform, "Look", Vector2.Zero, 0.36f, 30);
         look.Add(new Spin { bob = 0.03f });
-        ItemTemplates.MakeCoin(loot, look.Transform);
+        // kept after its pop: the loot itself sees to going (see CharacterLoot)
+        ItemTemplates.MakeCoin(loot, look.Transform, keep: true);
         loot.Add(new CharacterLoot { _rigidbody = body });
 
         var deathLoot = new SceneObject(root.Engine, "Death loot", root.Transform);

@@ -9,6 +9,9 @@ public sealed class BiteSound : Component
     public float minGap = 0.18f;
     private float _last = -1f;
 
+    /// <summary>Back in its template's pool: its next chomp is its first.</summary>
+    protected override void OnDespawn() => _last = -1f;
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (sound == null || other.SceneObject.GetComponent<Eater>() == null) return;

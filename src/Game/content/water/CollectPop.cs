@@ -21,6 +21,10 @@ public sealed class CollectPop : Component
     // where the look sits on the item, to put it back after its pop
     private Transform? _home;
     private Vector2 _homePosition, _homeScale;
+    private bool _homeShown = true;
+
+    /// <summary>Whether the look is popping now (the item was collected less than its pop ago).</summary>
+    public bool IsPopping => _popping;
 
     protected override void OnCreate()
     {
@@ -28,6 +32,7 @@ public sealed class CollectPop : Component
         _home = visual.Parent;
         _homePosition = visual.LocalPosition;
         _homeScale = visual.LocalScale;
+        _homeShown = visual.SceneObject.ActiveSelf;
     }
 
     protected override void Start()
@@ -50,7 +55,8 @@ public sealed class CollectPop : Component
         if (collectable != null && _onCollected != null) collectable.onCollected -= _onCollected;
         _popping = false;
         _t = 0f;
-        PutLookHome(show: true);
+        // shown as built: a coin's look shows, loot dropped at death keeps its look hidden until then
+        PutLookHome(show: _homeShown);
         RiseAndFade.Fade(_sprites, 1f);
         var spin = visual != null && !visual.SceneObject.IsDestroyed ? visual.SceneObject.GetComponent<Spin>() : null;
         if (spin != null) spin.Enabled = true;

@@ -27,7 +27,8 @@ public static class PowerupTemplates
     public static ObjectTemplate Effect(PowerupSound.Kind kind)
     {
         if (_effects.TryGetValue(kind, out var t)) return t;
-        t = new ObjectTemplate("Powerup " + kind, root => BuildEffect(root, kind));
+        // pooled: the fighter picks one up now and then all game long, and only one runs at a time
+        t = new ObjectTemplate("Powerup " + kind, root => BuildEffect(root, kind)) { Pooled = true, PoolCapacity = 2 };
         _effects[kind] = t;
         return t;
     }

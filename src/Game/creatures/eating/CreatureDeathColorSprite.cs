@@ -21,6 +21,12 @@ public class CreatureDeathColorSprite : CreatureDeathEffect
     private List<(SpriteShape shape, Color fill)>? _greyed;
     private EatEffectFrames? _frames;
 
+    // shapes greyed now, whoever greyed them: parts drawn with one shape (a pair of brows, a row of teeth) grey it
+    // once, and the one that greyed it gives its colour back
+    private static readonly HashSet<SpriteShape> _greyNow = new();
+
+    static CreatureDeathColorSprite() => StaticState.Register(static () => _greyNow.Clear());
+
     protected override void Start()
     {
         base.Start();
@@ -54,7 +60,11 @@ public class CreatureDeathColorSprite : CreatureDeathEffect
     private void GiveFillsBack()
     {
         if (_greyed == null) return;
-        for (int i = 0; i < _greyed.Count; i++) _greyed[i].shape.FillColor = _greyed[i].fill;
+        for (int i = 0; i < _greyed.Count; i++)
+        {
+            _greyed[i].shape.FillColor = _greyed[i].fill;
+            _greyNow.Remove(_greyed[i].shape);
+        }
         GreyedFills.Give(_greyed);
         _greyed = null;
     }
@@ -62,8 +72,9 @@ public class CreatureDeathColorSprite : CreatureDeathEffect
     private void Grey(SpriteShape? shape)
     {
         if (shape == null) return;
+        // a shape another part greyed already (parts drawn with one shape): that part gives its colour back
+        if (!_greyNow.Add(shape)) return;
         _greyed ??= GreyedFills.Take();
-        for (int i = 0; i < _greyed.Count; i++) if (_greyed[i].shape == shape) return;
         var c = shape.FillColor;
         _greyed.Add((shape, c));
         shape.FillColor = GreyOf(c);

@@ -12,6 +12,7 @@ public class DeathEffectInstantiator : Component
 
     protected override void OnCreate()
     {
+        _onDead = OnDead;
         var found = new List<IDeath>();
         SceneObject.GetComponentsInChildren(found, includeInactive: true);
         _items = found.ToArray();
@@ -23,6 +24,12 @@ public class DeathEffectInstantiator : Component
         if (_creature == null) return;
         _onDead ??= OnDead;
         _creature.OnDead.AddListener(_onDead);
+    }
+
+    /// <summary>Back in its template's pool: not listening until it starts again.</summary>
+    protected override void OnDespawn()
+    {
+        if (_creature != null && _onDead != null) _creature.OnDead.RemoveListener(_onDead);
     }
 
     protected override void OnDestroy()

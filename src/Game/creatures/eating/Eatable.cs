@@ -53,6 +53,15 @@ public abstract class Eatable : Recordable, IResetableEffect
 
     public override void EndReplay() => _replaying = false;
 
+    /// <summary>Back in its template's pool: whole again (not counted as eaten), out of any replay.</summary>
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        _replaying = false;
+        _ratio = 0f;
+        UpdateToRatio();
+    }
+
     public override void RestoreFrame(RecordableData frame1, RecordableData frame2, float interpolation)
     {
         if (frame1 is not EatableRecordData a || frame2 is not EatableRecordData b) return;

@@ -13,6 +13,8 @@ public class PowerupCantBePushed : PowerupEffect
         if (_pushForce != null) _pushForce.cancelsOthers = true;
     }
 
+    protected override void Forget() => _pushForce = null;
+
     protected override void RemoveEffect()
     {
         if (_pushForce != null && !_pushForce.IsDestroyed) _pushForce.cancelsOthers = false;

@@ -18,14 +18,19 @@ public abstract class PowerupEffect : Pauseable
     public float _endingTime = 0.6f;
 
     private float _endingLeft;
+    private float _builtActiveTime;
+    private bool _applied;
 
     public bool IsDone => _isDone;
+
+    protected override void OnCreate() => _builtActiveTime = _activeTime;
 
     protected override void Start()
     {
         base.Start();
         player ??= GetComponentInParent<Player>();
         ApplyEffect();
+        _applied = true;
     }
 
     protected override void OnDestroy()
@@ -33,6 +38,25 @@ public abstract class PowerupEffect : Pauseable
         RemoveEffect();
         base.OnDestroy();
     }
+
+    /// <summary>
+    /// Back in its template's pool: its effect undone, its whole time ahead of it, and no fighter: the next one to
+    /// pick it up may be another (a new game's).
+    /// </summary>
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        if (_applied) RemoveEffect();
+        _applied = false;
+        _activeTime = _builtActiveTime;
+        _isDone = false;
+        _endingLeft = 0f;
+        player = null;
+        Forget();
+    }
+
+    /// <summary>Lets go of what it found on its fighter (a reused powerup looks again on its next one).</summary>
+    protected virtual void Forget() { }
 
     /// <summary>What the powerup changes; undone in <see cref="RemoveEffect"/>.</summary>
     protected abstract void ApplyEffect();

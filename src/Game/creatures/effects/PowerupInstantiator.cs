@@ -12,7 +12,8 @@ public class PowerupInstantiator : Component
     private Action<IPickup>? _onCollected;
     private Action<Creature, System.Numerics.Vector2>? _onResurrect;
 
-    public PowerupEffect? Current => _currentPowerup != null && !_currentPowerup.IsDestroyed && !_currentPowerup.SceneObject.IsDestroyed ? _currentPowerup : null;
+    // a powerup that went is destroyed, or idle (switched off) in its pool
+    public PowerupEffect? Current => _currentPowerup != null && !_currentPowerup.IsDestroyed && !_currentPowerup.SceneObject.IsDestroyed && _currentPowerup.SceneObject.ActiveSelf ? _currentPowerup : null;
 
     protected override void Start()
     {

@@ -16,6 +16,8 @@ public class PowerupLowGravity : PowerupEffect
         if (_targetRigidbody != null) _targetRigidbody.GravityScale = LowGravity;
     }
 
+    protected override void Forget() => _targetRigidbody = null;
+
     protected override void RemoveEffect()
     {
         if (_targetRigidbody != null && !_targetRigidbody.IsDestroyed) _targetRigidbody.GravityScale = 1f;

@@ -17,6 +17,8 @@ public class PowerupPush : PowerupEffect
 
     protected override void ApplyEffect() => _thisCollider ??= GetComponentInParent<Collider2D>();
 
+    protected override void Forget() => _thisCollider = null;
+
     protected override void RemoveEffect() { }
 
     protected override void UpdateWithPause()

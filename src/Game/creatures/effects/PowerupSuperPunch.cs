@@ -14,6 +14,8 @@ public class PowerupSuperPunch : PowerupEffect
         if (_pushForce != null) _pushForce.multiplier = Multiplier;
     }
 
+    protected override void Forget() => _pushForce = null;
+
     protected override void RemoveEffect()
     {
         if (_pushForce != null && !_pushForce.IsDestroyed) _pushForce.multiplier = 1f;

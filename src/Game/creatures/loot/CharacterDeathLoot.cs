@@ -12,6 +12,8 @@ public class CharacterDeathLoot : Pauseable
     private Collectable? _collectable;
     private Action<Creature, Vector2>? _onDead;
 
+    protected override void OnCreate() => _onDead = OnDead;
+
     protected override void Start()
     {
         base.Start();
@@ -21,6 +23,13 @@ public class CharacterDeathLoot : Pauseable
         if (_creature == null) return;
         _onDead ??= OnDead;
         _creature.OnDead.AddListener(_onDead);
+    }
+
+    /// <summary>Back in its creature's pool: not listening until it starts again.</summary>
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        StopListening();
     }
 
     private void OnDead(Creature creature, Vector2 pos)

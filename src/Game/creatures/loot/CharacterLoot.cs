@@ -21,7 +21,15 @@ public class CharacterLoot : Pauseable
 
     public bool IsReleased => _released;
 
-    protected override void OnCreate() => _rigidbody ??= GetComponent<Body2D>();
+    // the root of the creature it rides on, as built
+    private SceneObject? _home;
+
+    protected override void OnCreate()
+    {
+        _rigidbody ??= GetComponent<Body2D>();
+        _home = GetComponentInParent<Creature>()?.SceneObject;
+        _onForce = OnForceReceived;
+    }
 
     protected override void Start()
     {
@@ -30,7 +38,7 @@ public class CharacterLoot : Pauseable
         _collectable = GetComponentInChildren<Collectable>();
         if (_collectable != null) _collectable.canBeCollected = false;
         if (_pushReceiver == null) return;
-        _onForce = OnForceReceived;
+        _onForce ??= OnForceReceived;
         _pushReceiver.ForceReceived.AddListener(_onForce);
     }
 
@@ -61,6 +69,23 @@ public class CharacterLoot : Pauseable
         if (_collectable == null) yield break;
         _collectable.canBeCollected = true;
         _collectable.Collect(null);
+        // once its look has popped it goes; loot of a pooled creature stays its creature's, waiting out of the world
+        // to be taken home when the creature goes back to its pool
+        var pop = GetComponent<Content.WaterLife.CollectPop>();
+        while (pop != null && pop.IsPopping) yield return Wait.NextFrame;
+        if (IsOfPooledCreature()) SceneObject.SetActive(false);
+        else SceneObject.Destroy();
+    }
+
+    private bool IsOfPooledCreature() => _home != null && !_home.IsDestroyed && _home.IsPooledInstance;
+
+    /// <summary>Back in its creature's pool: riding and locked again, listening for the next first hit when it starts.</summary>
+    protected override void OnDespawn()
+    {
+        base.OnDespawn();
+        StopListening();
+        _released = false;
+        _since = 0f;
     }
 
     private void StopListening()

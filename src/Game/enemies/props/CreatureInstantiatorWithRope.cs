@@ -47,6 +47,11 @@ public class CreatureInstantiatorWithRope : Component
         rope.start = one.Transform;
         rope.end = two.Transform;
         MadeRope = rope;
+        _joint = joint;
+        // either gone (or back in its pool, to be used elsewhere), the rope goes: it must not tie the other to it
+        _cut ??= Cut;
+        First.WasDestroyed.AddListener(_cut);
+        Second.WasDestroyed.AddListener(_cut);
         var group = one.GetComponent<SortingGroup>();
         foreach (var line in ropeObject.GetComponentsInChildren<LineRenderer>(includeInactive: true))
         {
@@ -54,6 +59,22 @@ public class CreatureInstantiatorWithRope : Component
             line.SortingLayerName = group.SortingLayerName;
             line.SortingOrder = group.SortingOrder - 10 + line.SortingOrder;
         }
+    }
+
+    private DistanceJoint2D? _joint;
+    private Action<Creature>? _cut;
+
+    private void Cut(Creature gone)
+    {
+        if (_joint != null && !_joint.IsDestroyed)
+        {
+            _joint.Enabled = false;
+            _joint.Engine.Destroy(_joint);
+        }
+        _joint = null;
+        if (MadeRope != null && !MadeRope.IsDestroyed && !MadeRope.SceneObject.IsDestroyed) MadeRope.SceneObject.Destroy();
+        var other = gone == First ? Second : First;
+        if (other != null && _cut != null) other.WasDestroyed.RemoveListener(_cut);
     }
 
     private SceneObject Make(ObjectTemplate template, Transform spot)

@@ -65,8 +65,9 @@ public class Fish : Pauseable
         _currAngle = 0f;
         _timeToNextDecision = 0f;
         _timeAboveWater = 0f;
-        // a built fish enters the world with its mouth open and closes it in Start: the same steps again
-        if (mouthBody != null && !mouthBody.IsDestroyed) mouthBody.Simulated = true;
+        // it comes out of the pool with its mouth shut, as Start leaves a built one: no body joins the world
+        // only to leave it again in the same frame (each costs the physics world a few kilobytes)
+        if (mouthBody != null && !mouthBody.IsDestroyed) mouthBody.Simulated = false;
     }
 
     public void SetMode(FishMode newMode)

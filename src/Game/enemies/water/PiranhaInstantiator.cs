@@ -31,8 +31,8 @@ public class PiranhaInstantiator : Component
         Spawn();
         if (_abyss != null)
         {
-            _onEnter = OnItemEnter;
-            _onLeave = OnItemLeave;
+            _onEnter ??= OnItemEnter;
+            _onLeave ??= OnItemLeave;
             _abyss.Enter.AddListener(_onEnter);
             _abyss.Leave.AddListener(_onLeave);
         }
@@ -48,7 +48,7 @@ public class PiranhaInstantiator : Component
 
     public void Spawn()
     {
-        _fishes = new List<Fish>(maxFish);
+        _fishes.Clear();
         if (_templateFish == null) return;
         int count = AmbientRandom.Range(minFish, maxFish + 1);
         for (int i = 0; i < count; i++)
@@ -159,7 +159,19 @@ public class PiranhaInstantiator : Component
         }
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => LetGo();
+
+    /// <summary>Back in its segment's pool: the school goes (back to its own pool), as when the water goes.</summary>
+    protected override void OnDespawn()
+    {
+        LetGo();
+        _fishes.Clear();
+        _attacking = false;
+        AttackTarget = null;
+        _phaseEnds = 0;
+    }
+
+    private void LetGo()
     {
         if (_abyss != null)
         {

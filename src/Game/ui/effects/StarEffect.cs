@@ -44,6 +44,7 @@ public class StarEffect : Component
             {
                 var spike = _starPart.Instantiate(Engine, default, 0f, _container);
                 spike.SetActive(true);
+                Tweens.Kill(spike.Transform); // a pooled spike may come back from a star cut short
                 spike.Transform.LocalScale = Vector2.Zero;
                 spike.Transform.LocalRotation = SpikeAngle(i);
                 spike.Transform.LocalPosition = Vector2.Zero;

@@ -43,7 +43,7 @@ public class EndPointPlaceholder : Placeholder
                 spawned.Transform.Position = at;
                 if (parent != null) spawned.Transform.SetParent(parent, worldPositionStays: true);
             }
-        if (!spawnInThisTransform) SceneObject.Destroy();
+        if (!spawnInThisTransform) DoneSpawningIntoParent();
     }
 
     public float GetDistance() => _endTransform == null ? 0f : Vector2.Distance(Transform.Position, _endTransform.Position);

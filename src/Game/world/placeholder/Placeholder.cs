@@ -14,6 +14,13 @@ public abstract class Placeholder : Component
     /// <summary>Authoring display only.</summary>
     public bool drawIconGizmosAtAllPositions;
     public bool spawnOnAwake = true;
+    /// <summary>
+    /// The marker stays after spawning even when its spawns join the parent: a pooled segment keeps its
+    /// placeholders, which spawn afresh each time the segment is shown again.
+    /// </summary>
+    public bool stayAfterSpawn;
+
+    private bool _created, _spawnAgain;
 
     public abstract void Spawn();
 
@@ -22,6 +29,23 @@ public abstract class Placeholder : Component
 
     protected override void OnCreate()
     {
+        _created = true;
         if (spawnOnAwake && !_usePlaceholderGroup) Spawn();
+    }
+
+    /// <summary>Shown again out of its pool: spawns as on its first build (its old spawns were shed on the way in).</summary>
+    protected override void OnEnable()
+    {
+        if (!_spawnAgain) return;
+        _spawnAgain = false;
+        if (spawnOnAwake && !_usePlaceholderGroup) Spawn();
+    }
+
+    protected override void OnDespawn() => _spawnAgain = _created;
+
+    /// <summary>The marker's end after spawning into its parent: it goes, unless it is to stay.</summary>
+    protected void DoneSpawningIntoParent()
+    {
+        if (!stayAfterSpawn) SceneObject.Destroy();
     }
 }

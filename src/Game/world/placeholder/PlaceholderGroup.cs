@@ -10,6 +10,8 @@ public class PlaceholderGroup : Component
     public Placeholder[] sets = Array.Empty<Placeholder>();
     public bool spawnOnAwake = true;
 
+    private bool _created, _pickAgain;
+
     public virtual Placeholder? PickSet() => sets.Length == 0 ? null : sets[SeededRandom.Range(0, sets.Length)];
 
     protected override void OnCreate()
@@ -21,7 +23,22 @@ public class PlaceholderGroup : Component
             sets = found.ToArray();
             foreach (var p in sets) p._usePlaceholderGroup = true;
         }
-        if (!spawnOnAwake) return;
+        _created = true;
+        if (spawnOnAwake) PickAndSpawn();
+    }
+
+    /// <summary>Shown again out of its pool: picks anew, as on its first build.</summary>
+    protected override void OnEnable()
+    {
+        if (!_pickAgain) return;
+        _pickAgain = false;
+        if (spawnOnAwake) PickAndSpawn();
+    }
+
+    protected override void OnDespawn() => _pickAgain = _created;
+
+    private void PickAndSpawn()
+    {
         var picked = PickSet();
         if (picked == null) Log.Warning($"PlaceholderGroup '{Name}' has no placeholders to pick from");
         else picked.Spawn();

@@ -27,6 +27,6 @@ public class PositionedPlaceholder : Placeholder
             var offset = _positioning != null ? _positioning.GetPosition(index, amount) : Vector3.Zero;
             spawned.Transform.Position = origin + new Vector2(offset.X, offset.Y);
         }
-        if (!spawnInThisTransform) SceneObject.Destroy();
+        if (!spawnInThisTransform) DoneSpawningIntoParent();
     }
 }
