@@ -166,9 +166,9 @@ internal sealed class GameSession
                 DrawMs = Metrics.Drawn ? Metrics.Draw : null,
                 Fps = Metrics.Fps,
                 AllocBytesPerFrame = Metrics.AllocBytesPerFrame,
-                Gen0 = GC.CollectionCount(0),
-                Gen1 = GC.CollectionCount(1),
-                Gen2 = GC.CollectionCount(2),
+                Gen0 = Metrics.Gen0,
+                Gen1 = Metrics.Gen1,
+                Gen2 = Metrics.Gen2,
                 CollectionsAfterFirstSecond = Metrics.CollectionsAfterSettle,
                 PrefsPath = Prefs.Path,
                 PrefsLoadedFrom = Prefs.LoadedFrom,
@@ -181,6 +181,7 @@ internal sealed class GameSession
                 FirstFrameMs = Metrics.FirstFrameMs,
                 InteractiveMs = Metrics.InteractiveMs,
                 SceneLoadsMs = Metrics.SceneLoads.ToList(),
+                Memory = Metrics.Memory,
             };
             foreach (var (k, v) in game) report.Game[k] = v;
             try { ReportWriter.Write(_options.ReportPath, report); }

@@ -50,6 +50,14 @@ internal static class ReportWriter
         WriteNumberOrNull(w, "p50_ms", r.SceneLoadsMs.Count == 0 ? null : Median(r.SceneLoadsMs), 1);
         WriteNumberOrNull(w, "max_ms", r.SceneLoadsMs.Count == 0 ? null : r.SceneLoadsMs.Max(), 1);
         w.WriteEndObject();
+        w.WriteStartObject("memory");
+        var m = r.Memory;
+        WriteNumberOrNull(w, "peak_rss_mb", m?.PeakRssMb, 1);
+        WriteNumberOrNull(w, "rss_mb", m?.RssMb, 1);
+        WriteNumberOrNull(w, "rss_mb_at_10_min", m?.RssMbAtTenMinutes, 1);
+        WriteNumberOrNull(w, "managed_heap_mb", m?.ManagedHeapMb, 1);
+        WriteNumberOrNull(w, "gc_committed_mb", m?.GcCommittedMb, 1);
+        w.WriteEndObject();
         w.WriteStartObject("game");
         foreach (var (key, value) in r.Game) WriteValue(w, key, value);
         w.WriteEndObject();

@@ -15,6 +15,8 @@ internal sealed class RunMetrics
     public const int SettleFrames = 60;
     /// <summary>A frame longer than this misses a 60 Hz refresh.</summary>
     public const double HitchMs = 1000.0 / 60.0;
+    /// <summary>Ten minutes of 60 Hz frames: by then the first games are over and memory should have stopped growing.</summary>
+    public const int TenMinuteFrames = 36_000;
 
     private readonly long _startTicks = Stopwatch.GetTimestamp();
     private long _loopStartTicks, _loopEndTicks;
@@ -25,6 +27,8 @@ internal sealed class RunMetrics
     private DateTime _firstFrameUtc;
     private DateTime? _interactiveUtc;
     private readonly List<double> _sceneLoads = new();
+    private readonly ResidentMemory _resident = new();
+    private long _rssAtTenMinutes = -1;
 
     /// <summary>How long each scene load took (tearing down the old, building the new), in ms.</summary>
     public IReadOnlyList<double> SceneLoads => _sceneLoads;
@@ -85,6 +89,7 @@ internal sealed class RunMetrics
             _allocAtSettle = alloc;
             _collectionsAtSettle = GC.CollectionCount(0); // every collection counts generation 0 in
         }
+        if (Frames == TenMinuteFrames) _rssAtTenMinutes = _resident.Current();
         if (Frames == WarmUpFrames)
         {
             _allocAtWarmUp = alloc;
@@ -98,7 +103,25 @@ internal sealed class RunMetrics
         _loopEndTicks = Stopwatch.GetTimestamp();
         _allocAtEnd = GC.GetAllocatedBytesForCurrentThread();
         _collectionsAtEnd = GC.CollectionCount(0);
+        Gen0 = GC.CollectionCount(0);
+        Gen1 = GC.CollectionCount(1);
+        Gen2 = GC.CollectionCount(2);
+        long rss = _resident.Current(), peak = Math.Max(ResidentMemory.Peak(), rss);
+        long committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        // after the counts: the one collection that tells what play left alive is not the run's own
+        long alive = GC.GetTotalMemory(forceFullCollection: true);
+        Memory = new MemoryFigures(MemoryFigures.Megabytes(peak), MemoryFigures.Megabytes(rss), MemoryFigures.Megabytes(_rssAtTenMinutes),
+                                   MemoryFigures.Megabytes(alive), MemoryFigures.Megabytes(committed));
+        _resident.Dispose();
     }
+
+    /// <summary>Collections of each generation during the run (up to the end of its frames).</summary>
+    public int Gen0 { get; private set; }
+    public int Gen1 { get; private set; }
+    public int Gen2 { get; private set; }
+
+    /// <summary>What the run held in memory; null before the end of its frames.</summary>
+    public MemoryFigures? Memory { get; private set; }
 
     public static double MillisecondsSince(long startTicks) => Stopwatch.GetElapsedTime(startTicks).TotalMilliseconds;
 

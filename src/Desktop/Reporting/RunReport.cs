@@ -39,6 +39,8 @@ internal sealed class RunReport
     public double? InteractiveMs { get; init; }
     /// <summary>Every scene load of the run, in ms (the first one included).</summary>
     public List<double> SceneLoadsMs { get; init; } = new();
+    /// <summary>What the run held in memory (null: not measured).</summary>
+    public MemoryFigures? Memory { get; init; }
     public Dictionary<string, object?> Game { get; } = NewGameFigures();
 
     public static Dictionary<string, object?> NewGameFigures()

@@ -70,6 +70,20 @@ public class HeadlessReportTests
     }
 
     [Fact]
+    public void The_report_says_how_much_memory_the_run_held()
+    {
+        var r = RunHeadless(150, out _, out _);
+
+        var memory = r.GetProperty("memory");
+        double peak = memory.GetProperty("peak_rss_mb").GetDouble(), rss = memory.GetProperty("rss_mb").GetDouble();
+        double heap = memory.GetProperty("managed_heap_mb").GetDouble(), committed = memory.GetProperty("gc_committed_mb").GetDouble();
+        Assert.True(rss > 10 && peak >= rss, memory.ToString());
+        Assert.True(heap > 0 && heap < rss, memory.ToString());
+        Assert.True(committed > 0 && committed < peak, memory.ToString());
+        Assert.Equal(JsonValueKind.Null, memory.GetProperty("rss_mb_at_10_min").ValueKind); // 150 frames are not ten minutes
+    }
+
+    [Fact]
     public void Prefs_set_during_a_run_are_saved_on_quit_and_loaded_by_the_next()
     {
         RunHeadless(10, out var dir, out _);

@@ -71,4 +71,26 @@ public class ReportWriterTests
         Assert.Equal(2, online.GetProperty("board_rows").GetInt32());
         Assert.Equal(JsonValueKind.Null, online.GetProperty("note").ValueKind);
     }
+
+    [Fact]
+    public void The_memory_figures_are_written_in_megabytes_and_the_unknown_ones_as_null()
+    {
+        var measured = new RunReport { Scene = "island", Frames = 1, Memory = new MemoryFigures(104.2, 99.5, null, 14.8, 40.1) };
+        var unmeasured = new RunReport { Scene = "island", Frames = 1 };
+        var dir = Path.Combine(Path.GetTempPath(), $"report-{Guid.NewGuid():N}");
+
+        ReportWriter.Write(Path.Combine(dir, "a.json"), measured);
+        ReportWriter.Write(Path.Combine(dir, "b.json"), unmeasured);
+
+        using var a = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "a.json")));
+        var m = a.RootElement.GetProperty("memory");
+        Assert.Equal(104.2, m.GetProperty("peak_rss_mb").GetDouble(), 3);
+        Assert.Equal(99.5, m.GetProperty("rss_mb").GetDouble(), 3);
+        Assert.Equal(JsonValueKind.Null, m.GetProperty("rss_mb_at_10_min").ValueKind); // a run shorter than ten minutes
+        Assert.Equal(14.8, m.GetProperty("managed_heap_mb").GetDouble(), 3);
+        Assert.Equal(40.1, m.GetProperty("gc_committed_mb").GetDouble(), 3);
+        using var b = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "b.json")));
+        foreach (var figure in b.RootElement.GetProperty("memory").EnumerateObject()) Assert.Equal(JsonValueKind.Null, figure.Value.ValueKind);
+        Assert.Equal(5, b.RootElement.GetProperty("memory").EnumerateObject().Count());
+    }
 }

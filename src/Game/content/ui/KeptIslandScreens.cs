@@ -87,6 +87,12 @@ public sealed class KeptIslandScreens
         var replay = ReplayBanner.Build();
         foreach (var part in new[] { set.Pause.SceneObject, set.Hud, set.PauseScreen, set.Result, banners, replay })
             part.Transform.SetParent(root.Transform, false);
+        // every game sets its own rules on these pieces (Build, before they start); the values kept to rewind to
+        // must not be the first game's, or those rules, and that whole game through them, would stay in memory
+        var segment = set.Pause.GetComponent<SegmentRestartControl>();
+        if (segment != null) segment.rules = null;
+        if (_boss != null) _boss._rules = null;
+        if (_world != null) _world._rules = null;
         _built = set;
     }
 }

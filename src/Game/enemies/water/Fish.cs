@@ -57,6 +57,8 @@ public class Fish : Pauseable
     {
         base.OnDespawn();
         target = null;
+        // the water box is the last segment's: an idle fish holding it would keep that whole segment alive
+        container = null;
         targetPos = Vector2.Zero;
         currMode = FishMode.NONE;
         speedModfier = 1f;

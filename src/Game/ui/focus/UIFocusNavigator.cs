@@ -52,13 +52,20 @@ public sealed class UIFocusNavigator : Component
 
     protected override void LateUpdate()
     {
+        // the halo hangs under a screen's button: gone with that screen, its references would keep the screen alive
+        if (_halo != null && _halo.IsDestroyed) { _halo = null; _haloRect = null; }
         var scope = FindTopScope();
         if (scope != _scope)
         {
             _scope = scope;
             _focused = null;
         }
-        if (_scope == null) { HideHalo(); return; }
+        if (_scope == null)
+        {
+            ForgetGathered();
+            HideHalo();
+            return;
+        }
         if (_focused == null || !IsFocusable(_focused) || !Belongs(_focused, _scope)) _focused = FirstFocus(_scope);
         ReadInput();
         PlaceHalo();
@@ -189,6 +196,14 @@ public sealed class UIFocusNavigator : Component
         scope.SceneObject.GetComponentsInChildren(_scratchButtons);
         foreach (var b in _scratchBases) if (IsFocusable(b)) _candidates.Add(b);
         foreach (var b in _scratchButtons) if (IsFocusable(b)) _candidates.Add(b);
+    }
+
+    /// <summary>With no screen to navigate, the buttons gathered last (a gone screen's, maybe) are not kept.</summary>
+    private void ForgetGathered()
+    {
+        _candidates.Clear();
+        _scratchBases.Clear();
+        _scratchButtons.Clear();
     }
 
     private Component? FirstFocus(FocusScope scope)

@@ -59,5 +59,7 @@ public class HighscoreWinBanner : Component, IWinEffect
     protected override void OnDestroy()
     {
         if (_pop != null) Tweens.Kill(_pop);
+        // a kept banner waits for the next celebration: it must not keep this game's fighter (and the game) alive
+        Target = null;
     }
 }
