@@ -12,7 +12,13 @@ public sealed class EdgeCollider2D : Collider2D
     public Vector2[] Points
     {
         get => (Vector2[])_points.Clone();
-        set { _points = value == null ? Array.Empty<Vector2>() : (Vector2[])value.Clone(); MarkShapeChanged(); }
+        set
+        {
+            // the same points again (a kept ground laid out anew) leave the built shapes as they are
+            if (value != null && value.AsSpan().SequenceEqual(_points)) return;
+            _points = value == null ? Array.Empty<Vector2>() : (Vector2[])value.Clone();
+            MarkShapeChanged();
+        }
     }
 
     public int PointCount => _points.Length;

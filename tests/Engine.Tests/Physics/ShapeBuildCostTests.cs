@@ -92,6 +92,39 @@ public class ShapeBuildCostTests
         Assert.True(worst <= budget, $"a rebuild allocated {worst} bytes (budget {budget})");
     }
     [Theory]
+    [InlineData(false, 6)]
+    [InlineData(false, 40)]
+    [InlineData(true, 40)]
+    public void A_ground_given_its_own_points_again_keeps_its_shapes_and_builds_nothing(bool chain, int topPoints)
+    {
+        using var host = new HeadlessHost();
+        Collider2D collider = null!;
+        var outline = Hills(topPoints);
+        host.LoadScene("t", _ =>
+        {
+            var o = new SceneObject("ground");
+            collider = chain ? o.Add(new EdgeCollider2D { Points = outline }) : o.Add(new PolygonCollider2D { Points = outline });
+        });
+        host.StepPhysics(2);
+        var built = collider.Fixtures.ToArray();
+
+        var again = (Vector2[])outline.Clone(); // equal points in another array, as a kept ground laid out anew hands over
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        if (collider is EdgeCollider2D edge) edge.Points = again; else ((PolygonCollider2D)collider).Points = again;
+        host.StepPhysics(2);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(built, collider.Fixtures.ToArray());
+        Assert.True(bytes == 0, $"{bytes} bytes");
+
+        // a point that does move still rebuilds
+        again[1].Y -= 0.5f;
+        if (collider is EdgeCollider2D e2) e2.Points = again; else ((PolygonCollider2D)collider).Points = again;
+        host.StepPhysics(1);
+        Assert.NotEqual(built, collider.Fixtures.ToArray());
+    }
+
+    [Theory]
     [InlineData(6)]
     [InlineData(40)]
     public void The_same_ground_built_again_after_the_old_one_went_costs_the_solver_nothing(int topPoints)
