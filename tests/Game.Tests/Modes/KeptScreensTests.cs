@@ -192,4 +192,21 @@ public class KeptScreensTests
         }
         Assert.Equal(rays, host.Engine.AllObjects.Count(o => o.Name == "Ray"));
     }
+
+    [Fact]
+    public void The_kept_segment_wash_plays_when_the_new_game_s_next_segment_arrives()
+    {
+        using var host = Start(5);
+        host.Step(60);
+        var wash = SceneObject.FindObjectOfType<SegmentTransition>()!;
+        EndGame(host, "rules");
+        EndGame(host, "rules");
+        Assert.Same(wash, SceneObject.FindObjectOfType<SegmentTransition>());
+        Assert.False(wash.IsPlaying);
+        var randomizer = SceneObject.FindObjectOfType<LevelRandomizer>()!;
+        var first = randomizer.GetCurrentSegment()!;
+        foreach (var e in first.GetLivingEnemies().ToArray()) e.Died(e.Transform.Position);
+        Assert.True(host.StepUntil(() => randomizer.GetCurrentSegment() != first, 600));
+        Assert.True(wash.IsPlaying);
+    }
 }

@@ -16,13 +16,13 @@ public class RestartCostTests
 {
     /// <summary>
     /// What one restart cycle (scene load, fighter, first segment and its animals, 30 frames) may allocate once a
-    /// first one has warmed the caches and pools: about 0.42 MB before segments and animals were kept, most of it the
-    /// fighter, the first segment and its animals (the screens, pop-ups, surroundings and landmark are the first
-    /// game's, kept; the first segment, the piranha school and the replay windows come back from their pools). A lost
-    /// cache, pool or kept screen shows at once (the screens alone are about 250 KB, the ground meshes of a segment a
-    /// few hundred KB, a school of piranhas about 200 KB, the segment itself about 60 KB).
+    /// first one has warmed the caches and pools: about 115 KB today, half of it the fighter, the rest the scene's
+    /// own small objects (the screens, pop-ups, surroundings and landmark are the first game's, kept; the first
+    /// segment, its animals, the piranha school and the replay windows come back from their pools). A lost cache,
+    /// pool or kept screen shows at once (the screens alone are about 250 KB, the ground meshes of a segment a few
+    /// hundred KB, a school of piranhas about 200 KB, the segment itself about 60 KB).
     /// </summary>
-    private const long RestartBudget = 550_000;
+    private const long RestartBudget = 175_000;
 
     private readonly ITestOutputHelper _out;
     public RestartCostTests(ITestOutputHelper output) { _out = output; }

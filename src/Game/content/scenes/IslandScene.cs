@@ -80,7 +80,6 @@ public static class IslandScene
         rules.SceneObject.Add(new ReachWatch { levelRandomizer = randomizer, launches = FighterContent.GetLaunches(engine) });
         rules.SceneObject.Add(new Animals.AnimalPoolWarmer { rules = rules });
 
-        BuildSegmentTransition(randomizer);
 
         var coins = IslandContent.Get<Currency>(engine, IslandContent.CoinsPath);
         // the screens are built by the first game and kept: every later game takes them back out as built
@@ -111,13 +110,5 @@ public static class IslandScene
         rig.Add(new RecordTransform { recordScale = false });
         rig.Add(new RecordCamera());
         rig.Add(new CameraShaderTransitonShutterWithLogo());
-    }
-
-    /// <summary>A pale wash under the HUD that clears as each new segment arrives.</summary>
-    private static void BuildSegmentTransition(LevelRandomizer randomizer)
-    {
-        var root = UI.UiKit.Canvas("Segment transition", UI.HudScreen.SortOrder - 1, out _);
-        var wash = UI.UiKit.Image(UI.UiKit.Stretch("wash", root.Transform), null, Color.FromHex("#F4FBFF"));
-        root.Add(new SegmentTransition { randomizer = randomizer, _wash = wash });
     }
 }

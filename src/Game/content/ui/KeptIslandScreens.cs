@@ -4,9 +4,9 @@ using Pummox.Engine;
 namespace Pummox.Game.Content.UI;
 
 /// <summary>
-/// The island mode's screens (pause control, HUD, pause, result, the boss and world banners, the replay's banner) kept from game to game: built once per engine as
-/// one rewinding template instance, and at every later game taken back out as built, so a restart builds no
-/// screen. They see each game's rules and player through views pointed at the new ones before they come out.
+/// The island mode's screens (the segment wash, pause control, HUD, pause, result, the boss and world banners, the
+/// replay's banner) kept from game to game: built once per engine as one rewinding template instance, and at every
+/// later game taken back out as built, so a restart builds no screen. They see each game's rules and player through views pointed at the new ones before they come out.
 /// </summary>
 public sealed class KeptIslandScreens
 {
@@ -21,6 +21,7 @@ public sealed class KeptIslandScreens
     private IslandScreenSet? _built;
     private BossBreaker? _boss;
     private WorldBreaker? _world;
+    private SegmentTransition? _wash;
     private readonly Func<float> _journey;
 
     private KeptIslandScreens(GameEngine engine)
@@ -77,6 +78,7 @@ public sealed class KeptIslandScreens
         if (segment != null) segment.rules = rules;
         if (_boss != null) _boss._rules = rules;
         if (_world != null) _world._rules = rules;
+        if (_wash != null) _wash.randomizer = rules.levelRandomizer;
         return set;
     }
 
@@ -85,7 +87,8 @@ public sealed class KeptIslandScreens
         var set = IslandScreens.Build(_bindings!);
         (_boss, _world) = BossBanners.Build(_rules, _rules?._progressData, out var banners);
         var replay = ReplayBanner.Build();
-        foreach (var part in new[] { set.Pause.SceneObject, set.Hud, set.PauseScreen, set.Result, banners, replay })
+        _wash = SegmentWash.Build(_rules?.levelRandomizer);
+        foreach (var part in new[] { _wash.SceneObject, set.Pause.SceneObject, set.Hud, set.PauseScreen, set.Result, banners, replay })
             part.Transform.SetParent(root.Transform, false);
         // every game sets its own rules on these pieces (Build, before they start); the values kept to rewind to
         // must not be the first game's, or those rules, and that whole game through them, would stay in memory
