@@ -31,7 +31,8 @@ internal sealed class ShapeAtlas : IDisposable
     // each shape keeps its own record (SpriteShape.HostSlot), stamped with this atlas and its fill since the last reset
     private static int _lastStamp;
     private int _stamp = Interlocked.Increment(ref _lastStamp);
-    private readonly Dictionary<ShapeGeometry, BakedShape> _byGeometry = new();
+    // sized for a long game's shapes from the start: growing it in play was a 60 KB allocation in one frame
+    private readonly Dictionary<ShapeGeometry, BakedShape> _byGeometry = new(1024);
     private readonly Queue<(SpriteShape Shape, float Bucket)> _queue = new();
     private readonly BakedShape?[] _dots = new BakedShape?[DotSizes.Length];
     private readonly RasterScratch _scratch = new();

@@ -30,6 +30,7 @@ internal static class HeadlessLoop
             engine.Tick(clock.NextFrameSeconds());
             metrics.AddUpdate(Reporting.RunMetrics.MillisecondsSince(t0));
             metrics.EndFrame();
+            if (metrics.Frames == Platform.StartupSettle.AfterFrames) Platform.StartupSettle.Run();
         }
         return session.Finish();
     }

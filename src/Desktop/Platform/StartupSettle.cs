@@ -3,7 +3,7 @@ using System.Runtime;
 namespace Pummox.Desktop.Platform;
 
 /// <summary>
-/// The end of start-up, a few frames in (while a new game's enemies still hold back): the loading's garbage is
+/// The end of start-up, a few frames in (while a new game's enemies still hold back), windowed or headless: the loading's garbage is
 /// collected at once and the C heap's freed pages go back to the system, so play starts with a clean, small
 /// heap and the collector has nothing to catch up on later.
 /// </summary>

@@ -113,7 +113,7 @@ public sealed class FilePrefsBackend : IPrefsBackend
         long version = _table.Version;
         try
         {
-            _writer.Write(PrefsDocument.Write(_table.Entries));
+            _writer.Write(PrefsDocument.WriteToScratch(_table.Entries));
         }
         catch (Exception e)
         {

@@ -50,7 +50,10 @@ internal static class PrefsDocument
     // sorting with a comparer object would make a delegate of it at every save
     private static readonly Comparison<string> OrdinalOrder = string.CompareOrdinal;
 
-    public static byte[] Write(IReadOnlyDictionary<string, PrefEntry> entries)
+    public static byte[] Write(IReadOnlyDictionary<string, PrefEntry> entries) => WriteToScratch(entries).ToArray();
+
+    /// <summary>The file's bytes in this thread's scratch buffer: valid until the next document is written on it.</summary>
+    public static ReadOnlySpan<byte> WriteToScratch(IReadOnlyDictionary<string, PrefEntry> entries)
     {
         var scratch = t_scratch ??= new WriteScratch();
         var keys = scratch.Keys;
@@ -83,7 +86,7 @@ internal static class PrefsDocument
         f.WriteEndObject();
         f.Flush();
         keys.Clear();
-        return file.WrittenSpan.ToArray();
+        return file.WrittenSpan;
     }
 
     private static void WriteMap(Utf8JsonWriter w, string name, List<string> keys,

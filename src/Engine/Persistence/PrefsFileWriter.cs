@@ -26,11 +26,26 @@ internal sealed class PrefsFileWriter
     public string TempPath { get; }
     public string BackupTempPath { get; }
 
+    // the exact bytes the main file holds, when they are known good (loaded or written by us): the first
+    // _mainLength of _main, a buffer kept and written over at every save
+    private byte[]? _main;
+    private int _mainLength;
+    private bool _ownsMain;
+
     /// <summary>The exact bytes the main file holds, when they are known good (loaded or written by us); else null.</summary>
-    public byte[]? MainBytes { get; set; }
+    public byte[]? MainBytes
+    {
+        get => _main == null ? null : _main.AsSpan(0, _mainLength).ToArray();
+        set
+        {
+            _main = value;
+            _mainLength = value?.Length ?? 0;
+            _ownsMain = false;   // the caller's array: copied into one of our own at the next save, never written over
+        }
+    }
 
     /// <summary>Throws on any IO failure; the caller decides what the game sees.</summary>
-    public void Write(byte[] content)
+    public void Write(ReadOnlySpan<byte> content)
     {
         // a rename replaces a device or pipe as readily as a file: whatever is not ours is never written over
         var kind = FileKinds.Of(MainPath);
@@ -38,14 +53,25 @@ internal sealed class PrefsFileWriter
             throw new IOException($"'{MainPath}' is not a regular file ({(kind == FileKind.Directory ? "a directory" : "a device or pipe")})");
         string? dir = Path.GetDirectoryName(MainPath);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        if (MainBytes != null)
+        if (_main != null)
         {
-            WriteToDisk(BackupTempPath, MainBytes);
+            WriteToDisk(BackupTempPath, _main.AsSpan(0, _mainLength));
             File.Move(BackupTempPath, BackupPath, overwrite: true);
         }
         WriteToDisk(TempPath, content);
         File.Move(TempPath, MainPath, overwrite: true);
-        MainBytes = content;
+        KeepAsMain(content);
+    }
+
+    private void KeepAsMain(ReadOnlySpan<byte> content)
+    {
+        if (!_ownsMain || _main == null || _main.Length < content.Length)
+        {
+            _main = new byte[Math.Max(content.Length + content.Length / 4, 256)];
+            _ownsMain = true;
+        }
+        content.CopyTo(_main);
+        _mainLength = content.Length;
     }
 
     /// <summary>Removes half-written temporary files a killed run may have left; they are never read.</summary>
@@ -55,7 +81,7 @@ internal sealed class PrefsFileWriter
         TryDelete(BackupTempPath);
     }
 
-    private static void WriteToDisk(string path, byte[] content)
+    private static void WriteToDisk(string path, ReadOnlySpan<byte> content)
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None);
         stream.Write(content);

@@ -5,22 +5,7 @@ namespace Pummox.Game;
 /// <summary>Lowers its head for half a second, then charges flat at the target; its first charge comes after 1 s.</summary>
 public class AIBull : AITemplate
 {
-    public float _timeSinceLastBurst = 0.5f;
-
-    private float _builtBurstTime;
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        _builtBurstTime = _timeSinceLastBurst;
-    }
-
-    /// <summary>Back in its template's pool: its attack rhythm starts over.</summary>
-    protected override void OnDespawn()
-    {
-        base.OnDespawn();
-        _timeSinceLastBurst = _builtBurstTime;
-    }
+    public AIBull() { _timeSinceLastBurst = 0.5f; }
 
     public override void UpdateWhileAlive()
     {

@@ -8,24 +8,7 @@ namespace Pummox.Game;
 /// </summary>
 public class AIButterfly : AITemplate
 {
-    public float _timeSinceLastBurst;
-
     protected override bool HoldsInAir => true;
-
-    private float _builtBurstTime;
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        _builtBurstTime = _timeSinceLastBurst;
-    }
-
-    /// <summary>Back in its template's pool: its attack rhythm starts over.</summary>
-    protected override void OnDespawn()
-    {
-        base.OnDespawn();
-        _timeSinceLastBurst = _builtBurstTime;
-    }
 
     public override void UpdateWhileAlive()
     {

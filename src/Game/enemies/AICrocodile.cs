@@ -5,22 +5,13 @@ namespace Pummox.Game;
 /// <summary>Snaps sideways every 2 s: the first snap towards the target, then alternately left and right.</summary>
 public class AICrocodile : AITemplate
 {
-    public float _timeSinceLastBurst = 1.1f;
+    public AICrocodile() { _timeSinceLastBurst = 1.1f; }
     public int _bursts;
-
-    private float _builtBurstTime;
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        _builtBurstTime = _timeSinceLastBurst;
-    }
 
     /// <summary>Back in its template's pool: its snaps start over, the first towards the target.</summary>
     protected override void OnDespawn()
     {
         base.OnDespawn();
-        _timeSinceLastBurst = _builtBurstTime;
         _bursts = 0;
     }
 

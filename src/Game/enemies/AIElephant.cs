@@ -8,17 +8,15 @@ namespace Pummox.Game;
 /// </summary>
 public class AIElephant : AITemplate
 {
-    public float _timeSinceLastBurst;
     public float _interval = 0.8f;
     public float _speedX = 600f;
     public int _bursts;
 
-    private float _builtBurstTime, _builtSpeedX;
+    private float _builtSpeedX;
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        _builtBurstTime = _timeSinceLastBurst;
         _builtSpeedX = _speedX;
     }
 
@@ -26,7 +24,6 @@ public class AIElephant : AITemplate
     protected override void OnDespawn()
     {
         base.OnDespawn();
-        _timeSinceLastBurst = _builtBurstTime;
         _speedX = _builtSpeedX;
         _bursts = 0;
     }

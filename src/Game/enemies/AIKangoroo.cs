@@ -5,23 +5,6 @@ namespace Pummox.Game;
 /// <summary>Every 1.5 s a high hop back towards the x it started at, so it bounces on its spot and lands on whoever came close.</summary>
 public class AIKangoroo : AITemplate
 {
-    public float _timeSinceLastBurst;
-
-    private float _builtBurstTime;
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        _builtBurstTime = _timeSinceLastBurst;
-    }
-
-    /// <summary>Back in its template's pool: its attack rhythm starts over.</summary>
-    protected override void OnDespawn()
-    {
-        base.OnDespawn();
-        _timeSinceLastBurst = _builtBurstTime;
-    }
-
     public override void UpdateWhileAlive()
     {
         base.UpdateWhileAlive();

@@ -75,8 +75,11 @@ public class AITemplate : Creature
 
     private float _targetLookupTime;
 
+    /// <summary>Time since the last attack burst, for the kinds that attack in a rhythm (their builders may set where it starts).</summary>
+    public float _timeSinceLastBurst;
+
     // as the template set them, for a pooled enemy's next use
-    private float _builtCalmStart, _builtHoldGround;
+    private float _builtCalmStart, _builtHoldGround, _builtBurstTime;
     private bool _reused;
 
     protected override void OnCreate()
@@ -85,6 +88,7 @@ public class AITemplate : Creature
         startPosition = thisRigidbody != null ? thisRigidbody.Position : Transform.Position;
         _builtCalmStart = calmStart;
         _builtHoldGround = holdGround;
+        _builtBurstTime = _timeSinceLastBurst;
     }
 
     protected override void Start()
@@ -112,6 +116,7 @@ public class AITemplate : Creature
         _targetLookupTime = 0f;
         calmStart = _builtCalmStart;
         holdGround = _builtHoldGround;
+        _timeSinceLastBurst = _builtBurstTime; // its attack rhythm starts over
         _reused = true;
     }
 

@@ -110,11 +110,6 @@ public class LevelRandomizer : Component
             Log.Info(entry.Name + " has no .target");
             return;
         }
-        // the same kept segment again (a restart, or drawn twice in a row): the one in play goes back to its pool at
-        // once, to come out afresh, instead of a second one being built while it still stands
-        var current = _currentSegment;
-        if (current != null && entry.target.Pooled && ReferenceEquals(current.data, entry) && !current.IsDestroyed && !current.SceneObject.IsDestroyed)
-            current.SceneObject.DestroyImmediate();
         var root = entry.target.Instantiate(Transform.Position);
         var segment = root.GetComponent<LevelSegment>();
         if (segment == null)

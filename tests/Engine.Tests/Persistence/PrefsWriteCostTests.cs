@@ -56,4 +56,31 @@ public sealed class PrefsWriteCostTests
         Assert.All(results[0], r => Assert.Equal(expectedA, r));
         Assert.All(results[1], r => Assert.Equal(expectedB, r));
     }
+    [Fact]
+    public void Saving_a_changed_file_again_and_again_keeps_its_backup_right_and_allocates_no_copy_of_the_file()
+    {
+        using var dir = new TempDirectory();
+        string path = dir.PathOf("prefs.json");
+        var prefs = new FilePrefsBackend(path);
+        for (int i = 0; i < 40; i++) prefs.SetInt($"key_{i:00}", i);
+        prefs.SetString("name", new string('x', 3000));   // a file well over a kilobyte
+        prefs.Save();
+        prefs.SetInt("coins", 1);
+        prefs.Save();
+        long fileBytes = new FileInfo(path).Length;
+
+        long worst = 0;
+        for (int round = 2; round < 6; round++)
+        {
+            prefs.SetInt("coins", round);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            prefs.Save();
+            worst = Math.Max(worst, GC.GetAllocatedBytesForCurrentThread() - before);
+            // the backup holds the save before this one, the main file this one
+            Assert.Equal(round, FilePrefsBackend.Open(path).GetInt("coins", -1));
+            Assert.Equal(round - 1, FilePrefsBackend.Open(path + ".bak").GetInt("coins", -1));
+        }
+        // the file system's own objects only: no copy of the file's bytes is made per save
+        Assert.True(worst < fileBytes, $"a save allocated {worst} bytes for a file of {fileBytes}");
+    }
 }

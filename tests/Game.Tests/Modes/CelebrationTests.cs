@@ -10,15 +10,7 @@ public class CelebrationTests : IDisposable
     public CelebrationTests() => StaticState.ResetAll();
     public void Dispose() => StaticState.ResetAll();
 
-    private static HeadlessHost Start(int seed, MemoryPrefsBackend prefs)
-    {
-        var host = new HeadlessHost();
-        PrefsStore.Backend = prefs;
-        host.Engine.SetService(new RunSettings { Seed = seed, Autoplay = true, Headless = true, SceneName = IslandScene.Name });
-        GameScenes.RegisterAll(host.Engine);
-        host.Engine.Scenes.LoadNow(IslandScene.Name);
-        return host;
-    }
+    private static HeadlessHost Start(int seed, MemoryPrefsBackend prefs) => IslandGameHost.Start(seed, autoplay: true, prefs, unheard: false);
 
     /// <summary>What happened at the end of each game, in order.</summary>
     private sealed class EndOfGameProbe : IDisposable

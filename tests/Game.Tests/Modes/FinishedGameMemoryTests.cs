@@ -14,16 +14,7 @@ namespace Pummox.Game.Tests.Modes;
 [Collection("Game")]
 public class FinishedGameMemoryTests
 {
-    private static HeadlessHost Start(int seed)
-    {
-        var host = new HeadlessHost();
-        PrefsStore.Backend = new MemoryPrefsBackend();
-        host.Engine.SetService(new RunSettings { Seed = seed, Autoplay = true, Headless = true, SceneName = IslandScene.Name });
-        host.Engine.GetOrCreateService(static e => new AudioMixer(e)).Unheard = true;
-        GameScenes.RegisterAll(host.Engine);
-        host.Engine.Scenes.LoadNow(IslandScene.Name);
-        return host;
-    }
+    private static HeadlessHost Start(int seed) => IslandGameHost.Start(seed, autoplay: true);
 
     /// <summary>Weak references to every object of the game being played, its hidden screens too (idle pooled ones and the session's own left out).</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]

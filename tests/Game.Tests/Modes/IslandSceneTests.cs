@@ -7,15 +7,7 @@ namespace Pummox.Game.Tests.Modes;
 [Collection("Game")]
 public class IslandSceneTests
 {
-    private static HeadlessHost Start(int seed, MemoryPrefsBackend prefs)
-    {
-        var host = new HeadlessHost();
-        PrefsStore.Backend = prefs;
-        host.Engine.SetService(new RunSettings { Seed = seed, Autoplay = true, Headless = true, SceneName = IslandScene.Name });
-        GameScenes.RegisterAll(host.Engine);
-        host.Engine.Scenes.LoadNow(IslandScene.Name);
-        return host;
-    }
+    private static HeadlessHost Start(int seed, MemoryPrefsBackend prefs) => IslandGameHost.Start(seed, autoplay: true, prefs, unheard: false);
 
     [Fact]
     public void The_bot_plays_the_real_island_clearing_segments_without_errors()

@@ -15,17 +15,7 @@ namespace Pummox.Game.Tests.Modes;
 [Collection("Game")]
 public class KeptScreensTests
 {
-    private static HeadlessHost Start(int seed)
-    {
-        var host = new HeadlessHost();
-        PrefsStore.Backend = new MemoryPrefsBackend();
-        // no bot: nothing but the test ends a game or presses a key
-        host.Engine.SetService(new RunSettings { Seed = seed, Autoplay = false, Headless = true, SceneName = IslandScene.Name });
-        host.Engine.GetOrCreateService(static e => new AudioMixer(e)).Unheard = true;
-        GameScenes.RegisterAll(host.Engine);
-        host.Engine.Scenes.LoadNow(IslandScene.Name);
-        return host;
-    }
+    private static HeadlessHost Start(int seed) => IslandGameHost.Start(seed, autoplay: false);
 
     private static RulesIsland Rules => SceneObject.FindObjectOfType<RulesIsland>()!;
 

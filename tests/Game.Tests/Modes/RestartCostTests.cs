@@ -27,16 +27,7 @@ public class RestartCostTests
     private readonly ITestOutputHelper _out;
     public RestartCostTests(ITestOutputHelper output) { _out = output; }
 
-    private static HeadlessHost Start(int seed)
-    {
-        var host = new HeadlessHost();
-        PrefsStore.Backend = new MemoryPrefsBackend();
-        host.Engine.SetService(new RunSettings { Seed = seed, Autoplay = true, Headless = true, SceneName = IslandScene.Name });
-        host.Engine.GetOrCreateService(static e => new AudioMixer(e)).Unheard = true;
-        GameScenes.RegisterAll(host.Engine);
-        host.Engine.Scenes.LoadNow(IslandScene.Name);
-        return host;
-    }
+    private static HeadlessHost Start(int seed) => IslandGameHost.Start(seed, autoplay: true);
 
     private static void Restart(HeadlessHost host)
     {

@@ -13,16 +13,7 @@ namespace Pummox.Game.Tests.World;
 [Collection("Game")]
 public class KeptSurroundingsTests
 {
-    private static HeadlessHost Start(int seed)
-    {
-        var host = new HeadlessHost();
-        PrefsStore.Backend = new MemoryPrefsBackend();
-        host.Engine.SetService(new RunSettings { Seed = seed, Autoplay = false, Headless = true, SceneName = IslandScene.Name });
-        host.Engine.GetOrCreateService(static e => new AudioMixer(e)).Unheard = true;
-        GameScenes.RegisterAll(host.Engine);
-        host.Engine.Scenes.LoadNow(IslandScene.Name);
-        return host;
-    }
+    private static HeadlessHost Start(int seed) => IslandGameHost.Start(seed, autoplay: false);
 
     private static SceneObject Surroundings() => SceneObject.Find("Surroundings")!.Transform.GetChild(0).SceneObject;
 

@@ -55,11 +55,10 @@ public class SegmentReuseTests : IDisposable
                 break;
             case Between.SegmentRestarted:
                 stage.Host.Step(120);
-                int before = stage.Host.Engine.PoolCounts(template).built;
                 Assert.True(SegmentRestart.Restart(stage.Rules));
-                // restarted in place: the one in play went back to its pool and came out again, nothing was built
-                Assert.Same(first, stage.Randomizer.GetCurrentSegment());
-                Assert.Equal(before, stage.Host.Engine.PoolCounts(template).built);
+                // the restarted one is a second instance (the first still stood); both are kept from now on
+                Assert.NotSame(first, stage.Randomizer.GetCurrentSegment());
+                Assert.Equal(2, stage.Host.Engine.PoolCounts(template).built);
                 stage.Host.Step(3);
                 break;
             case Between.GameOver:
@@ -71,10 +70,11 @@ public class SegmentReuseTests : IDisposable
                 break;
         }
 
-        // (played on, the bot may have cleared it: the next draw, the same segment again, took the same one again)
+        // (played on, the bot may have cleared it: the next draw, the same segment again, built a second one)
+        int built = stage.Host.Engine.PoolCounts(template).built;
         var again = Show(stage, venue, index);
-        Assert.Equal(1, stage.Host.Engine.PoolCounts(template).built);
-        Assert.Same(first, again);
+        Assert.Equal(built, stage.Host.Engine.PoolCounts(template).built);
+        if (between is not (Between.Played or Between.SegmentRestarted)) Assert.Same(first, again);
         Assert.Equal(looks, Looks(again));
         Assert.Equal(spawns, Spawned(again) > 0);
         Assert.Equal(plays, Plays(stage, again));

@@ -87,7 +87,7 @@ public sealed class KeptIslandScreens
         var set = IslandScreens.Build(_bindings!);
         (_boss, _world) = BossBanners.Build(_rules, _rules?._progressData, out var banners);
         var replay = ReplayBanner.Build();
-        _wash = SegmentWash.Build(_rules?.levelRandomizer);
+        _wash = SegmentWash.Build(null); // the game's own randomizer is set in Build, for the same reason as below
         foreach (var part in new[] { _wash.SceneObject, set.Pause.SceneObject, set.Hud, set.PauseScreen, set.Result, banners, replay })
             part.Transform.SetParent(root.Transform, false);
         // every game sets its own rules on these pieces (Build, before they start); the values kept to rewind to
