@@ -46,8 +46,8 @@ internal sealed class RunMetrics
     public int FramesAllocating { get; private set; }
     public long MaxFrameBytes { get; private set; }
     /// <summary>Garbage collections (of any generation) after the settle frames; null before them.</summary>
-    public int? CollectionsAfterSettle => _collectionsAtSettle < 0 ? null : _collectionsAtEnd - _collectionsAtSettle;
-    private int _collectionsAtSettle = -1, _collectionsAtEnd;
+    public int? CollectionsAfterSettle => _collectionsAtSettle < 0 ? null : Gen0 - _collectionsAtSettle;
+    private int _collectionsAtSettle = -1;
 
     public void BeginLoop()
     {
@@ -87,7 +87,7 @@ internal sealed class RunMetrics
         if (Frames == SettleFrames)
         {
             _allocAtSettle = alloc;
-            _collectionsAtSettle = GC.CollectionCount(0); // every collection counts generation 0 in
+            _collectionsAtSettle = GC.CollectionCount(0);
         }
         if (Frames == TenMinuteFrames) _rssAtTenMinutes = _resident.Current();
         if (Frames == WarmUpFrames)
@@ -102,8 +102,7 @@ internal sealed class RunMetrics
     {
         _loopEndTicks = Stopwatch.GetTimestamp();
         _allocAtEnd = GC.GetAllocatedBytesForCurrentThread();
-        _collectionsAtEnd = GC.CollectionCount(0);
-        Gen0 = GC.CollectionCount(0);
+        Gen0 = GC.CollectionCount(0); // every collection counts generation 0 in
         Gen1 = GC.CollectionCount(1);
         Gen2 = GC.CollectionCount(2);
         long rss = _resident.Current(), peak = Math.Max(ResidentMemory.Peak(), rss);
